@@ -1,0 +1,189 @@
+using System.Globalization;
+
+namespace Snapshots.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool ShowHelp { get; init; }
+
+    public bool Headless { get; init; }
+
+    public double FixedDt { get; init; } = 1.0 / 72.0;
+
+    public long? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+}
+
+/// <summary>Parses the executable's options. Every error is one line that names the option and what it expects.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Snapshots [options]
+
+          --help               show this text and exit
+          --headless           no window and no sound device; clocks are simulated
+          --fixed-dt S         frame step of the headless host in seconds (default 0.013889, 1/72)
+          --frames N           stop after N frames
+          --seconds S          stop after S seconds (simulated time when headless)
+          --screenshot PATH    write a PNG of the last frame to PATH (window only)
+          --window WxH         window size in pixels (default 1280x720)
+          --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
+          --scene NAME         start in the named scene instead of the default one
+        """;
+
+    /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+
+                return args[++i];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--fixed-dt":
+                    if (!TryPositive(Value(), out var dt) || dt > 1.0)
+                    {
+                        error = "--fixed-dt expects a frame step in seconds, greater than 0 and at most 1 (for example 0.0139)";
+                        return null;
+                    }
+
+                    options = options with { FixedDt = dt };
+                    break;
+                case "--frames":
+                    if (!long.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = "--frames expects a whole number of frames, 1 or more";
+                        return null;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--seconds":
+                    if (!TryPositive(Value(), out var seconds))
+                    {
+                        error = "--seconds expects a duration in seconds greater than 0 (for example 10 or 2.5)";
+                        return null;
+                    }
+
+                    options = options with { Seconds = seconds };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        error = "--screenshot expects the path of a PNG file to write";
+                        return null;
+                    }
+
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--window":
+                    if (!TryWindowSize(Value(), out var width, out var height))
+                    {
+                        error = "--window expects a size WIDTHxHEIGHT in pixels between 160x120 and 7680x4320 (for example 1280x720)";
+                        return null;
+                    }
+
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir expects the path of a folder for logs and saves";
+                        return null;
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        error = "--scene expects the name of a scene";
+                        return null;
+                    }
+
+                    options = options with { Scene = scene };
+                    break;
+                default:
+                    error = $"{name}: unknown option (see --help)";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+
+    /// <summary>The user's data folder for Snapshots: $XDG_DATA_HOME/Snapshots, else the platform's equivalent.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrWhiteSpace(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(root, "Snapshots");
+    }
+
+    /// <summary>Creates the data folder; returns a one-line error when it cannot be made.</summary>
+    public static string? EnsureDataDir(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--data-dir: cannot create '{path}': {exception.Message}";
+        }
+    }
+
+    private static bool TryPositive(string? text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && double.IsFinite(value);
+
+    private static bool TryWindowSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 160 and <= 7680
+            && height is >= 120 and <= 4320;
+    }
+}

@@ -1,0 +1,3 @@
+using Snapshots.App;
+
+return Launcher.Run(args, Console.Out, Console.Error);

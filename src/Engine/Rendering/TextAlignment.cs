@@ -1,0 +1,8 @@
+namespace Snapshots.Engine.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,68 @@
+using Snapshots.Engine.Mathematics;
+
+namespace Snapshots.Engine.Rendering;
+
+/// <summary>
+/// An RGBA8 picture in managed memory. The renderer uploads it when <see cref="Version"/> changes,
+/// so code that edits pixels calls <see cref="MarkChanged"/> once it is done.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(int width, int height, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Rows top to bottom, four bytes per pixel (R, G, B, A).</summary>
+    public byte[] Pixels { get; }
+
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+
+        var (r, g, b, a) = color.ToBytes();
+        var i = (y * Width + x) * 4;
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void Fill(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        for (var i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = r;
+            Pixels[i + 1] = g;
+            Pixels[i + 2] = b;
+            Pixels[i + 3] = a;
+        }
+
+        MarkChanged();
+    }
+}

@@ -1,0 +1,476 @@
+using Snapshots.Engine.Input;
+using Snapshots.Engine.Logging;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Routines;
+
+namespace Snapshots.Engine.Scene;
+
+/// <summary>
+/// One running engine: the scene graph, the clocks, the routines, the scenes and the services.
+/// A host owns a world and calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed partial class World
+{
+    /// <summary>The default physics step in game seconds at a time scale of 1.</summary>
+    public const float DefaultPhysicsStepSeconds = 0.02f;
+
+    private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
+    private static readonly Predicate<SceneObject> IsObjectGone = static o => o.IsDestroyed;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _firstFrameQueue = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private readonly List<IFrameSystem> _systems = [];
+    private readonly Dictionary<Type, object> _services = [];
+    private double _physicsAccumulator;
+    private double _frameGameSeconds;
+    private float _timeScale = 1f;
+
+    public World(EngineLog? log = null)
+    {
+        Log = log ?? new EngineLog();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Current = this;
+    }
+
+    /// <summary>The most recently created world; for code that has no object to ask.</summary>
+    public static World? Current { get; private set; }
+
+    public EngineLog Log { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public KeyboardState Keyboard { get; } = new();
+
+    public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>Frames begun so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    public long PhysicsStepCount { get; private set; }
+
+    /// <summary>Game time in seconds, scaled by <see cref="TimeScale"/>.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real time in seconds since the world started.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>This frame's game-time step; inside a physics step, the physics step length.</summary>
+    public float DeltaTime => InPhysicsStep ? PhysicsStepSeconds : FrameDeltaTime;
+
+    public float FrameDeltaTime { get; private set; }
+
+    public float RealDeltaTime { get; private set; }
+
+    public bool InPhysicsStep { get; private set; }
+
+    /// <summary>Game seconds per physics step. Whoever changes the time scale sets it too.</summary>
+    public float PhysicsStepSeconds { get; set; } = DefaultPhysicsStepSeconds;
+
+    /// <summary>Steps beyond this per frame are dropped, so a long stall cannot snowball.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 10;
+
+    /// <summary>A frame's real step is clamped to this, so a stall does not leap the game forward.</summary>
+    public float MaxFrameSeconds { get; set; } = 1f / 3f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = MathF.Max(0f, value);
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool IsShutDown { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    public IReadOnlyList<IFrameSystem> Systems => _systems;
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var created = new SceneObject(this, name);
+        _roots.Add(created);
+        if (parent is not null)
+        {
+            created.Transform.SetParent(parent, keepWorldPose: false);
+        }
+
+        return created;
+    }
+
+    /// <summary>Marks an object's root as persistent: it and its children survive scene loads.</summary>
+    public void MakePersistent(SceneObject target) => target.Transform.Root.Object.PersistentRoot = true;
+
+    /// <summary>Asks for the object and its children to go at the end of this frame.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (target.IsDestroying || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.IsDestroying = true;
+        _destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component target)
+    {
+        if (target.IsDestroying || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.IsDestroying = true;
+        _componentDestroyQueue.Add(target);
+    }
+
+    /// <summary>Adds a service that takes part in the frame loop, and makes it findable by type.</summary>
+    public T AddSystem<T>(T system) where T : class
+    {
+        _services[typeof(T)] = system;
+        if (system is IFrameSystem frameSystem && !_systems.Contains(frameSystem))
+        {
+            _systems.Add(frameSystem);
+        }
+
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var found))
+        {
+            return (T)found;
+        }
+
+        foreach (var service in _services.Values)
+        {
+            if (service is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// One frame, in this order: input; pending scene build; first-frame callbacks; the physics
+    /// steps owed (components, then the physics systems, then routines waiting for a step);
+    /// updates; routines; system updates; after-updates; end-of-frame routines; destruction and
+    /// scene unload. The host renders after this returns.
+    /// </summary>
+    public void Step(double realSeconds)
+    {
+        realSeconds = Math.Clamp(realSeconds, 0.0, MaxFrameSeconds);
+        var gameSeconds = realSeconds * _timeScale;
+        FrameCount++;
+        RealDeltaTime = (float)realSeconds;
+        FrameDeltaTime = (float)gameSeconds;
+        RealTime += realSeconds;
+        Time += gameSeconds;
+        _frameGameSeconds = gameSeconds;
+
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            Run(_systems[i], static s => s.OnInput());
+        }
+
+        Scenes.BuildPending();
+        RunFirstFrames();
+        RunPhysicsSteps();
+
+        ForEachLive(static c => c.OnUpdate(), "OnUpdate");
+        Routines.RunFramePhase();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            Run(_systems[i], static s => s.OnUpdate());
+        }
+
+        ForEachLive(static c => c.OnAfterUpdate(), "OnAfterUpdate");
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            Run(_systems[i], static s => s.OnAfterUpdate());
+        }
+
+        Routines.RunEndOfFramePhase();
+        Scenes.UnloadPending();
+        ProcessDestruction();
+        Keyboard.EndFrame();
+    }
+
+    /// <summary>Focus change of the application window.</summary>
+    public void NotifyFocus(bool hasFocus) => ForEachLive(hasFocus ? FocusGained : FocusLost, "OnApplicationFocus");
+
+    public void NotifyPause(bool paused) => ForEachLive(paused ? Paused : Resumed, "OnApplicationPause");
+
+    /// <summary>Orderly end: quit notifications, then every object is destroyed and the systems shut down.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        ForEachLive(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        foreach (var root in _roots.ToArray())
+        {
+            TeardownTree(root);
+        }
+
+        _roots.Clear();
+        ProcessDestruction();
+        foreach (var system in _systems)
+        {
+            Run(system, static s => s.OnShutdown());
+        }
+
+        IsShutDown = true;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.Object.ActiveInHierarchy))
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return results;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.Object.ActiveInHierarchy))
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>Finds an object by name anywhere in the loaded scenes.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.Name == name)
+            {
+                return root;
+            }
+
+            var found = root.Transform.FindDeep(name);
+            if (found is not null)
+            {
+                return found.Object;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Register(Component component) => _components.Add(component);
+
+    internal void QueueFirstFrame(Component component) => _firstFrameQueue.Add(component);
+
+    internal void OnRootChanged(SceneObject target, bool isRoot)
+    {
+        if (isRoot)
+        {
+            if (!_roots.Contains(target))
+            {
+                _roots.Add(target);
+            }
+        }
+        else
+        {
+            _roots.Remove(target);
+        }
+    }
+
+    /// <summary>Queues every non-persistent root for destruction.</summary>
+    internal void DestroyNonPersistent()
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.PersistentRoot)
+            {
+                Destroy(root);
+            }
+        }
+    }
+
+    internal void Invoke(Component component, Action<Component> callback, string name)
+    {
+        try
+        {
+            callback(component);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{name} of '{component}'");
+        }
+    }
+
+    private static readonly Action<Component> FocusGained = static c => c.OnApplicationFocus(true);
+    private static readonly Action<Component> FocusLost = static c => c.OnApplicationFocus(false);
+    private static readonly Action<Component> Paused = static c => c.OnApplicationPause(true);
+    private static readonly Action<Component> Resumed = static c => c.OnApplicationPause(false);
+    private static readonly Action<Component> PhysicsStepCallback = static c => c.OnPhysicsStep();
+
+    private void Run(IFrameSystem system, Action<IFrameSystem> hook)
+    {
+        try
+        {
+            hook(system);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, system.GetType().Name);
+        }
+    }
+
+    private void ForEachLive(Action<Component> callback, string name)
+    {
+        // Components added during the loop start next frame; the index bound keeps them out.
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.IsLive && component.HasStarted)
+            {
+                Invoke(component, callback, name);
+            }
+        }
+    }
+
+    private void RunFirstFrames()
+    {
+        // Index loop: a first-frame callback may enable further components, which start this frame too.
+        for (var i = 0; i < _firstFrameQueue.Count; i++)
+        {
+            var component = _firstFrameQueue[i];
+            if (component.IsLive && !component.HasStarted)
+            {
+                component.HasStarted = true;
+                Invoke(component, static c => c.OnFirstFrame(), "OnFirstFrame");
+            }
+        }
+
+        _firstFrameQueue.Clear();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var step = PhysicsStepSeconds;
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        _physicsAccumulator += _frameGameSeconds;
+        var steps = 0;
+        // Tolerance: a frame step that is an exact multiple of the physics step must not lose one to rounding.
+        while (_physicsAccumulator >= step - 1e-9)
+        {
+            _physicsAccumulator -= step;
+            if (++steps > MaxPhysicsStepsPerFrame)
+            {
+                _physicsAccumulator = 0;
+                break;
+            }
+
+            PhysicsStepCount++;
+            InPhysicsStep = true;
+            ForEachLive(PhysicsStepCallback, "OnPhysicsStep");
+            for (var i = 0; i < _systems.Count; i++)
+            {
+                var system = _systems[i];
+                try
+                {
+                    system.OnPhysicsStep(step);
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, system.GetType().Name);
+                }
+            }
+
+            InPhysicsStep = false;
+            Routines.RunPhysicsStepPhase();
+        }
+    }
+
+    private void ProcessDestruction()
+    {
+        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        // Index loops: destroy callbacks may ask for more destruction, which happens in this pass.
+        for (var i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            var component = _componentDestroyQueue[i];
+            component.Teardown();
+            component.Object.RemoveComponent(component);
+        }
+
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            TeardownTree(_destroyQueue[i]);
+        }
+
+        _componentDestroyQueue.Clear();
+        _destroyQueue.Clear();
+        _components.RemoveAll(IsGone);
+        _roots.RemoveAll(IsObjectGone);
+    }
+
+    private void TeardownTree(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.IsDestroying = true;
+        Routines.StopAllOf(target);
+        var children = target.Transform.Children;
+        while (children.Count > 0)
+        {
+            var child = children[^1].Object;
+            TeardownTree(child);
+        }
+
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].Teardown();
+        }
+
+        target.IsDestroyed = true;
+        target.Transform.DetachFromParentWithoutNotify();
+    }
+}

@@ -1,0 +1,16 @@
+using Snapshots.Engine.Scene;
+using Snapshots.Game.Content.Scenes;
+
+namespace Snapshots.Game;
+
+/// <summary>Registers the game's scenes and templates with a world.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene a run starts in when none is asked for.</summary>
+    public const string StartScene = SandboxScene.Name;
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+    }
+}
