@@ -52,6 +52,9 @@ public sealed partial class World
 
     public RenderSettings RenderSettings { get; } = new();
 
+    /// <summary>Canvases and buttons that pokes and rays can reach.</summary>
+    public Xr.Interaction.PointerSurfaces PointerSurfaces { get; } = new();
+
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 

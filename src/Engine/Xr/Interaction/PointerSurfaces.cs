@@ -1,0 +1,19 @@
+namespace Snapshots.Engine.Xr.Interaction;
+
+/// <summary>The pointer surfaces that exist in a world; surfaces add themselves while enabled.</summary>
+public sealed class PointerSurfaces
+{
+    private readonly List<IPointerSurface> _surfaces = [];
+
+    public IReadOnlyList<IPointerSurface> All => _surfaces;
+
+    public void Add(IPointerSurface surface)
+    {
+        if (!_surfaces.Contains(surface))
+        {
+            _surfaces.Add(surface);
+        }
+    }
+
+    public void Remove(IPointerSurface surface) => _surfaces.Remove(surface);
+}
