@@ -86,6 +86,19 @@ public sealed class FileWriterTests : IDisposable
         Assert.Equal(Enumerable.Range(0, LineCount).Select(i => $"line {i}"), lines.Select(l => l[(l.IndexOf("]: ", StringComparison.Ordinal) + 3)..]));
     }
 
+    private static string WaitForText(string path, string expected)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var text = string.Empty;
+        while (!text.Contains(expected, StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(10);
+            text = File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+        }
+
+        return text;
+    }
+
     [Fact]
     public void A_line_that_cannot_be_written_stays_queued_until_it_can_and_dispose_gives_up_after_its_timeout()
     {
@@ -96,13 +109,7 @@ public sealed class FileWriterTests : IDisposable
 
         Directory.CreateDirectory(missing);
         var path = writer.FilePath;
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!File.Exists(path) && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(10);
-        }
-
-        Assert.EndsWith("[Info]: waiting\r", File.ReadAllText(path));
+        Assert.EndsWith("[Info]: waiting\r", WaitForText(path, "waiting"));
 
         Directory.Delete(missing, recursive: true);
         writer.Write(new LogMessage(LogLevel.Info, "lost"));
