@@ -5,6 +5,7 @@ using Snapshots.Game.Props;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.Character;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Core;
 
@@ -56,12 +57,12 @@ public sealed class Main : Component
     }
 
     protected override void OnApplicationFocus(bool hasFocus) =>
-        General.EventManager.TriggerEvent(hasFocus ? "ApplicationHasFocus" : "ApplicationLostFocus");
+        EventManager.SendEvent(hasFocus ? MonoEvents.ApplicationHasFocus : MonoEvents.ApplicationLostFocus);
 
     protected override void OnApplicationPause(bool paused) =>
-        General.EventManager.TriggerEvent(paused ? "ApplicationPaused" : "ApplicationUnPaused");
+        EventManager.SendEvent(paused ? MonoEvents.ApplicationPaused : MonoEvents.ApplicationUnPaused);
 
-    protected override void OnApplicationQuit() => General.EventManager.TriggerEvent("ApplicationQuit");
+    protected override void OnApplicationQuit() => EventManager.SendEvent(MonoEvents.ApplicationQuit);
 
     private void Init()
     {

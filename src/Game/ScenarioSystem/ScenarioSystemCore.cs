@@ -1,6 +1,7 @@
 using Snapshots.Engine.Mathematics;
 using Snapshots.Game.Core;
 using Snapshots.Game.SceneManagement;
+using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.ScenarioSystem;
 
