@@ -21,6 +21,9 @@ public sealed class ScenarioManager
 
     public ScenarioProvider Provider { get; }
 
+    /// <summary>Replaces the creator of a type; for scenarios built outside the catalogue (tests, tools).</summary>
+    internal void SetCreator(ScenarioTypeEnum type, Func<IScenario> creator) => _scenarios[type] = creator;
+
     /// <summary>A new scenario of the type, started; null with one warning when the type has no creator.</summary>
     public IScenario? Start(ScenarioTypeEnum type, Action? onDoneAction)
     {
