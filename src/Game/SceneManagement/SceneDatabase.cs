@@ -1,0 +1,43 @@
+using Snapshots.Engine.Content;
+
+namespace Snapshots.Game.SceneManagement;
+
+/// <summary>One designer entry: which engine scene plays a scene type.</summary>
+public sealed class Scene
+{
+    public SceneType type { get; set; }
+
+    public string scene { get; set; } = string.Empty;
+
+    public SceneType Type => type;
+
+    public string GameScene => scene;
+}
+
+/// <summary>The scene list; the map is built on first use and a later entry for a type wins.</summary>
+public sealed class SceneDatabase
+{
+    private Dictionary<SceneType, string>? _map;
+
+    public List<Scene> sceneList { get; set; } = [];
+
+    public IReadOnlyDictionary<SceneType, string> SceneDictionary
+    {
+        get
+        {
+            if (_map is null)
+            {
+                _map = [];
+                foreach (var entry in sceneList)
+                {
+                    _map[entry.Type] = entry.GameScene;
+                }
+            }
+
+            return _map;
+        }
+    }
+
+    /// <summary>The designer's list in <c>content/scenes.yaml</c>.</summary>
+    public static SceneDatabase Load() => DataAssets.Load<SceneDatabase>("scenes.yaml");
+}
