@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>Substeps per step: the simulation wants steps no longer than 1/60 s; the engine's step is 0.02 s.</summary>
     private const int SubstepsPerStep = 2;
 
+    private const float AngularDampingPerStep = 0.005f;
+
     private readonly Simulation _simulation;
     private readonly List<PhysicsBody> _bodies = [];
     private readonly Dictionary<int, Collider> _collidersById = [];
@@ -213,6 +215,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
         simulated.AffectedByGravity = rigidbody.UseGravity;
         simulated.Velocity = rigidbody.StoredVelocity;
         simulated.AngularVelocity = rigidbody.StoredAngularVelocity;
+        // No drag through the air, so a thrown prop keeps its speed; a little on spin, so nothing turns forever.
+        simulated.Damping = (0f, AngularDampingPerStep);
+        // Props are small and get thrown: without continuous detection they sink into tables or pass through walls.
+        simulated.EnableCcd = true;
 
         var body = new PhysicsBody(BodyKind.Rigidbody, rigidbody.Object, simulated, rigidbody)
         {
@@ -541,7 +547,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         body.SyncedRotation = target.Rotation;
     }
 
-    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float seconds)
+    internal static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float seconds)
     {
         var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
         if (delta.W < 0f)

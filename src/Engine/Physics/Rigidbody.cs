@@ -18,6 +18,14 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+    private Vector3 _moveVelocity;
+    private Vector3 _moveAngularVelocity;
+    private Vector3 _lastMovePosition;
+    private Quaternion _lastMoveRotation = Quaternion.Identity;
+    private double _lastMoveTime = double.NegativeInfinity;
+
+    /// <summary>A kinematic body released within this long after its last move takes the speed of its moves (game seconds).</summary>
+    private const double ReleaseWindowSeconds = 0.1;
 
     /// <summary>Mass in kilograms; values at or below zero are refused.</summary>
     public float Mass
@@ -62,8 +70,11 @@ public sealed class Rigidbody : Component
             }
             else
             {
-                // Released: the velocity from the last moves is kept, so a swung prop flies on.
+                // Released: a prop let go while being swung flies on at the speed it was moved with.
                 simulated.MotionType = MotionType.Dynamic;
+                var recentlyMoved = World.Time - _lastMoveTime <= ReleaseWindowSeconds;
+                simulated.Velocity = recentlyMoved ? _moveVelocity : Vector3.Zero;
+                simulated.AngularVelocity = recentlyMoved ? _moveAngularVelocity : Vector3.Zero;
                 Body.VelocityFromMove = false;
                 Body.HasMoveTarget = false;
                 PhysicsWorld!.RefreshMass(Body);
@@ -159,6 +170,7 @@ public sealed class Rigidbody : Component
 
         Body.TargetPosition = position;
         Body.HasMoveTarget = true;
+        TrackMoveSpeed();
     }
 
     /// <summary>The turning counterpart of <see cref="MovePosition"/>.</summary>
@@ -177,6 +189,7 @@ public sealed class Rigidbody : Component
 
         Body.TargetRotation = Quaternion.Normalize(rotation);
         Body.HasMoveTarget = true;
+        TrackMoveSpeed();
     }
 
     /// <summary>An instant change of momentum, in newton-seconds, at the centre of mass.</summary>
@@ -201,6 +214,38 @@ public sealed class Rigidbody : Component
 
         JVector value = force;
         Body.Simulated.AddForce(value, true);
+    }
+
+    /// <summary>
+    /// Measures how fast the moves go over game time. Steps and frames do not line up, so the
+    /// distance covered in one step says little; the speed of the targets is what a throw keeps.
+    /// </summary>
+    private void TrackMoveSpeed()
+    {
+        var now = World.Time;
+        var elapsed = now - _lastMoveTime;
+        var position = Body!.TargetPosition;
+        var rotation = Body.TargetRotation;
+        if (elapsed > ReleaseWindowSeconds)
+        {
+            _moveVelocity = Vector3.Zero;
+            _moveAngularVelocity = Vector3.Zero;
+        }
+        else if (elapsed > 0.0)
+        {
+            var seconds = (float)elapsed;
+            _moveVelocity = (position - _lastMovePosition) / seconds;
+            _moveAngularVelocity = Physics.PhysicsWorld.AngularVelocityBetween(_lastMoveRotation, rotation, seconds);
+        }
+        else
+        {
+            // A second move in the same frame: the speed stands until the next frame's move.
+            return;
+        }
+
+        _lastMovePosition = position;
+        _lastMoveRotation = rotation;
+        _lastMoveTime = now;
     }
 
     public void WakeUp() => Body?.Simulated.SetActivationState(true);
