@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Snapshots.Engine.Audio;
+using Snapshots.Engine.Raylib.Audio;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Scene;
 
@@ -26,6 +28,7 @@ public sealed class WindowHost
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(_width, _height, "Snapshots");
+        AudioSystem.For(_world).SetOutput(RaylibAudioOutput.Open(_world.Log));
         var renderer = new Renderer();
         var keyboard = new RaylibKeyboard();
         var focused = true;
