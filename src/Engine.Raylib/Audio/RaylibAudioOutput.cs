@@ -9,9 +9,7 @@ namespace Snapshots.Engine.Raylib.Audio;
 /// <summary>
 /// Streams the engine's mix to the sound device through a raylib audio stream. The game writes
 /// once per frame on the main thread; the device's thread asks for exactly the frames it needs.
-/// A ring sits between the two and is let through only once it holds <see cref="StartFrames"/>,
-/// so the small jitter of frame times never reaches the ear as gaps; after running dry it fills
-/// up again before it plays on.
+/// A ring sits between the two and holds back a little sound against uneven frame times.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
@@ -25,9 +23,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     private static RaylibAudioOutput? s_current;
 
     private readonly Lock _gate = new();
-    private readonly AudioRingBuffer _ring = new(MaxBufferedFrames);
+    private readonly AudioRingBuffer _ring = new(MaxBufferedFrames, StartFrames);
     private readonly AudioStream _stream;
-    private bool _primed;
     private bool _disposed;
 
     private RaylibAudioOutput(AudioStream stream) => _stream = stream;
@@ -112,26 +109,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
                 return;
             }
 
-            output.Read(destination);
+            lock (output._gate)
+            {
+                output._ring.Read(destination);
+            }
         }
         catch (Exception)
         {
             destination.Clear();
-        }
-    }
-
-    private void Read(Span<float> destination)
-    {
-        lock (_gate)
-        {
-            if (!_primed && _ring.CountFrames < StartFrames)
-            {
-                destination.Clear();
-                return;
-            }
-
-            _primed = _ring.CountFrames >= destination.Length / AudioSystem.Channels;
-            _ring.Read(destination);
         }
     }
 }
