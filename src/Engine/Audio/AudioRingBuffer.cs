@@ -3,8 +3,9 @@ namespace Snapshots.Engine.Audio;
 /// <summary>
 /// Interleaved stereo frames between a producer that writes once per game frame and a device that
 /// reads fixed-size buffers. The fill is capped: if the game gets ahead of the device, the oldest
-/// frames go, so the sound never drifts behind what is on screen; if it falls behind, reads are
-/// padded with silence.
+/// frames go, so the sound never drifts behind what is on screen. Reads give silence until
+/// <see cref="StartFrames"/> are buffered, and again after the buffer runs dry, so uneven frame
+/// times are absorbed instead of being heard as a stutter of tiny gaps.
 /// </summary>
 internal sealed class AudioRingBuffer
 {
@@ -12,15 +13,21 @@ internal sealed class AudioRingBuffer
     private readonly float[] _samples;
     private int _readFrame;
     private int _countFrames;
+    private bool _primed;
 
-    public AudioRingBuffer(int capacityFrames)
+    public AudioRingBuffer(int capacityFrames, int startFrames = 0)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacityFrames, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(startFrames, capacityFrames);
         CapacityFrames = capacityFrames;
+        StartFrames = startFrames;
         _samples = new float[capacityFrames * Channels];
     }
 
     public int CapacityFrames { get; }
+
+    /// <summary>Frames that must be waiting before reads give sound.</summary>
+    public int StartFrames { get; }
 
     public int CountFrames => _countFrames;
 
@@ -54,10 +61,17 @@ internal sealed class AudioRingBuffer
         _countFrames += frames;
     }
 
-    /// <summary>Fills <paramref name="destination"/> completely, with silence after the buffered frames.</summary>
+    /// <summary>Fills <paramref name="destination"/> completely, with silence where no sound is due.</summary>
     public void Read(Span<float> destination)
     {
         var frames = destination.Length / Channels;
+        if (!_primed && _countFrames < StartFrames)
+        {
+            destination.Clear();
+            return;
+        }
+
+        _primed = _countFrames >= frames;
         var available = Math.Min(frames, _countFrames);
         var first = Math.Min(available, CapacityFrames - _readFrame);
         _samples.AsSpan(_readFrame * Channels, first * Channels).CopyTo(destination);

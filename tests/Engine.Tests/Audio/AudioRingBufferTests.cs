@@ -38,4 +38,26 @@ public sealed class AudioRingBufferTests
         Assert.Equal(Frames(2, 4).Concat(new float[4]), read);
         Assert.Equal(2, ring.UnderrunFrames);
     }
+
+    [Fact]
+    public void Sound_waits_for_the_start_fill_at_first_and_after_running_dry()
+    {
+        var ring = new AudioRingBuffer(16, startFrames: 4);
+        var read = new float[4];
+
+        ring.Write(Frames(1, 3));
+        ring.Read(read);
+        Assert.Equal(new float[4], read);
+        Assert.Equal(3, ring.CountFrames);
+
+        ring.Write(Frames(4, 1));
+        ring.Read(read);
+        Assert.Equal(Frames(1, 2), read);
+
+        ring.Read(new float[8]);
+        Assert.Equal(0, ring.CountFrames);
+        ring.Write(Frames(10, 2));
+        ring.Read(read);
+        Assert.Equal(new float[4], read);
+    }
 }
