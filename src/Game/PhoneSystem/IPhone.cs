@@ -1,4 +1,5 @@
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
 using Snapshots.Game.PhoneSystem.Apps;
 
 namespace Snapshots.Game.PhoneSystem;
@@ -30,10 +31,4 @@ public interface IPhone
     Transform GetPhoneTransform();
 
     void DestroyAllMessages();
-}
-
-public enum Handedness
-{
-    Left,
-    Right,
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Routines;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps;

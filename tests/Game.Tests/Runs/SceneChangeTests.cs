@@ -21,10 +21,10 @@ public sealed class SceneChangeTests
         var phone = run.Core.PhoneSystemCore.Phone;
         var scenes = run.Core.SceneManagementCore;
 
-        phone.Summon(PhoneSystem.Handedness.Right);
+        phone.Summon(Snapshots.Engine.Xr.Handedness.Right);
         scenes.Load(SceneType.Hallway, 0.5f);
         Assert.False(phone.IsActive());
-        phone.Summon(PhoneSystem.Handedness.Right);
+        phone.Summon(Snapshots.Engine.Xr.Handedness.Right);
         scenes.Load(SceneType.LockerRoom, 0.5f);
         Assert.False(phone.IsActive());
 
