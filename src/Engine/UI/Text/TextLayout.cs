@@ -44,10 +44,11 @@ public sealed class TextLayout
     /// <summary>True when lines were left out to fit the height.</summary>
     public bool WasCut { get; private set; }
 
-    /// <param name="wrapWidth">Lines break before this width; <see cref="float.PositiveInfinity"/> for no wrapping.</param>
+    /// <param name="width">Lines break before this width when <paramref name="wrap"/> is on; an ellipsis keeps a line inside it.</param>
     /// <param name="maxHeight">Height available for <see cref="TextOverflow.Truncate"/> and <see cref="TextOverflow.Ellipsis"/>.</param>
-    public void Build(List<TextItem> source, TextStyle style, float wrapWidth, float maxHeight, TextOverflow overflow)
+    public void Build(List<TextItem> source, TextStyle style, bool wrap, float width, float maxHeight, TextOverflow overflow)
     {
+        var wrapWidth = wrap ? width : float.PositiveInfinity;
         _items.Clear();
         _lines.Clear();
         WasCut = false;
@@ -131,7 +132,7 @@ public sealed class TextLayout
         FullHeight = Height;
         if (overflow != TextOverflow.Overflow)
         {
-            Cut(style, wrapWidth, maxHeight, overflow == TextOverflow.Ellipsis);
+            Cut(style, width, maxHeight, overflow == TextOverflow.Ellipsis);
         }
 
         Width = 0f;
