@@ -138,6 +138,11 @@ internal sealed class PointerRouter
                     Call(released, pointer, static (h, in p) => h.OnPointerRelease(p));
                 }
             }
+
+            // The first drag step covers the whole way from the press, so content stays under the finger.
+            var fromPress = pointer with { Delta = pointer.Position - state.PressPosition };
+            Call(state.DragTarget, fromPress, static (h, in p) => h.OnDrag(p));
+            return;
         }
 
         if (state.DragTarget is not null && IsLive(state.DragTarget))
