@@ -1,64 +1,181 @@
-using System.Numerics;
 using Raylib_cs;
+using Snapshots.Engine.Logging;
+using Snapshots.Engine.Raylib.Graphics;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using EngineCamera = Snapshots.Engine.Rendering.Camera;
-using EngineColor = Snapshots.Engine.Mathematics.Color;
-using EngineMeshRenderer = Snapshots.Engine.Rendering.MeshRenderer;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Snapshots.Engine.Raylib;
 
-/// <summary>Draws a world's cameras, meshes and text with raylib.</summary>
+/// <summary>
+/// Draws a world each frame: world-text textures, off-screen cameras (mirrors, photos), the main
+/// camera to the screen, screen effects, fades and screen text. A requested screenshot is read
+/// from the back buffer before the swap, so it holds exactly the frame that was shown.
+/// </summary>
 internal sealed class Renderer : IDisposable
 {
-    private readonly List<EngineMeshRenderer> _renderers = [];
+    private const int EvictEveryFrames = 120;
+
+    private readonly EngineLog _log;
+    private readonly SurfaceShader _shader;
+    private readonly GpuMeshes _meshes;
+    private readonly GpuTextures _textures;
+    private readonly TextDrawer _text;
+    private readonly SceneDrawer _scene;
+    private readonly ScreenOverlay _overlay;
+    private readonly List<EngineCamera> _cameras = [];
+    private readonly List<WorldText> _worldTexts = [];
+    private readonly List<ScreenText> _screenTexts = [];
+    private string? _screenshotPath;
+    private long _frame;
+
+    public Renderer(EngineLog log)
+    {
+        _log = log;
+        _shader = new SurfaceShader();
+        if (!_shader.IsValid)
+        {
+            _log.Error("The surface shader did not compile; surfaces are drawn with raylib's default shader.");
+        }
+
+        _meshes = new GpuMeshes(log);
+        _textures = new GpuTextures();
+        _text = new TextDrawer(log);
+        _scene = new SceneDrawer(_shader, _meshes, _textures, _text);
+        _overlay = new ScreenOverlay();
+    }
+
+    /// <summary>The next rendered frame is also written to <paramref name="path"/> as a PNG.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public bool ScreenshotPending => _screenshotPath is not null;
 
     public void Draw(World world)
     {
+        _frame++;
+        PrepareWorldTexts(world);
+        DrawOffScreenCameras(world);
+
         RaylibApi.BeginDrawing();
-        var camera = EngineCamera.FindMain(world);
-        RaylibApi.ClearBackground(ToRaylib(camera?.ClearColor ?? world.RenderSettings.SkyColor));
-        if (camera is not null)
+        var width = RaylibApi.GetRenderWidth();
+        var height = RaylibApi.GetRenderHeight();
+        var main = EngineCamera.FindMain(world, _cameras);
+        RaylibApi.ClearBackground(GlSpace.ToRaylib(main?.ClearColor ?? world.RenderSettings.SkyColor));
+        if (main is not null)
         {
-            var position = ToGl(camera.Transform.Position);
-            var view = new Camera3D(position, position + ToGl(camera.Transform.Forward), ToGl(camera.Transform.Up), camera.FieldOfView, CameraProjection.Perspective);
-            RaylibApi.BeginMode3D(view);
-            _renderers.Clear();
-            world.FindObjectsOfType(_renderers);
-            foreach (var renderer in _renderers)
-            {
-                if (!renderer.IsActiveAndEnabled || !renderer.Visible)
-                {
-                    continue;
-                }
+            _scene.Draw(world, main, width, height, _frame, target: null);
+        }
 
-                var t = renderer.Transform;
-                RaylibApi.DrawCubeV(ToGl(t.Position), t.LossyScale, ToRaylib(renderer.EffectiveColor));
-            }
+        _overlay.DrawEffects(world, width, height);
+        _overlay.DrawFades(world, width, height);
+        DrawScreenTexts(world, width, height);
 
-            RaylibApi.EndMode3D();
+        if (_screenshotPath is not null)
+        {
+            WriteScreenshot(_screenshotPath);
+            _screenshotPath = null;
         }
 
         RaylibApi.EndDrawing();
-    }
 
-    public void SaveScreenshot(string path)
-    {
-        var image = RaylibApi.LoadImageFromScreen();
-        RaylibApi.ExportImage(image, path);
-        RaylibApi.UnloadImage(image);
+        if (_frame % EvictEveryFrames == 0)
+        {
+            _meshes.EvictUnused(_frame);
+            _textures.EvictUnused(_frame);
+            _text.EvictUnused(_frame);
+        }
     }
 
     public void Dispose()
     {
+        _overlay.Dispose();
+        _scene.Dispose();
+        _text.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
     }
 
-    /// <summary>The engine looks along +Z with +X to the right; OpenGL looks along -Z, so Z flips.</summary>
-    internal static Vector3 ToGl(Vector3 v) => new(v.X, v.Y, -v.Z);
-
-    internal static Color ToRaylib(EngineColor color)
+    private void PrepareWorldTexts(World world)
     {
-        var (r, g, b, a) = color.ToBytes();
-        return new Color(r, g, b, a);
+        _worldTexts.Clear();
+        world.FindObjectsOfType(_worldTexts);
+        foreach (var text in _worldTexts)
+        {
+            if (text.IsActiveAndEnabled && text.Text.Length > 0)
+            {
+                _text.Prepare(text, _frame);
+            }
+        }
+    }
+
+    private void DrawOffScreenCameras(World world)
+    {
+        _cameras.Clear();
+        world.FindObjectsOfType(_cameras);
+        foreach (var camera in _cameras)
+        {
+            if (!camera.DrawsOffScreen)
+            {
+                continue;
+            }
+
+            var texture = camera.TargetTexture!;
+            var target = _textures.TargetFor(texture, _frame);
+            RaylibApi.BeginTextureMode(target);
+            RaylibApi.ClearBackground(GlSpace.ToRaylib(camera.ClearColor ?? world.RenderSettings.SkyColor));
+            _scene.Draw(world, camera, texture.Width, texture.Height, _frame, texture);
+            RaylibApi.EndTextureMode();
+            if (camera.CapturePending)
+            {
+                _textures.ReadBack(texture, target);
+                camera.CompleteCapture();
+            }
+        }
+    }
+
+    private void DrawScreenTexts(World world, int width, int height)
+    {
+        _screenTexts.Clear();
+        world.FindObjectsOfType(_screenTexts);
+        foreach (var text in _screenTexts)
+        {
+            if (text.IsActiveAndEnabled)
+            {
+                _text.DrawScreenText(text, width, height);
+            }
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RaylibApi.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (RaylibApi.ExportImage(image, path))
+            {
+                _log.Info($"Screenshot written to {path}");
+            }
+            else
+            {
+                _log.Error($"Screenshot could not be written to {path}");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"Screenshot could not be written to {path}: {exception.Message}");
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
     }
 }

@@ -3,7 +3,10 @@ using Snapshots.Engine.Scene;
 
 namespace Snapshots.Engine.Rendering;
 
-/// <summary>A view into the world from its object's pose, looking along +Z.</summary>
+/// <summary>
+/// A view into the world from its object's pose, looking along +Z. With a target texture it draws
+/// off screen: every frame while enabled (a mirror, a monitor), or once on request (a photo).
+/// </summary>
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
@@ -22,11 +25,61 @@ public sealed class Camera : Component
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
     public Texture? TargetTexture { get; set; }
 
-    /// <summary>The camera that draws to the screen: enabled, no target texture, highest priority.</summary>
-    public static Camera? FindMain(World world)
+    /// <summary>True from <see cref="RequestCapture"/> until the picture is in the target's pixels.</summary>
+    public bool CapturePending { get; private set; }
+
+    /// <summary>Raised after a requested capture has filled the target texture's pixels.</summary>
+    public event Action<Camera>? Captured;
+
+    /// <summary>
+    /// Asks for the next rendered frame of this camera to be copied into <see cref="TargetTexture"/>'s
+    /// pixels, where code can read it. The camera draws for it even when disabled, as long as its
+    /// object is active, so a photo camera can stay off between shots.
+    /// </summary>
+    public void RequestCapture()
     {
+        if (TargetTexture is null)
+        {
+            Log.Error($"Camera '{Object.Name}' was asked for a capture but has no target texture.");
+            return;
+        }
+
+        CapturePending = true;
+    }
+
+    /// <summary>Whether an off-screen camera draws this frame.</summary>
+    public bool DrawsOffScreen => TargetTexture is not null && !IsDestroyed && Object.ActiveInHierarchy && (IsActiveAndEnabled || CapturePending);
+
+    /// <summary>Called by the renderer once the pixels are in the target texture.</summary>
+    public void CompleteCapture()
+    {
+        if (!CapturePending)
+        {
+            return;
+        }
+
+        CapturePending = false;
+        TargetTexture?.MarkChanged();
+        try
+        {
+            Captured?.Invoke(this);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"Captured handler of camera '{Object.Name}'");
+        }
+    }
+
+    /// <summary>The camera that draws to the screen: enabled, no target texture, highest priority.</summary>
+    public static Camera? FindMain(World world) => FindMain(world, []);
+
+    /// <summary>As <see cref="FindMain(World)"/>, filling <paramref name="scratch"/> instead of a new list.</summary>
+    public static Camera? FindMain(World world, List<Camera> scratch)
+    {
+        scratch.Clear();
+        world.FindObjectsOfType(scratch);
         Camera? best = null;
-        foreach (var camera in world.FindObjectsOfType<Camera>())
+        foreach (var camera in scratch)
         {
             if (camera.IsActiveAndEnabled && camera.TargetTexture is null && (best is null || camera.Priority > best.Priority))
             {

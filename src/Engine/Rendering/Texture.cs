@@ -31,6 +31,15 @@ public sealed class Texture
 
     public void MarkChanged() => Version++;
 
+    /// <summary>A copy of the pixels as they are now; a photo keeps one so the next shot cannot overwrite it.</summary>
+    public Texture Clone(string name)
+    {
+        var copy = new Texture(Width, Height, name);
+        Pixels.CopyTo(copy.Pixels, 0);
+        copy.MarkChanged();
+        return copy;
+    }
+
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)

@@ -1,0 +1,318 @@
+using System.Numerics;
+using Raylib_cs;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Scene;
+using EngineCamera = Snapshots.Engine.Rendering.Camera;
+using EngineTexture = Snapshots.Engine.Rendering.Texture;
+using RaylibApi = Raylib_cs.Raylib;
+using Transform = Snapshots.Engine.Scene.Transform;
+
+namespace Snapshots.Engine.Raylib.Graphics;
+
+/// <summary>
+/// Draws a world from one camera into whatever is bound (the screen or a render texture): opaque
+/// surfaces, highlight outlines, then blended surfaces, texts, lines and particles far to near.
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    /// <summary>The warm gold of highlighted objects: visible on every wall colour, friendly rather than alarming.</summary>
+    public static readonly Vector3 HighlightColor = new(1f, 0.8f, 0.28f);
+
+    private static readonly Color OutlineColor = new(255, 204, 71, 255);
+
+    /// <summary>Outline thickness in metres around a highlighted object.</summary>
+    private const float OutlineMetres = 0.012f;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly SurfaceShader _shader;
+    private readonly GpuMeshes _meshes;
+    private readonly GpuTextures _textures;
+    private readonly TextDrawer _text;
+    private readonly RenderQueue _queue = new();
+    private readonly List<KeyLight> _lights = [];
+    private readonly Texture2D _particleTexture;
+    private Vector3[] _ribbon = new Vector3[64];
+    private EngineTexture? _drawingInto;
+
+    public SceneDrawer(SurfaceShader shader, GpuMeshes meshes, GpuTextures textures, TextDrawer text)
+    {
+        _shader = shader;
+        _meshes = meshes;
+        _textures = textures;
+        _text = text;
+        var image = RaylibApi.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
+        _particleTexture = RaylibApi.LoadTextureFromImage(image);
+        RaylibApi.UnloadImage(image);
+        RaylibApi.GenTextureMipmaps(ref _particleTexture);
+        RaylibApi.SetTextureFilter(_particleTexture, TextureFilter.Trilinear);
+    }
+
+    /// <summary>Draws the view; <paramref name="target"/> is the texture being drawn into, which the view must not sample.</summary>
+    public void Draw(World world, EngineCamera camera, int width, int height, long frame, EngineTexture? target)
+    {
+        _drawingInto = target;
+        var eye = camera.Transform;
+        _queue.Build(world, eye.Position);
+
+        RaylibApi.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        var aspect = width / (float)Math.Max(1, height);
+        var near = MathF.Max(0.001f, camera.NearClip);
+        var far = MathF.Max(near + 0.01f, camera.FarClip);
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far)));
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(eye)));
+
+        SetLighting(world, eye);
+        foreach (var item in _queue.Opaque)
+        {
+            DrawSurface((MeshRenderer)item.Source, item.Surface, frame);
+        }
+
+        foreach (var item in _queue.Opaque)
+        {
+            if (item.Surface.Highlighted)
+            {
+                DrawOutline((MeshRenderer)item.Source, frame);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        RaylibApi.BeginBlendMode(BlendMode.Alpha);
+        foreach (var item in _queue.Blended)
+        {
+            switch (item.Source)
+            {
+                case MeshRenderer renderer:
+                    if (item.Surface.Highlighted)
+                    {
+                        DrawOutline(renderer, frame);
+                    }
+
+                    DrawSurface(renderer, item.Surface, frame);
+                    break;
+                case WorldText text:
+                    DrawWorldText(text, frame);
+                    break;
+                case LineRenderer line:
+                    DrawLine(line, eye.Position);
+                    break;
+                case ParticleEmitter emitter:
+                    DrawParticles(emitter, eye);
+                    break;
+            }
+        }
+
+        RaylibApi.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        RaylibApi.EndMode3D();
+        _drawingInto = null;
+    }
+
+    public void Dispose() => RaylibApi.UnloadTexture(_particleTexture);
+
+    private void SetLighting(World world, Transform eye)
+    {
+        _lights.Clear();
+        world.FindObjectsOfType(_lights);
+        var direction = -Vector3.UnitY;
+        var color = Vector3.Zero;
+        foreach (var light in _lights)
+        {
+            if (light.IsActiveAndEnabled)
+            {
+                direction = Vector3.Normalize(GlSpace.ToGl(light.Transform.Forward));
+                color = GlSpace.Rgb(light.Color) * MathF.Max(0f, light.Intensity);
+                break;
+            }
+        }
+
+        _shader.SetFrame(direction, color, GlSpace.Rgb(world.RenderSettings.AmbientColor), GlSpace.ToGl(eye.Position), HighlightColor, (float)world.RealTime);
+    }
+
+    private void DrawSurface(MeshRenderer renderer, in SurfaceState surface, long frame)
+    {
+        if (surface.FinalAlpha <= 0f || !_meshes.TryGet(renderer.Mesh, frame, out var mesh))
+        {
+            return;
+        }
+
+        var material = renderer.Material;
+        var map = ReferenceEquals(surface.BaseMap, _drawingInto) ? null : surface.BaseMap;
+        var texture = _textures.Resolve(map, frame, out var flipV);
+        var baseColor = surface.BaseColor;
+        var draw = new SurfaceDraw(
+            texture,
+            GlSpace.ToRaylib(baseColor.WithAlpha(1f)),
+            surface.FinalAlpha,
+            GlSpace.Rgb(material.Emission),
+            new Vector4(GlSpace.Rgb(surface.OverrideColor), surface.OverrideStrength),
+            material.Unlit,
+            flipV,
+            surface.FogCleared is { } cleared ? 1f - cleared : 0f,
+            surface.Highlighted);
+        var model = GlSpace.Model(renderer.Transform);
+        var mirrored = model.GetDeterminant() < 0f;
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else if (mirrored)
+        {
+            // A negative scale turns the triangles inside out; cull the other side to match.
+            Rlgl.SetCullFace(CullFront);
+        }
+
+        _shader.Draw(mesh, draw, GlSpace.ToRaylib(model));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    /// <summary>
+    /// The back faces of a slightly grown copy, in the highlight colour: a clean rim around convex
+    /// shapes. Flat shapes get a grown copy just behind them instead.
+    /// </summary>
+    private void DrawOutline(MeshRenderer renderer, long frame)
+    {
+        if (!_meshes.TryGet(renderer.Mesh, frame, out var mesh))
+        {
+            return;
+        }
+
+        var scale = Vector3.Abs(renderer.Transform.LossyScale);
+        if (scale.X < 1e-5f || scale.Y < 1e-5f || scale.Z < 1e-5f)
+        {
+            return;
+        }
+
+        var grow = (scale + new Vector3(OutlineMetres * 2f)) / scale;
+        var shape = renderer.Mesh.Shape;
+        var flat = shape is PrimitiveShape.Quad or PrimitiveShape.Plane;
+        var local = Matrix4x4.CreateScale(grow);
+        if (shape == PrimitiveShape.Quad)
+        {
+            grow.Z = 1f;
+            local = Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(0f, 0f, 0.002f / scale.Z);
+        }
+        else if (shape == PrimitiveShape.Plane)
+        {
+            grow.Y = 1f;
+            local = Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(0f, -0.002f / scale.Y, 0f);
+        }
+
+        var model = GlSpace.Model(renderer.Transform);
+        var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+        var outline = flipZ * local * flipZ * model;
+        var draw = new SurfaceDraw(_textures.White, OutlineColor, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: false, FogAmount: 0f, Highlight: false);
+        if (flat)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullBack : CullFront);
+        }
+
+        _shader.Draw(mesh, draw, GlSpace.ToRaylib(outline));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawWorldText(WorldText text, long frame)
+    {
+        if (!_text.TryGetWorldText(text, out var texture, out var size) || !_meshes.TryGet(Rendering.Mesh.Quad, frame, out var quad))
+        {
+            return;
+        }
+
+        var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * GlSpace.Model(text.Transform);
+        var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
+        _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
+    }
+
+    private void DrawLine(LineRenderer line, Vector3 eye)
+    {
+        var needed = line.PositionCount * 2;
+        if (_ribbon.Length < needed)
+        {
+            Array.Resize(ref _ribbon, Math.Max(needed, _ribbon.Length * 2));
+        }
+
+        var corners = line.BuildRibbon(eye, _ribbon);
+        if (corners < 4)
+        {
+            return;
+        }
+
+        if (line.Additive)
+        {
+            RaylibApi.BeginBlendMode(BlendMode.Additive);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_textures.White.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var (r, g, b, a) = line.Color.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        for (var i = 0; i + 3 < corners; i += 2)
+        {
+            Vertex(GlSpace.ToGl(_ribbon[i]), 0f, 0f);
+            Vertex(GlSpace.ToGl(_ribbon[i + 2]), 0f, 1f);
+            Vertex(GlSpace.ToGl(_ribbon[i + 3]), 1f, 1f);
+            Vertex(GlSpace.ToGl(_ribbon[i + 1]), 1f, 0f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (line.Additive)
+        {
+            RaylibApi.BeginBlendMode(BlendMode.Alpha);
+        }
+    }
+
+    private void DrawParticles(ParticleEmitter emitter, Transform eye)
+    {
+        var right = GlSpace.ToGl(eye.Right);
+        var up = GlSpace.ToGl(eye.Up);
+        var additive = emitter.Settings.Additive;
+        if (additive)
+        {
+            RaylibApi.BeginBlendMode(BlendMode.Additive);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_particleTexture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var half = emitter.SizeOf(particle) * 0.5f;
+            var (r, g, b, a) = emitter.ColorOf(particle).ToBytes();
+            Rlgl.Color4ub(r, g, b, a);
+            var center = GlSpace.ToGl(particle.Position);
+            var x = right * half;
+            var y = up * half;
+            Vertex(center - x + y, 0f, 0f);
+            Vertex(center - x - y, 0f, 1f);
+            Vertex(center + x - y, 1f, 1f);
+            Vertex(center + x + y, 1f, 0f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (additive)
+        {
+            RaylibApi.BeginBlendMode(BlendMode.Alpha);
+        }
+    }
+
+    private static void Vertex(Vector3 glPosition, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(glPosition.X, glPosition.Y, glPosition.Z);
+    }
+}

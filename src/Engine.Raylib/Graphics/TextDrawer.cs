@@ -1,0 +1,242 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Raylib_cs;
+using Snapshots.Engine.Content;
+using Snapshots.Engine.Logging;
+using Snapshots.Engine.Rendering;
+using EngineColor = Snapshots.Engine.Mathematics.Color;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Snapshots.Engine.Raylib.Graphics;
+
+/// <summary>
+/// Text with the project's TTF font: world texts rendered once into mipmapped textures (kept until
+/// the text or its look changes), and screen texts drawn straight from the glyph atlas.
+/// </summary>
+internal sealed unsafe class TextDrawer : IDisposable
+{
+    public const string FontFile = "fonts/DejaVuSans.ttf";
+
+    /// <summary>Glyphs are rasterised this large and scaled down, so text stays sharp at any size.</summary>
+    private const int AtlasFontSize = 96;
+
+    /// <summary>Pixel height of one line in a world text's texture.</summary>
+    private const int WorldLinePixels = 80;
+
+    private const int MaxTexturePixels = 4096;
+    private const float SpacingFraction = 0.02f;
+
+    private readonly Dictionary<WorldText, WorldTextTexture> _worldTexts = [];
+    private readonly List<WorldText> _stale = [];
+    private readonly ConditionalWeakTable<ScreenText, Utf8Text> _screenTexts = [];
+    private readonly bool _ownsFont;
+
+    public TextDrawer(EngineLog log)
+    {
+        var path = ContentPaths.AssetFile(FontFile);
+        if (!File.Exists(path))
+        {
+            log.Error($"Font '{path}' is missing; text falls back to the built-in pixel font.");
+            Font = RaylibApi.GetFontDefault();
+            return;
+        }
+
+        var codepoints = Codepoints();
+        Font = RaylibApi.LoadFontEx(path, AtlasFontSize, codepoints, codepoints.Length);
+        var atlas = Font.Texture;
+        RaylibApi.GenTextureMipmaps(ref atlas);
+        RaylibApi.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        var font = Font;
+        font.Texture = atlas;
+        Font = font;
+        _ownsFont = true;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>
+    /// Brings the texture of <paramref name="text"/> up to date. Call outside any view or texture mode:
+    /// it draws into its own render texture.
+    /// </summary>
+    public void Prepare(WorldText text, long frame)
+    {
+        if (_worldTexts.TryGetValue(text, out var entry))
+        {
+            entry.LastUsedFrame = frame;
+            if (entry.Matches(text))
+            {
+                return;
+            }
+
+            RaylibApi.UnloadRenderTexture(entry.Target);
+            _worldTexts.Remove(text);
+        }
+
+        entry = Render(text);
+        entry.LastUsedFrame = frame;
+        _worldTexts[text] = entry;
+    }
+
+    /// <summary>The prepared texture and the text's size in metres, or false when it was not prepared.</summary>
+    public bool TryGetWorldText(WorldText text, out Texture2D texture, out Vector2 sizeMetres)
+    {
+        if (!_worldTexts.TryGetValue(text, out var entry))
+        {
+            texture = default;
+            sizeMetres = default;
+            return false;
+        }
+
+        texture = entry.Target.Texture;
+        var height = text.LineHeight * entry.LineCount;
+        sizeMetres = new Vector2(height * entry.Target.Texture.Width / entry.Target.Texture.Height, height);
+        return true;
+    }
+
+    public void DrawScreenText(ScreenText text, int screenWidth, int screenHeight)
+    {
+        if (text.Text.Length == 0)
+        {
+            return;
+        }
+
+        if (!_screenTexts.TryGetValue(text, out var utf8) || !ReferenceEquals(utf8.Source, text.Text))
+        {
+            utf8 = new Utf8Text(text.Text);
+            _screenTexts.AddOrUpdate(text, utf8);
+        }
+
+        var size = text.FontSize;
+        var spacing = size * SpacingFraction;
+        var position = new Vector2(text.Anchor.X * screenWidth, text.Anchor.Y * screenHeight);
+        fixed (byte* bytes = utf8.Bytes)
+        {
+            var measured = RaylibApi.MeasureTextEx(Font, (sbyte*)bytes, size, spacing);
+            if (text.Background.A > 0f)
+            {
+                var padding = size * 0.45f;
+                var panel = new Rectangle(position.X - padding, position.Y - padding * 0.6f, measured.X + padding * 2f, measured.Y + padding * 1.2f);
+                RaylibApi.DrawRectangleRounded(panel, 0.25f, 8, GlSpace.ToRaylib(text.Background));
+            }
+
+            RaylibApi.DrawTextEx(Font, (sbyte*)bytes, position, size, spacing, GlSpace.ToRaylib(text.Color));
+        }
+    }
+
+    public void EvictUnused(long frame)
+    {
+        _stale.Clear();
+        foreach (var (text, entry) in _worldTexts)
+        {
+            if (text.IsDestroyed || frame - entry.LastUsedFrame > 300)
+            {
+                _stale.Add(text);
+            }
+        }
+
+        foreach (var text in _stale)
+        {
+            RaylibApi.UnloadRenderTexture(_worldTexts[text].Target);
+            _worldTexts.Remove(text);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _worldTexts.Values)
+        {
+            RaylibApi.UnloadRenderTexture(entry.Target);
+        }
+
+        _worldTexts.Clear();
+        if (_ownsFont)
+        {
+            RaylibApi.UnloadFont(Font);
+        }
+    }
+
+    private WorldTextTexture Render(WorldText text)
+    {
+        var lines = text.Text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
+        var size = (float)WorldLinePixels * 0.78f;
+        var spacing = size * SpacingFraction;
+        var padding = (int)(WorldLinePixels * 0.25f);
+        var widths = new float[lines.Length];
+        var widest = 1f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            widths[i] = RaylibApi.MeasureTextEx(Font, lines[i], size, spacing).X;
+            widest = MathF.Max(widest, widths[i]);
+        }
+
+        var width = Math.Clamp((int)MathF.Ceiling(widest) + padding * 2, 4, MaxTexturePixels);
+        var height = Math.Clamp(lines.Length * WorldLinePixels, 4, MaxTexturePixels);
+        var target = RaylibApi.LoadRenderTexture(width, height);
+        RaylibApi.BeginTextureMode(target);
+        // Clearing to the text's own colour at zero alpha keeps filtered edges from darkening.
+        var clear = text.Background.A > 0f ? text.Background : text.Color.WithAlpha(0f);
+        RaylibApi.ClearBackground(GlSpace.ToRaylib(clear));
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        RaylibApi.BeginBlendMode(BlendMode.CustomSeparate);
+        var color = GlSpace.ToRaylib(text.Color);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var x = text.Alignment switch
+            {
+                TextAlignment.Left => padding,
+                TextAlignment.Right => width - padding - widths[i],
+                _ => (width - widths[i]) * 0.5f,
+            };
+            var y = i * WorldLinePixels + (WorldLinePixels - size) * 0.5f;
+            RaylibApi.DrawTextEx(Font, lines[i], new Vector2(x, y), size, spacing, color);
+        }
+
+        RaylibApi.EndBlendMode();
+        RaylibApi.EndTextureMode();
+        var texture = target.Texture;
+        RaylibApi.GenTextureMipmaps(ref texture);
+        RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RaylibApi.SetTextureWrap(texture, TextureWrap.Clamp);
+        target.Texture = texture;
+        return new WorldTextTexture(target, lines.Length, text.Version, text.Color, text.Background, text.Alignment);
+    }
+
+    private static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        for (var c = 160; c <= 255; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        // Typographic punctuation that written dialogue and messages use.
+        codepoints.AddRange([0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x20AC, 0x2122, 0x2665, 0x2713]);
+        return [.. codepoints];
+    }
+
+    private sealed class WorldTextTexture(RenderTexture2D target, int lineCount, int version, EngineColor color, EngineColor background, TextAlignment alignment)
+    {
+        public RenderTexture2D Target { get; } = target;
+
+        public int LineCount { get; } = lineCount;
+
+        public long LastUsedFrame { get; set; }
+
+        public bool Matches(WorldText text) =>
+            text.Version == version && text.Color == color && text.Background == background && text.Alignment == alignment;
+    }
+
+    /// <summary>A string's UTF-8 bytes with a terminating zero, made once per text change.</summary>
+    private sealed class Utf8Text(string source)
+    {
+        public string Source { get; } = source;
+
+        public byte[] Bytes { get; } = Encoding.UTF8.GetBytes(source + "\0");
+    }
+}

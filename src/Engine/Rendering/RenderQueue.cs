@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Snapshots.Engine.Scene;
+
+namespace Snapshots.Engine.Rendering;
+
+/// <summary>
+/// What a camera draws this frame, in order: opaque surfaces near to far (so hidden pixels are
+/// rejected early), then blended ones far to near (so each blends over what is behind it).
+/// Reused from frame to frame without allocating.
+/// </summary>
+public sealed class RenderQueue
+{
+    private static readonly Comparison<RenderItem> NearToFar = static (a, b) =>
+        a.DistanceSquared != b.DistanceSquared ? a.DistanceSquared.CompareTo(b.DistanceSquared) : a.Order.CompareTo(b.Order);
+
+    private static readonly Comparison<RenderItem> FarToNear = static (a, b) =>
+        a.DistanceSquared != b.DistanceSquared ? b.DistanceSquared.CompareTo(a.DistanceSquared) : a.Order.CompareTo(b.Order);
+
+    private readonly List<RenderItem> _opaque = [];
+    private readonly List<RenderItem> _blended = [];
+    private readonly List<MeshRenderer> _meshes = [];
+    private readonly List<WorldText> _texts = [];
+    private readonly List<LineRenderer> _lines = [];
+    private readonly List<ParticleEmitter> _emitters = [];
+
+    public IReadOnlyList<RenderItem> Opaque => _opaque;
+
+    /// <summary>Blended surfaces, texts, lines and particles, far to near.</summary>
+    public IReadOnlyList<RenderItem> Blended => _blended;
+
+    public void Build(World world, Vector3 viewPosition)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        var order = 0;
+
+        _meshes.Clear();
+        world.FindObjectsOfType(_meshes);
+        foreach (var renderer in _meshes)
+        {
+            if (!renderer.IsActiveAndEnabled || !renderer.Visible)
+            {
+                continue;
+            }
+
+            var surface = SurfaceState.Resolve(renderer);
+            var item = new RenderItem(renderer, surface, Vector3.DistanceSquared(viewPosition, renderer.Transform.Position), order++);
+            if (surface.IsBlended(renderer.Material))
+            {
+                if (surface.FinalAlpha > 0f || surface.Highlighted)
+                {
+                    _blended.Add(item);
+                }
+            }
+            else
+            {
+                _opaque.Add(item);
+            }
+        }
+
+        _texts.Clear();
+        world.FindObjectsOfType(_texts);
+        foreach (var text in _texts)
+        {
+            if (text.IsActiveAndEnabled && text.Text.Length > 0)
+            {
+                _blended.Add(new RenderItem(text, default, Vector3.DistanceSquared(viewPosition, text.Transform.Position), order++));
+            }
+        }
+
+        _lines.Clear();
+        world.FindObjectsOfType(_lines);
+        foreach (var line in _lines)
+        {
+            if (line.IsActiveAndEnabled && line.PositionCount >= 2)
+            {
+                _blended.Add(new RenderItem(line, default, Vector3.DistanceSquared(viewPosition, line.Center), order++));
+            }
+        }
+
+        _emitters.Clear();
+        world.FindObjectsOfType(_emitters);
+        foreach (var emitter in _emitters)
+        {
+            if (emitter.IsActiveAndEnabled && emitter.ParticleCount > 0)
+            {
+                _blended.Add(new RenderItem(emitter, default, Vector3.DistanceSquared(viewPosition, emitter.Transform.Position), order++));
+            }
+        }
+
+        CollectionsMarshal.AsSpan(_opaque).Sort(NearToFar);
+        CollectionsMarshal.AsSpan(_blended).Sort(FarToNear);
+    }
+}
