@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.UI.Text;
 
 namespace Snapshots.Engine.UI;
 
@@ -65,13 +66,13 @@ public sealed class CanvasDrawList
         _commands.Add(new DrawCommand(DrawCommandKind.Sprite, rect, color, 0f, sprite.Texture, sprite.Region));
     }
 
-    public void AddGlyph(float x, float lineTop, int codepoint, float fontSize, Color color)
+    public void AddGlyph(float x, float lineTop, int codepoint, FontFace face, float fontSize, Color color)
     {
         if (color.A <= 0f)
         {
             return;
         }
 
-        _commands.Add(new DrawCommand(DrawCommandKind.Glyph, new PixelRect(x, lineTop, fontSize, fontSize), color, 0f, null, default, codepoint, fontSize));
+        _commands.Add(new DrawCommand(DrawCommandKind.Glyph, new PixelRect(x, lineTop, fontSize, fontSize), color, 0f, null, default, codepoint, fontSize, face));
     }
 }

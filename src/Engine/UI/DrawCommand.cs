@@ -1,5 +1,6 @@
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
+using Snapshots.Engine.UI.Text;
 
 namespace Snapshots.Engine.UI;
 
@@ -11,7 +12,7 @@ public enum DrawCommandKind : byte
     /// <summary><see cref="DrawCommand.Source"/> of <see cref="DrawCommand.Texture"/> stretched over the rectangle.</summary>
     Sprite,
 
-    /// <summary>One character with its line's top-left at the rectangle's position.</summary>
+    /// <summary>One character of <see cref="DrawCommand.Face"/> with its line's top-left at the rectangle's position.</summary>
     Glyph,
 
     /// <summary>Later commands are clipped to the rectangle (the whole canvas ends clipping).</summary>
@@ -27,4 +28,5 @@ public readonly record struct DrawCommand(
     Texture? Texture = null,
     PixelRect Source = default,
     int Codepoint = 0,
-    float FontSize = 0f);
+    float FontSize = 0f,
+    FontFace? Face = null);

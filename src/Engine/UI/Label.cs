@@ -168,7 +168,7 @@ public sealed class Label : Graphic
                 }
 
                 var color = item.HasColor ? item.Color with { A = item.Color.A * baseColor.A } : baseColor;
-                list.AddGlyph(x, lineTop, item.Value, layout.FontSize, color);
+                list.AddGlyph(x, lineTop, item.Value, _face, layout.FontSize, color);
             }
         }
     }
