@@ -3,6 +3,7 @@ using Snapshots.Engine.Logging;
 using Snapshots.Engine.Raylib;
 using Snapshots.Engine.Scene;
 using Snapshots.Game;
+using Logger = Snapshots.Game.Tools.Logger.Logger;
 
 namespace Snapshots.App;
 
@@ -45,6 +46,9 @@ public static class Launcher
             return ExitBadArguments;
         }
 
+        Logger.Start(world, dataDir);
+        var version = typeof(Launcher).Assembly.GetName().Version;
+        world.Log.Info($"Snapshots {version?.ToString(3)} starting in '{scene}', {(options.Headless ? "headless" : "window")}, data in '{dataDir}'");
         world.Scenes.LoadImmediate(scene);
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Snapshots.Engine.Audio;
+using Snapshots.Engine.Raylib.Audio;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Scene;
 using RaylibApi = Raylib_cs.Raylib;
@@ -46,6 +48,7 @@ public sealed class WindowHost
         RaylibApi.SetWindowMinSize(160, 120);
         // Escape belongs to the game (it frees the mouse); only the window's close button quits.
         RaylibApi.SetExitKey(KeyboardKey.Null);
+        AudioSystem.For(_world).SetOutput(RaylibAudioOutput.Open(_world.Log));
         var renderer = _renderer = new Renderer(_world.Log);
         var keyboard = new RaylibKeyboard();
         var focused = true;

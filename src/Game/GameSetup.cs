@@ -1,5 +1,6 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game;
 
@@ -7,10 +8,25 @@ namespace Snapshots.Game;
 public static class GameSetup
 {
     /// <summary>The scene a run starts in when none is asked for.</summary>
-    public const string StartScene = SandboxScene.Name;
+    public const string StartScene = LoadingScene.Name;
 
     public static void Register(World world)
     {
+        world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        var titles = new Dictionary<SceneType, string>
+        {
+            [SceneType.Menu] = "Menu",
+            [SceneType.Hallway] = "School Hallway",
+            [SceneType.LockerRoom] = "Locker Room",
+            [SceneType.LousRoom] = "Lou's Room",
+            [SceneType.ScienceRoom] = "Science Room",
+            [SceneType.SecretClearing] = "Secret Clearing",
+            [SceneType.SecretClearingAlt] = "Secret Clearing (second)",
+        };
+        foreach (var (type, title) in titles)
+        {
+            world.Scenes.Register(type.ToString(), PlaceholderScene.Builder(title));
+        }
     }
 }

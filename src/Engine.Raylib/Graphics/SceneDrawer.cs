@@ -67,13 +67,17 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(eye)));
 
         SetLighting(world, eye);
-        foreach (var item in _queue.Opaque)
+        // Index loops: the queue's lists are read through interfaces, whose enumerators would allocate.
+        var opaque = _queue.Opaque;
+        for (var i = 0; i < opaque.Count; i++)
         {
+            var item = opaque[i];
             DrawSurface((MeshRenderer)item.Source, item.Surface, frame);
         }
 
-        foreach (var item in _queue.Opaque)
+        for (var i = 0; i < opaque.Count; i++)
         {
+            var item = opaque[i];
             if (item.Surface.Highlighted)
             {
                 DrawOutline((MeshRenderer)item.Source, frame);
@@ -83,8 +87,10 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         RaylibApi.BeginBlendMode(BlendMode.Alpha);
-        foreach (var item in _queue.Blended)
+        var blended = _queue.Blended;
+        for (var i = 0; i < blended.Count; i++)
         {
+            var item = blended[i];
             switch (item.Source)
             {
                 case MeshRenderer renderer:

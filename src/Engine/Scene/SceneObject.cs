@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _changedThisPass;
 
     internal SceneObject(World world, string name)
     {
@@ -184,7 +185,20 @@ public sealed class SceneObject
     private bool ComputeActiveInHierarchy() =>
         _activeSelf && (Transform.Parent is null || Transform.Parent.Object.ActiveInHierarchy);
 
+    // Two passes: the whole subtree takes its new state first, so a callback that looks at a child
+    // (or starts a routine on it) sees the hierarchy as it now is.
     private void RefreshActiveInHierarchy()
+    {
+        if (ComputeActiveInHierarchy() == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        UpdateFlags();
+        NotifyComponents();
+    }
+
+    private void UpdateFlags()
     {
         var active = ComputeActiveInHierarchy();
         if (active == ActiveInHierarchy)
@@ -198,6 +212,21 @@ public sealed class SceneObject
             World.Routines.StopAllOf(this);
         }
 
+        _changedThisPass = true;
+        for (var i = 0; i < Transform.Children.Count; i++)
+        {
+            Transform.Children[i].Object.UpdateFlags();
+        }
+    }
+
+    private void NotifyComponents()
+    {
+        if (!_changedThisPass)
+        {
+            return;
+        }
+
+        _changedThisPass = false;
         // Index loops: a callback may add components or children while this runs.
         for (var i = 0; i < _components.Count; i++)
         {
@@ -206,7 +235,7 @@ public sealed class SceneObject
 
         for (var i = 0; i < Transform.Children.Count; i++)
         {
-            Transform.Children[i].Object.RefreshActiveInHierarchy();
+            Transform.Children[i].Object.NotifyComponents();
         }
     }
 

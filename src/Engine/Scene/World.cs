@@ -37,8 +37,18 @@ public sealed partial class World
         Current = this;
     }
 
-    /// <summary>The most recently created world; for code that has no object to ask.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>
+    /// The world most recently created on this thread, for code that has no object to ask. Per
+    /// thread, because a game runs its world on one thread and tests run many worlds side by side.
+    /// </summary>
+    public static World? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
+
+    [ThreadStatic]
+    private static World? _current;
 
     public EngineLog Log { get; }
 

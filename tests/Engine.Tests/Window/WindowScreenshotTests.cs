@@ -20,7 +20,7 @@ public sealed class WindowScreenshotTests
         {
             var screenshot = Path.Combine(folder.FullName, "frame.png");
             var program = Path.Combine(AppContext.BaseDirectory, "Snapshots.dll");
-            string[] arguments = [program, "--window", "640x360", "--frames", "90", "--screenshot", screenshot, "--data-dir", folder.FullName];
+            string[] arguments = [program, "--scene", "Sandbox", "--window", "640x360", "--frames", "90", "--screenshot", screenshot, "--data-dir", folder.FullName];
             var start = hasDisplay
                 ? new ProcessStartInfo("dotnet", arguments)
                 : new ProcessStartInfo(xvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. arguments]);

@@ -1,0 +1,485 @@
+using System.Numerics;
+
+namespace Snapshots.Engine.Navigation;
+
+/// <summary>
+/// The walkable floor of a scene as a grid of square cells, baked from obstacle footprints grown by
+/// the agents' radius, so an agent's centre may stand on any walkable cell. Paths are found with A*
+/// over the eight neighbours (no squeezing diagonally past a corner) and then pulled tight into the
+/// few corners an agent walks through. Queries reuse the grid's own buffers: they allocate nothing,
+/// and one grid serves one thread.
+/// Publish it with <c>world.AddSystem(grid)</c>; agents find it there.
+/// </summary>
+public sealed class NavGrid
+{
+    private const float DiagonalCost = 1.41421356f;
+
+    // A hair over the true distance, so among equal paths the one nearer the goal is taken first.
+    private const float HeuristicWeight = 1.001f;
+
+    private static readonly (int X, int Z)[] Neighbours =
+    [
+        (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1),
+    ];
+
+    private readonly bool[] _walkable;
+    private readonly float[] _cost;
+    private readonly int[] _parent;
+    private readonly int[] _seenStamp;
+    private readonly int[] _closedStamp;
+    private readonly int[] _cellPath;
+    private int[] _heapNodes;
+    private float[] _heapKeys;
+    private int _heapCount;
+    private int _stamp;
+
+    private NavGrid(NavGridSettings settings, int width, int depth, bool[] walkable)
+    {
+        Settings = settings;
+        Width = width;
+        Depth = depth;
+        _walkable = walkable;
+        var cells = width * depth;
+        _cost = new float[cells];
+        _parent = new int[cells];
+        _seenStamp = new int[cells];
+        _closedStamp = new int[cells];
+        _cellPath = new int[cells];
+        _heapNodes = new int[Math.Max(64, cells / 4)];
+        _heapKeys = new float[_heapNodes.Length];
+        foreach (var cell in walkable)
+        {
+            if (cell)
+            {
+                WalkableCellCount++;
+            }
+        }
+    }
+
+    public NavGridSettings Settings { get; }
+
+    public int Width { get; }
+
+    public int Depth { get; }
+
+    public float CellSize => Settings.CellSizeMetres;
+
+    public int WalkableCellCount { get; }
+
+    /// <summary>Bakes the floor between the settings' corners, keeping clear of every obstacle the source names.</summary>
+    public static NavGrid Bake(NavGridSettings settings, IObstacleSource obstacles)
+    {
+        if (!(settings.CellSizeMetres > 0f) || settings.AgentRadiusMetres < 0f)
+        {
+            throw new ArgumentException("A grid needs a cell size above 0 and an agent radius of 0 or more.", nameof(settings));
+        }
+
+        var extent = settings.Max - settings.Min;
+        if (!(extent.X > 0f) || !(extent.Y > 0f))
+        {
+            throw new ArgumentException("A grid's maximum corner must lie beyond its minimum on both axes.", nameof(settings));
+        }
+
+        var width = (int)MathF.Ceiling(extent.X / settings.CellSizeMetres);
+        var depth = (int)MathF.Ceiling(extent.Y / settings.CellSizeMetres);
+        var walkable = new bool[width * depth];
+        Array.Fill(walkable, true);
+
+        var footprints = new List<ObstacleFootprint>();
+        obstacles.CollectObstacles(footprints);
+        var cell = settings.CellSizeMetres;
+        var radius = settings.AgentRadiusMetres;
+        foreach (var footprint in footprints)
+        {
+            var reach = footprint.BoundsHalfSize + new Vector2(radius);
+            var low = (footprint.Center - reach - settings.Min) / cell;
+            var high = (footprint.Center + reach - settings.Min) / cell;
+            var x0 = Math.Max(0, (int)MathF.Floor(low.X));
+            var z0 = Math.Max(0, (int)MathF.Floor(low.Y));
+            var x1 = Math.Min(width - 1, (int)MathF.Floor(high.X));
+            var z1 = Math.Min(depth - 1, (int)MathF.Floor(high.Y));
+            for (var z = z0; z <= z1; z++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    var centre = settings.Min + new Vector2((x + 0.5f) * cell, (z + 0.5f) * cell);
+                    var distance = footprint.DistanceTo(centre);
+                    if (distance < radius || distance == 0f)
+                    {
+                        walkable[z * width + x] = false;
+                    }
+                }
+            }
+        }
+
+        return new NavGrid(settings, width, depth, walkable);
+    }
+
+    public bool IsCellWalkable(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth && _walkable[z * Width + x];
+
+    public bool IsWalkable(Vector3 position)
+    {
+        var (x, z) = CellOf(position);
+        return IsCellWalkable(x, z);
+    }
+
+    /// <summary>The centre of the walkable cell nearest to <paramref name="position"/> within <paramref name="maxDistance"/> metres.</summary>
+    public bool SamplePosition(Vector3 position, float maxDistance, out Vector3 nearest)
+    {
+        var cell = NearestWalkableCell(position, maxDistance);
+        nearest = cell >= 0 ? CellCentre(cell) : default;
+        return cell >= 0;
+    }
+
+    /// <summary>True when an agent can walk the straight line between two floor points.</summary>
+    public bool HasLineOfSight(Vector3 from, Vector3 to) => IsClear(ToGrid(from), ToGrid(to));
+
+    /// <summary>
+    /// Fills <paramref name="path"/> with the corners from <paramref name="from"/> to
+    /// <paramref name="to"/>. A start just off the walkable floor (pushed into an obstacle's margin)
+    /// starts from the nearest walkable cell; a destination that cannot be reached gives a partial
+    /// path to the reachable point nearest to it.
+    /// </summary>
+    public NavPathStatus FindPath(Vector3 from, Vector3 to, NavPath path)
+    {
+        var snap = Settings.AgentRadiusMetres + CellSize;
+        var start = NearestWalkableCell(from, snap);
+        if (start < 0)
+        {
+            path.Clear(NavPathStatus.Invalid);
+            return NavPathStatus.Invalid;
+        }
+
+        var (toX, toZ) = CellOf(to);
+        var destinationCell = IsCellWalkable(toX, toZ) ? toZ * Width + toX : -1;
+        var goal = destinationCell >= 0 ? destinationCell : NearestWalkableCell(to, snap);
+        var end = Search(start, goal, ToGrid(to));
+        var status = end == goal ? NavPathStatus.Complete : NavPathStatus.Partial;
+
+        var count = 0;
+        for (var cell = end; cell != start; cell = _parent[cell])
+        {
+            _cellPath[count++] = cell;
+        }
+
+        _cellPath[count++] = start;
+        Array.Reverse(_cellPath, 0, count);
+
+        var startPoint = start == CellIndexOf(from) ? OnFloor(from) : CellCentre(start);
+        var endPoint = end == destinationCell ? OnFloor(to) : CellCentre(end);
+        PullTight(startPoint, endPoint, count, path);
+        path.Status = status;
+        return status;
+    }
+
+    internal static float FloorDistance(Vector3 a, Vector3 b)
+    {
+        var dx = b.X - a.X;
+        var dz = b.Z - a.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>A* from start; returns the goal, or (goal unreachable or none) the reached cell nearest the target.</summary>
+    private int Search(int start, int goal, Vector2 target)
+    {
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_seenStamp);
+            Array.Clear(_closedStamp);
+            _stamp = 1;
+        }
+
+        if (goal >= 0)
+        {
+            target = new Vector2(goal % Width + 0.5f, goal / Width + 0.5f);
+        }
+
+        _heapCount = 0;
+        _cost[start] = 0f;
+        _parent[start] = start;
+        _seenStamp[start] = _stamp;
+        Push(start, Heuristic(start, target));
+        var nearest = start;
+        var nearestDistance = float.MaxValue;
+
+        while (_heapCount > 0)
+        {
+            var node = Pop();
+            if (_closedStamp[node] == _stamp)
+            {
+                continue;
+            }
+
+            _closedStamp[node] = _stamp;
+            if (node == goal)
+            {
+                return goal;
+            }
+
+            var distance = Heuristic(node, target);
+            if (distance < nearestDistance)
+            {
+                nearestDistance = distance;
+                nearest = node;
+            }
+
+            var x = node % Width;
+            var z = node / Width;
+            foreach (var (dx, dz) in Neighbours)
+            {
+                var nx = x + dx;
+                var nz = z + dz;
+                if (!IsCellWalkable(nx, nz))
+                {
+                    continue;
+                }
+
+                var diagonal = dx != 0 && dz != 0;
+                if (diagonal && (!IsCellWalkable(x + dx, z) || !IsCellWalkable(x, z + dz)))
+                {
+                    continue;
+                }
+
+                var next = nz * Width + nx;
+                var cost = _cost[node] + (diagonal ? DiagonalCost : 1f);
+                if (_seenStamp[next] == _stamp && cost >= _cost[next])
+                {
+                    continue;
+                }
+
+                _seenStamp[next] = _stamp;
+                _cost[next] = cost;
+                _parent[next] = node;
+                Push(next, cost + Heuristic(next, target) * HeuristicWeight);
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>Octile distance in cells from a cell's centre to a grid point.</summary>
+    private float Heuristic(int cell, Vector2 target)
+    {
+        var dx = MathF.Abs(cell % Width + 0.5f - target.X);
+        var dz = MathF.Abs(cell / Width + 0.5f - target.Y);
+        return MathF.Max(dx, dz) + (DiagonalCost - 1f) * MathF.Min(dx, dz);
+    }
+
+    /// <summary>Keeps only the cells where the straight way ahead is blocked: each corner sees the next.</summary>
+    private void PullTight(Vector3 startPoint, Vector3 endPoint, int count, NavPath path)
+    {
+        path.Clear(NavPathStatus.Complete);
+        path.Add(startPoint);
+        var anchor = ToGrid(startPoint);
+        var anchorIndex = 0;
+        var visible = 0;
+        for (var i = 1; i < count; i++)
+        {
+            var point = i == count - 1 ? ToGrid(endPoint) : CellCentreGrid(_cellPath[i]);
+            if (IsClear(anchor, point))
+            {
+                visible = i;
+                continue;
+            }
+
+            // Neighbouring cells always see each other; this guards against rounding at the start point.
+            var corner = visible == anchorIndex ? i : visible;
+            anchor = CellCentreGrid(_cellPath[corner]);
+            anchorIndex = corner;
+            visible = corner;
+            path.Add(CellCentre(_cellPath[corner]));
+            i = corner;
+        }
+
+        path.Add(endPoint);
+    }
+
+    /// <summary>Walks the cells a segment crosses (grid units); crossing a cell corner needs both side cells free.</summary>
+    private bool IsClear(Vector2 a, Vector2 b)
+    {
+        var x = (int)MathF.Floor(a.X);
+        var z = (int)MathF.Floor(a.Y);
+        var endX = (int)MathF.Floor(b.X);
+        var endZ = (int)MathF.Floor(b.Y);
+        if (!IsCellWalkable(x, z) || !IsCellWalkable(endX, endZ))
+        {
+            return false;
+        }
+
+        var dx = b.X - a.X;
+        var dz = b.Y - a.Y;
+        var stepX = Math.Sign(dx);
+        var stepZ = Math.Sign(dz);
+        var deltaX = stepX != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        var deltaZ = stepZ != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        var nextX = stepX > 0 ? (x + 1 - a.X) * deltaX : stepX < 0 ? (a.X - x) * deltaX : float.PositiveInfinity;
+        var nextZ = stepZ > 0 ? (z + 1 - a.Y) * deltaZ : stepZ < 0 ? (a.Y - z) * deltaZ : float.PositiveInfinity;
+
+        var steps = Math.Abs(endX - x) + Math.Abs(endZ - z);
+        while (steps > 0 && (x != endX || z != endZ))
+        {
+            if (MathF.Abs(nextX - nextZ) < 1e-5f)
+            {
+                if (!IsCellWalkable(x + stepX, z) || !IsCellWalkable(x, z + stepZ))
+                {
+                    return false;
+                }
+
+                x += stepX;
+                z += stepZ;
+                nextX += deltaX;
+                nextZ += deltaZ;
+                steps -= 2;
+            }
+            else if (nextX < nextZ)
+            {
+                x += stepX;
+                nextX += deltaX;
+                steps--;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+                steps--;
+            }
+
+            if (!IsCellWalkable(x, z))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private int NearestWalkableCell(Vector3 position, float maxDistance)
+    {
+        var point = ToGrid(position);
+        var centreX = Math.Clamp((int)MathF.Floor(point.X), 0, Width - 1);
+        var centreZ = Math.Clamp((int)MathF.Floor(point.Y), 0, Depth - 1);
+        var reach = maxDistance / CellSize;
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        var maxRing = Math.Max(Width, Depth);
+        for (var ring = 0; ring <= maxRing; ring++)
+        {
+            // No cell of this ring lies nearer than ring - 1 cells, so a farther ring can still beat
+            // a corner cell of the last one, but nothing beyond the best or the reach can.
+            if (ring - 1 > MathF.Min(bestDistance, reach))
+            {
+                break;
+            }
+
+            for (var z = centreZ - ring; z <= centreZ + ring; z++)
+            {
+                var edgeRow = z == centreZ - ring || z == centreZ + ring;
+                var stride = edgeRow ? 1 : Math.Max(1, 2 * ring);
+                for (var x = centreX - ring; x <= centreX + ring; x += stride)
+                {
+                    if (!IsCellWalkable(x, z))
+                    {
+                        continue;
+                    }
+
+                    var distance = Vector2.Distance(point, new Vector2(x + 0.5f, z + 0.5f));
+                    if (distance < bestDistance)
+                    {
+                        bestDistance = distance;
+                        best = z * Width + x;
+                    }
+                }
+            }
+        }
+
+        return bestDistance <= reach ? best : -1;
+    }
+
+    private (int X, int Z) CellOf(Vector3 position)
+    {
+        var grid = ToGrid(position);
+        return ((int)MathF.Floor(grid.X), (int)MathF.Floor(grid.Y));
+    }
+
+    private int CellIndexOf(Vector3 position)
+    {
+        var (x, z) = CellOf(position);
+        return (uint)x < (uint)Width && (uint)z < (uint)Depth ? z * Width + x : -1;
+    }
+
+    private Vector2 ToGrid(Vector3 position) => (new Vector2(position.X, position.Z) - Settings.Min) / CellSize;
+
+    private Vector2 CellCentreGrid(int cell) => new(cell % Width + 0.5f, cell / Width + 0.5f);
+
+    private Vector3 CellCentre(int cell)
+    {
+        var grid = CellCentreGrid(cell) * CellSize + Settings.Min;
+        return new Vector3(grid.X, Settings.FloorHeightMetres, grid.Y);
+    }
+
+    private Vector3 OnFloor(Vector3 position) => position with { Y = Settings.FloorHeightMetres };
+
+    private void Push(int node, float key)
+    {
+        if (_heapCount == _heapNodes.Length)
+        {
+            Array.Resize(ref _heapNodes, _heapNodes.Length * 2);
+            Array.Resize(ref _heapKeys, _heapKeys.Length * 2);
+        }
+
+        var i = _heapCount++;
+        while (i > 0)
+        {
+            var parent = (i - 1) >> 1;
+            if (_heapKeys[parent] <= key)
+            {
+                break;
+            }
+
+            _heapNodes[i] = _heapNodes[parent];
+            _heapKeys[i] = _heapKeys[parent];
+            i = parent;
+        }
+
+        _heapNodes[i] = node;
+        _heapKeys[i] = key;
+    }
+
+    private int Pop()
+    {
+        var top = _heapNodes[0];
+        var lastNode = _heapNodes[--_heapCount];
+        var lastKey = _heapKeys[_heapCount];
+        var i = 0;
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= _heapCount)
+            {
+                break;
+            }
+
+            if (child + 1 < _heapCount && _heapKeys[child + 1] < _heapKeys[child])
+            {
+                child++;
+            }
+
+            if (_heapKeys[child] >= lastKey)
+            {
+                break;
+            }
+
+            _heapNodes[i] = _heapNodes[child];
+            _heapKeys[i] = _heapKeys[child];
+            i = child;
+        }
+
+        if (_heapCount > 0)
+        {
+            _heapNodes[i] = lastNode;
+            _heapKeys[i] = lastKey;
+        }
+
+        return top;
+    }
+}

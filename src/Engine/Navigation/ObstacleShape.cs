@@ -1,0 +1,9 @@
+namespace Snapshots.Engine.Navigation;
+
+public enum ObstacleShape
+{
+    /// <summary>A rectangle, turned about the vertical axis.</summary>
+    Box,
+
+    Circle,
+}

@@ -1,0 +1,33 @@
+namespace Snapshots.Engine.Xr;
+
+/// <summary>
+/// A headset with two controllers and tracked hands. <see cref="XrSystem"/> updates the device once
+/// per frame, at the start of the frame; everything read afterwards is that frame's state.
+/// Poses are in the rig's tracking space: the rig moves and turns the tracking space in the world.
+/// </summary>
+public interface IXrDevice
+{
+    /// <summary>A headset (or something standing in for one) is connected.</summary>
+    bool IsHeadsetPresent { get; }
+
+    /// <summary>The headset is on the player's head.</summary>
+    bool IsHeadsetMounted { get; }
+
+    Pose HeadPose { get; }
+
+    XrController GetController(Handedness hand);
+
+    XrHand GetHand(Handedness hand);
+
+    /// <summary>Raised from <see cref="Update"/> when the headset is put on.</summary>
+    event Action? HeadsetMounted;
+
+    /// <summary>Raised from <see cref="Update"/> when the headset is taken off.</summary>
+    event Action? HeadsetUnmounted;
+
+    /// <summary>Reads the device into this frame's state.</summary>
+    void Update(in XrTrackingContext context);
+
+    /// <summary>Vibrates a controller; frequency and amplitude from 0 to 1, 0 amplitude stops it.</summary>
+    void SetVibration(Handedness hand, float frequency, float amplitude);
+}

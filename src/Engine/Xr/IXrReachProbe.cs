@@ -1,0 +1,25 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+
+namespace Snapshots.Engine.Xr;
+
+/// <summary>What a ray meets first: something to reach for, or just a solid surface.</summary>
+public enum XrProbeTarget
+{
+    /// <summary>A floor, wall or piece of furniture.</summary>
+    Solid,
+
+    /// <summary>Something a hand can pick up.</summary>
+    Grabbable,
+
+    /// <summary>A button or a canvas that fingertips poke and rays point at.</summary>
+    PointerSurface,
+}
+
+public readonly record struct XrProbeHit(Vector3 Point, Vector3 Normal, float Distance, XrProbeTarget Target);
+
+/// <summary>Answers what the view or a controller points at, for devices that place hands on their own.</summary>
+public interface IXrReachProbe
+{
+    bool Probe(Ray ray, float maxDistance, out XrProbeHit hit);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+
+namespace Snapshots.Engine.Xr.Interaction;
+
+/// <summary>
+/// What a ray meets first among the things hands care about: pointer surfaces, grabbables,
+/// teleport floors and (once physics is present) solid colliders. Devices that place hands on
+/// their own, like the desktop one, use it to reach for what the view centre points at.
+/// </summary>
+public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
+{
+    /// <summary>Distance along a ray to the first solid collider, or null; installed by whoever brings physics.</summary>
+    public Func<Ray, float, (float Distance, Vector3 Normal)?>? Solids { get; set; }
+
+    public bool Probe(Ray ray, float maxDistance, out XrProbeHit hit)
+    {
+        hit = default;
+        var best = maxDistance;
+        var found = false;
+        if (Solids?.Invoke(ray, best) is { } solid && solid.Distance <= best)
+        {
+            best = solid.Distance;
+            hit = new XrProbeHit(ray.GetPoint(solid.Distance), solid.Normal, solid.Distance, XrProbeTarget.Solid);
+            found = true;
+        }
+
+        var surfaces = system.World.PointerSurfaces.All;
+        for (var i = 0; i < surfaces.Count; i++)
+        {
+            var surface = surfaces[i];
+            // A little slack: a button sits on its wall, and the button should win.
+            if (surface.IsPointable && surface.Raycast(ray, best + 0.01f, out var surfaceHit))
+            {
+                best = MathF.Min(best, surfaceHit.Distance);
+                hit = new XrProbeHit(surfaceHit.Point, surfaceHit.Normal, surfaceHit.Distance, XrProbeTarget.PointerSurface);
+                found = true;
+            }
+        }
+
+        foreach (var interactable in system.Interactables)
+        {
+            switch (interactable)
+            {
+                case GrabInteractable grabbable when grabbable.IsActiveAndEnabled && !grabbable.IsSelected:
+                    if (RaySphere(ray, grabbable.Transform.Position, grabbable.Radius, out var distance) && distance <= best + grabbable.Radius)
+                    {
+                        best = MathF.Min(best, distance);
+                        var point = ray.GetPoint(distance);
+                        hit = new XrProbeHit(point, Vector3.Normalize(point - grabbable.Transform.Position), distance, XrProbeTarget.Grabbable);
+                        found = true;
+                    }
+
+                    break;
+                case TeleportInteractable floor when floor.IsActiveAndEnabled:
+                    if (floor.Raycast(ray, best, out var floorDistance, out var floorPoint))
+                    {
+                        best = floorDistance;
+                        hit = new XrProbeHit(floorPoint, floor.Transform.Up, floorDistance, XrProbeTarget.Solid);
+                        found = true;
+                    }
+
+                    break;
+            }
+        }
+
+        return found;
+    }
+
+    private static bool RaySphere(Ray ray, Vector3 centre, float radius, out float distance)
+    {
+        var toCentre = centre - ray.Origin;
+        var along = Vector3.Dot(toCentre, ray.Direction);
+        var squared = toCentre.LengthSquared() - along * along;
+        distance = 0f;
+        if (squared > radius * radius)
+        {
+            return false;
+        }
+
+        var half = MathF.Sqrt(radius * radius - squared);
+        distance = along - half >= 0f ? along - half : along + half;
+        return distance >= 0f;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+
+namespace Snapshots.Engine.Xr.Interaction;
+
+/// <summary>
+/// Teleporting: pushing this hand's thumbstick forward aims a ray along the controller at the
+/// floor; letting the stick go selects the target under the ray and, when the target allows it,
+/// moves the rig so the head lands over the point. Aiming needs the <see cref="ActiveStateGate"/>
+/// below this object (when there is one) to be open; the game closes it to lock movement.
+/// </summary>
+public sealed class TeleportInteractor : Interactor
+{
+    private static readonly Color AllowedColor = new(0.35f, 0.95f, 0.5f);
+    private static readonly Color ForbiddenColor = new(1f, 0.35f, 0.3f);
+    private static readonly Color NoTargetColor = new(0.9f, 0.9f, 0.9f, 0.6f);
+
+    private PointerLine? _line;
+    private ActiveStateGate? _gate;
+    private bool _aiming;
+    private bool _releasing;
+
+    /// <summary>Stick forward past this starts aiming...</summary>
+    public float AimStartThreshold { get; set; } = 0.7f;
+
+    /// <summary>...and back below this lets go.</summary>
+    public float AimReleaseThreshold { get; set; } = 0.35f;
+
+    public float MaxDistanceMetres { get; set; } = 12f;
+
+    public bool IsAiming => _aiming;
+
+    /// <summary>Where the aim meets the target now (valid while <see cref="Interactor.Hovered"/> is set).</summary>
+    public Vector3 AimPoint { get; private set; }
+
+    /// <summary>Raised after the rig moved, with the floor point the head now stands over.</summary>
+    public event Action<TeleportInteractor, Vector3>? WhenTeleported;
+
+    /// <summary>Blocks the aim (walls, furniture); set when physics is in the world. Returns the distance to the first solid.</summary>
+    public Func<Ray, float, float?>? Occluder { get; set; }
+
+    protected internal override int ProcessOrder => 10;
+
+    protected internal override void OnCreated()
+    {
+        _line = new PointerLine(Object, "Teleport");
+        _gate = Object.GetComponentInChildren<ActiveStateGate>(includeInactive: true);
+    }
+
+    protected override void BeforeProcess()
+    {
+        var stick = Controller?.Thumbstick ?? Vector2.Zero;
+        var gateOpen = _gate is null || _gate.IsOpen;
+        _releasing = false;
+        if (!_aiming)
+        {
+            _aiming = gateOpen && stick.Y >= AimStartThreshold && stick.Y > MathF.Abs(stick.X);
+        }
+        else if (!gateOpen)
+        {
+            _aiming = false;
+        }
+        else if (stick.Y < AimReleaseThreshold)
+        {
+            _aiming = false;
+            _releasing = true;
+        }
+    }
+
+    protected override Interactable? FindCandidate()
+    {
+        if (!_aiming && !_releasing)
+        {
+            _line?.Hide();
+            return null;
+        }
+
+        var target = Aim(out var length);
+        if (_aiming)
+        {
+            var color = target is null ? NoTargetColor : target.AllowTeleport ? AllowedColor : ForbiddenColor;
+            _line?.Show(length, target is not null, color);
+        }
+        else
+        {
+            _line?.Hide();
+        }
+
+        return target;
+    }
+
+    protected override bool ShouldSelect(Interactable candidate) => _releasing;
+
+    // The select lasts one frame: the move happens on select, and the next frame lets go.
+    protected override bool ShouldUnselect() => true;
+
+    protected override void OnSelected(Interactable selected)
+    {
+        if (selected is not TeleportInteractable { AllowTeleport: true } || System?.Rig is not { } rig)
+        {
+            return;
+        }
+
+        rig.MoveHeadTo(AimPoint);
+        try
+        {
+            WhenTeleported?.Invoke(this, AimPoint);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{this} teleported");
+        }
+    }
+
+    protected internal override void OnDisabled()
+    {
+        _aiming = false;
+        _releasing = false;
+        _line?.Hide();
+        base.OnDisabled();
+    }
+
+    private TeleportInteractable? Aim(out float length)
+    {
+        var ray = new Ray(Transform.Position, Transform.Forward);
+        length = MaxDistanceMetres;
+        TeleportInteractable? best = null;
+        if (System is not null)
+        {
+            foreach (var interactable in System.Interactables)
+            {
+                if (interactable is TeleportInteractable area && area.IsActiveAndEnabled
+                    && area.Raycast(ray, length, out var distance, out var point))
+                {
+                    best = area;
+                    length = distance;
+                    AimPoint = point;
+                }
+            }
+        }
+
+        if (best is not null && Occluder?.Invoke(ray, length) is { } blocked && blocked < length - 0.02f)
+        {
+            length = blocked;
+            return null;
+        }
+
+        return best;
+    }
+}

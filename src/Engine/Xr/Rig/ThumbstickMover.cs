@@ -1,0 +1,56 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Scene;
+
+namespace Snapshots.Engine.Xr.Rig;
+
+/// <summary>
+/// Continuous movement: one hand's thumbstick walks the rig over the floor, forward being where
+/// the head looks (flattened). Put it on an object of the rig; switching that object off stops
+/// it. Walls stop it once a <see cref="Blocker"/> is installed.
+/// </summary>
+public sealed class ThumbstickMover : Component
+{
+    public Handedness Hand { get; set; } = Handedness.Left;
+
+    /// <summary>Speed at full deflection.</summary>
+    public float SpeedMetresPerSecond { get; set; } = 2.6f;
+
+    /// <summary>Deflections smaller than this are stick drift.</summary>
+    public float DeadZone { get; set; } = 0.1f;
+
+    /// <summary>Turns a wanted horizontal move of the rig into the move allowed (sliding along walls).</summary>
+    public Func<XrRig, Vector3, Vector3>? Blocker { get; set; }
+
+    protected internal override void OnUpdate()
+    {
+        var system = World.GetSystem<XrSystem>();
+        if (system?.Rig is not { } rig || rig.Head is not { } head)
+        {
+            return;
+        }
+
+        var stick = system.GetController(Hand).Thumbstick;
+        if (stick.Length() <= DeadZone)
+        {
+            return;
+        }
+
+        var forward = head.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        var yaw = MathUtil.LookRotation(flat);
+        var direction = Vector3.Transform(new Vector3(stick.X, 0f, stick.Y), yaw);
+        var move = direction * SpeedMetresPerSecond * World.FrameDeltaTime;
+        if (Blocker is not null)
+        {
+            move = Blocker(rig, move);
+        }
+
+        rig.Transform.Position += new Vector3(move.X, 0f, move.Z);
+    }
+}

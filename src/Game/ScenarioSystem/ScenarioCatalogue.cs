@@ -1,0 +1,11 @@
+using Snapshots.Game.ScenarioSystem.Task;
+
+namespace Snapshots.Game.ScenarioSystem;
+
+/// <summary>The scenarios the game can play; a story joins this table when it is written.</summary>
+public static class ScenarioCatalogue
+{
+    public static readonly IReadOnlyList<(ScenarioTypeEnum Type, Func<TaskDatabase, TaskPrompt?, IScenario> Create)> Creators =
+    [
+    ];
+}

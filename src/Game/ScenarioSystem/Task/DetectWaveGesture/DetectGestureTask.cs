@@ -1,0 +1,50 @@
+using Snapshots.Game.Player.Gestures;
+
+namespace Snapshots.Game.ScenarioSystem.Task;
+
+/// <summary>Waits for a hand gesture: switches its detector on, finishes at the first detection.</summary>
+public abstract class DetectGestureTask : BaseTask
+{
+    private readonly GesturesBaseClass? _detector;
+    private readonly string _name;
+
+    protected DetectGestureTask(GesturesBaseClass? detector, TaskParameters parameters, string name)
+        : base(parameters.Prompt)
+    {
+        _detector = detector;
+        _name = name;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        if (_detector is null)
+        {
+            return;
+        }
+
+        _detector.Log.Info($"detect {_name} starting");
+        _detector.Object.SetActive(true);
+        _detector.OnGestureDetected += OnDetected;
+    }
+
+    public override void CleanUp()
+    {
+        if (_detector is null)
+        {
+            return;
+        }
+
+        _detector.OnGestureDetected -= OnDetected;
+        _detector.Object.SetActive(false);
+        _detector.Log.Info($"Detect {_name} gesture done!");
+    }
+
+    private void OnDetected(object? _) => Finish();
+}
+
+public sealed class DetectWaveGesture(DetectWaveGestureMono? mono, TaskParameters parameters)
+    : DetectGestureTask(mono?._detectWaveGesture, parameters, "wave");
+
+public sealed class DetectRaiseGesture(DetectRaiseGestureMono? mono, TaskParameters parameters)
+    : DetectGestureTask(mono?._detectRaiseGesture, parameters, "raise");

@@ -1,0 +1,9 @@
+using Snapshots.Engine.Scene;
+using Snapshots.Game.General;
+
+namespace Snapshots.Game.ScenarioSystem.Task;
+
+/// <summary>Designer settings of the ScrollThroughVSPost tasks, and the persistent host of their routines.</summary>
+public class ScrollThroughVSPostMono : Component, IMonoTool
+{
+}

@@ -1,0 +1,139 @@
+using Snapshots.Engine.Host;
+using Snapshots.Engine.Scene;
+
+namespace Snapshots.Engine.Tests.Scene;
+
+public sealed class LifecycleTests
+{
+    // One frame of 1/50 s holds exactly one 0.02 s physics step.
+    private const double OneStepFrame = 0.02;
+
+    [Fact]
+    public void Callbacks_run_in_order_with_first_frame_before_first_update()
+    {
+        var log = new List<string>();
+        var world = new World();
+        var host = new HeadlessHost(world, OneStepFrame);
+        world.CreateObject("A").AddComponent(new Recorder(log));
+        Assert.Equal(["Created", "Enabled"], log);
+
+        host.StepFrames(2);
+
+        Assert.Equal(
+            ["Created", "Enabled", "FirstFrame", "PhysicsStep", "Update", "AfterUpdate", "PhysicsStep", "Update", "AfterUpdate"],
+            log);
+    }
+
+    [Fact]
+    public void Activation_changes_enable_and_disable_components_of_the_whole_subtree()
+    {
+        var log = new List<string>();
+        var world = new World();
+        var parent = world.CreateObject("Parent");
+        var child = world.CreateObject("Child", parent.Transform);
+        child.AddComponent(new Recorder(log, "child"));
+        log.Clear();
+
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        child.SetActive(false);
+        parent.SetActive(true);
+        Assert.False(child.ActiveInHierarchy);
+        child.SetActive(true);
+
+        Assert.Equal(["child.Disabled", "child.Enabled"], log);
+    }
+
+    [Fact]
+    public void A_component_added_to_an_inactive_object_is_created_on_first_activation_and_disabled_component_skips_updates()
+    {
+        var log = new List<string>();
+        var world = new World();
+        var host = new HeadlessHost(world, OneStepFrame);
+        var target = world.CreateObject("Sleeper");
+        target.SetActive(false);
+        var recorder = target.AddComponent(new Recorder(log));
+        Assert.Empty(log);
+
+        recorder.Enabled = false;
+        target.SetActive(true);
+        host.StepFrame();
+        Assert.Equal(["Created"], log);
+
+        recorder.Enabled = true;
+        host.StepFrame();
+        Assert.Equal(["Created", "Enabled", "FirstFrame", "PhysicsStep", "Update", "AfterUpdate"], log);
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_frame_and_takes_children_along()
+    {
+        var log = new List<string>();
+        var world = new World();
+        var host = new HeadlessHost(world, OneStepFrame);
+        var parent = world.CreateObject("Parent");
+        var child = world.CreateObject("Child", parent.Transform);
+        parent.AddComponent(new Recorder(log, "parent"));
+        child.AddComponent(new Recorder(log, "child"));
+        var watcher = world.CreateObject("Watcher").AddComponent(new Recorder([], "watcher"));
+        var seenAfterDestroy = false;
+        var killer = world.CreateObject("Killer").AddComponent(new Recorder([]));
+        host.StepFrame();
+        log.Clear();
+
+        killer.OnUpdateAction = () => parent.Destroy();
+        watcher.OnUpdateAction = () => seenAfterDestroy = world.Find("Child") is not null;
+        host.StepFrame();
+
+        Assert.True(seenAfterDestroy, "a destroyed object is still there for the rest of the frame");
+        Assert.Equal(["parent.PhysicsStep", "child.PhysicsStep", "parent.Update", "child.Update", "parent.AfterUpdate", "child.AfterUpdate"],
+            log.Take(6));
+        Assert.Contains("child.Destroyed", log);
+        Assert.Contains("parent.Destroyed", log);
+        Assert.True(parent.IsDestroyed && child.IsDestroyed);
+        Assert.Null(world.Find("Child"));
+
+        killer.OnUpdateAction = null;
+        log.Clear();
+        host.StepFrame();
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Quit_reaches_live_components_before_they_are_destroyed()
+    {
+        var log = new List<string>();
+        var world = new World();
+        var host = new HeadlessHost(world, OneStepFrame);
+        world.CreateObject("A").AddComponent(new Recorder(log));
+        host.StepFrame();
+        log.Clear();
+
+        world.NotifyFocus(false);
+        world.RequestQuit();
+        host.Run(new RunLimits());
+
+        Assert.Equal(["Blur", "Quit", "Disabled", "Destroyed"], log);
+    }
+
+    [Fact]
+    public void Component_lookups_find_self_children_parent_and_scene()
+    {
+        var world = new World();
+        var root = world.CreateObject("Root");
+        var middle = world.CreateObject("Middle", root.Transform);
+        var leaf = world.CreateObject("Leaf", middle.Transform);
+        var onRoot = root.AddComponent(new Recorder([], "root"));
+        var onLeaf = leaf.AddComponent(new Recorder([], "leaf"));
+        middle.SetActive(false);
+
+        Assert.Same(onLeaf, leaf.GetComponentInParent<Recorder>());
+        Assert.Same(onRoot, middle.GetComponentInParent<Recorder>());
+        Assert.Null(middle.GetComponentInChildren<Recorder>());
+        Assert.Same(onLeaf, middle.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Equal(["root"], root.GetComponentsInChildren<Recorder>().Select(r => r.Tag));
+        Assert.Equal(["root", "leaf"], root.GetComponentsInChildren<Recorder>(includeInactive: true).Select(r => r.Tag));
+        Assert.Equal(["root"], world.FindObjectsOfType<Recorder>().Select(r => r.Tag));
+        Assert.Equal(2, world.FindObjectsOfType<Recorder>(includeInactive: true).Count);
+    }
+}
