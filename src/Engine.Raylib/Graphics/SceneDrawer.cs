@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Snapshots.Engine.Raylib.Canvas;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using EngineCamera = Snapshots.Engine.Rendering.Camera;
@@ -30,14 +31,16 @@ internal sealed class SceneDrawer : IDisposable
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
+    private readonly ICanvasTextures _canvases;
     private readonly RenderQueue _queue = new();
     private readonly List<KeyLight> _lights = [];
     private readonly Texture2D _particleTexture;
     private Vector3[] _ribbon = new Vector3[64];
     private EngineTexture? _drawingInto;
 
-    public SceneDrawer(SurfaceShader shader, GpuMeshes meshes, GpuTextures textures, TextDrawer text)
+    public SceneDrawer(SurfaceShader shader, GpuMeshes meshes, GpuTextures textures, TextDrawer text, ICanvasTextures canvases)
     {
+        _canvases = canvases;
         _shader = shader;
         _meshes = meshes;
         _textures = textures;
@@ -106,6 +109,9 @@ internal sealed class SceneDrawer : IDisposable
                     break;
                 case ParticleEmitter emitter:
                     DrawParticles(emitter, eye);
+                    break;
+                case UI.Canvas canvas:
+                    DrawCanvas(canvas, frame);
                     break;
             }
         }
@@ -233,6 +239,18 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * GlSpace.Model(text.Transform);
+        var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
+        _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
+    }
+
+    private void DrawCanvas(UI.Canvas canvas, long frame)
+    {
+        if (!_canvases.TryGetTexture(canvas, out var texture) || !_meshes.TryGet(Rendering.Mesh.Quad, frame, out var quad))
+        {
+            return;
+        }
+
+        var model = Matrix4x4.CreateScale(canvas.WorldSize.X, canvas.WorldSize.Y, 1f) * GlSpace.Model(canvas.Transform);
         var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
         _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
     }

@@ -70,6 +70,9 @@ public sealed partial class World
 
     public long PhysicsStepCount { get; private set; }
 
+    /// <summary>Changes whenever an object is re-parented, so caches of the hierarchy know to look again.</summary>
+    public long HierarchyVersion { get; private set; }
+
     /// <summary>Game time in seconds, scaled by <see cref="TimeScale"/>.</summary>
     public double Time { get; private set; }
 
@@ -309,6 +312,7 @@ public sealed partial class World
 
     internal void OnRootChanged(SceneObject target, bool isRoot)
     {
+        HierarchyVersion++;
         if (isRoot)
         {
             if (!_roots.Contains(target))

@@ -50,6 +50,15 @@ public static class SandboxScene
         BuildSign(world);
         BuildFairyLights(world);
         BuildMonitor(world);
+        BuildPhone(world);
+    }
+
+    private static void BuildPhone(World world)
+    {
+        // Stands in front of the table, turned towards the camera.
+        var position = new Vector3(-0.45f, 1.4f, -1.95f);
+        var away = position - new Vector3(0.4f, 1.6f, -2.9f);
+        SandboxPhone.Build(world, position, MathUtil.LookRotation(new Vector3(away.X, 0f, away.Z), Vector3.UnitY));
     }
 
     private static void BuildShell(World world)
