@@ -7,10 +7,11 @@ namespace Snapshots.Game;
 public static class GameSetup
 {
     /// <summary>The scene a run starts in when none is asked for.</summary>
-    public const string StartScene = SandboxScene.Name;
+    public const string StartScene = PlaygroundScene.Name;
 
     public static void Register(World world)
     {
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
     }
 }
