@@ -41,7 +41,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     private const float WaveHertz = 2f;
     private const float WaveSwingMetres = 0.09f;
 
-    private static readonly Vector3 RestOffsetRight = new(0.2f, -0.45f, 0.32f);
+    private static readonly Vector3 RestOffsetRight = new(0.18f, -0.27f, 0.42f);
     private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
     private static readonly Vector3 RaisedOffsetRight = new(0.22f, 0.3f, 0.12f);
 

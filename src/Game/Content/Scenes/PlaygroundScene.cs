@@ -22,7 +22,7 @@ public static class PlaygroundScene
     public const string PlayerLayerName = "Player";
 
     /// <summary>Where the player starts: the room's south end, facing the table.</summary>
-    public static readonly Vector3 PlayerStart = new(0f, 0f, -2.6f);
+    public static readonly Vector3 PlayerStart = new(0f, 0.05f, -2.6f);
 
     public static readonly Vector3 TableTop = new(0f, 0.775f, 0f);
 
