@@ -1,11 +1,13 @@
 using System.Numerics;
+using Snapshots.Engine.Physics;
 
 namespace Snapshots.Engine.Xr.Interaction;
 
 /// <summary>
 /// Something hands pick up. While held it follows the hand that grabbed it last, in that hand's
 /// authored <see cref="HandGrabPose"/> when one exists; its velocity is tracked so it can be
-/// thrown. Held by several hands, it reports each grab and each release.
+/// thrown. With a <see cref="Rigidbody"/> it is held kinematic and, let go, falls or flies off
+/// with the speed the hand gave it. Held by several hands, it reports each grab and each release.
 /// </summary>
 public sealed class GrabInteractable : Interactable
 {
@@ -13,6 +15,8 @@ public sealed class GrabInteractable : Interactable
     private bool _posesFound;
     private Vector3 _lastPosition;
     private bool _hasLastPosition;
+    private Rigidbody? _body;
+    private bool _bodyWasKinematic;
 
     /// <summary>Reach is measured to a sphere of this radius around the object; by default half its largest size.</summary>
     public float? RadiusMetres { get; set; }
@@ -76,7 +80,16 @@ public sealed class GrabInteractable : Interactable
     /// <summary>Moves the held object; called once per frame by the hand that drives it.</summary>
     internal void FollowTo(Pose world)
     {
-        Transform.SetPositionAndRotation(world.Position, world.Rotation);
+        if (_body is { IsActiveAndEnabled: true })
+        {
+            _body.MovePosition(world.Position);
+            _body.MoveRotation(world.Rotation);
+        }
+        else
+        {
+            Transform.SetPositionAndRotation(world.Position, world.Rotation);
+        }
+
         var step = World.FrameDeltaTime;
         if (_hasLastPosition && step > 1e-6f)
         {
@@ -93,6 +106,13 @@ public sealed class GrabInteractable : Interactable
     {
         if (SelectingInteractors.Count == 1)
         {
+            _body = Object.GetComponent<Rigidbody>();
+            if (_body is not null)
+            {
+                _bodyWasKinematic = _body.IsKinematic;
+                _body.IsKinematic = true;
+            }
+
             Velocity = Vector3.Zero;
             _lastPosition = Transform.Position;
             _hasLastPosition = true;
@@ -107,6 +127,13 @@ public sealed class GrabInteractable : Interactable
         }
 
         _hasLastPosition = false;
+        if (_body is not null && !_body.IsDestroyed)
+        {
+            // A body that was dynamic before the grab leaves with the speed of its last moves.
+            _body.IsKinematic = _bodyWasKinematic;
+        }
+
+        _body = null;
         try
         {
             Released?.Invoke(this, Velocity);

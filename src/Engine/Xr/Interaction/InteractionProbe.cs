@@ -1,27 +1,28 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 
 namespace Snapshots.Engine.Xr.Interaction;
 
 /// <summary>
 /// What a ray meets first among the things hands care about: pointer surfaces, grabbables,
-/// teleport floors and (once physics is present) solid colliders. Devices that place hands on
+/// teleport floors and, when the world has physics, solid colliders. Devices that place hands on
 /// their own, like the desktop one, use it to reach for what the view centre points at.
 /// </summary>
 public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
 {
-    /// <summary>Distance along a ray to the first solid collider, or null; installed by whoever brings physics.</summary>
-    public Func<Ray, float, (float Distance, Vector3 Normal)?>? Solids { get; set; }
+    /// <summary>Layers the probe sees; the player's own rig should not be among them.</summary>
+    public LayerMask Mask { get; set; } = LayerMask.Everything;
 
     public bool Probe(Ray ray, float maxDistance, out XrProbeHit hit)
     {
         hit = default;
         var best = maxDistance;
         var found = false;
-        if (Solids?.Invoke(ray, best) is { } solid && solid.Distance <= best)
+        if (system.World.GetSystem<PhysicsWorld>() is { } physics && physics.Raycast(ray, best, Mask, out var solid))
         {
             best = solid.Distance;
-            hit = new XrProbeHit(ray.GetPoint(solid.Distance), solid.Normal, solid.Distance, XrProbeTarget.Solid);
+            hit = new XrProbeHit(solid.Point, solid.Normal, solid.Distance, XrProbeTarget.Solid);
             found = true;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 
 namespace Snapshots.Engine.Xr.Interaction;
 
@@ -14,6 +15,9 @@ public sealed class TeleportInteractor : Interactor
     private static readonly Color AllowedColor = new(0.35f, 0.95f, 0.5f);
     private static readonly Color ForbiddenColor = new(1f, 0.35f, 0.3f);
     private static readonly Color NoTargetColor = new(0.9f, 0.9f, 0.9f, 0.6f);
+
+    /// <summary>A floor collider under the area is hit at the area's own height, give or take this.</summary>
+    private const float OcclusionToleranceMetres = 0.02f;
 
     private PointerLine? _line;
     private ActiveStateGate? _gate;
@@ -35,9 +39,6 @@ public sealed class TeleportInteractor : Interactor
 
     /// <summary>Raised after the rig moved, with the floor point the head now stands over.</summary>
     public event Action<TeleportInteractor, Vector3>? WhenTeleported;
-
-    /// <summary>Blocks the aim (walls, furniture); set when physics is in the world. Returns the distance to the first solid.</summary>
-    public Func<Ray, float, float?>? Occluder { get; set; }
 
     protected internal override int ProcessOrder => 10;
 
@@ -139,9 +140,11 @@ public sealed class TeleportInteractor : Interactor
             }
         }
 
-        if (best is not null && Occluder?.Invoke(ray, length) is { } blocked && blocked < length - 0.02f)
+        // Walls and furniture between the hand and the floor block the aim.
+        if (best is not null && System?.World.GetSystem<PhysicsWorld>() is { } physics
+            && physics.Raycast(ray, length, System.Probe.Mask, out var blocked) && blocked.Distance < length - OcclusionToleranceMetres)
         {
-            length = blocked;
+            length = blocked.Distance;
             return null;
         }
 

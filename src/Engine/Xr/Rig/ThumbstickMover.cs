@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
 
 namespace Snapshots.Engine.Xr.Rig;
@@ -7,7 +8,7 @@ namespace Snapshots.Engine.Xr.Rig;
 /// <summary>
 /// Continuous movement: one hand's thumbstick walks the rig over the floor, forward being where
 /// the head looks (flattened). Put it on an object of the rig; switching that object off stops
-/// it. Walls stop it once a <see cref="Blocker"/> is installed.
+/// it. With a <see cref="CharacterCapsule"/> on the rig root, walls and furniture stop it.
 /// </summary>
 public sealed class ThumbstickMover : Component
 {
@@ -18,9 +19,6 @@ public sealed class ThumbstickMover : Component
 
     /// <summary>Deflections smaller than this are stick drift.</summary>
     public float DeadZone { get; set; } = 0.1f;
-
-    /// <summary>Turns a wanted horizontal move of the rig into the move allowed (sliding along walls).</summary>
-    public Func<XrRig, Vector3, Vector3>? Blocker { get; set; }
 
     protected internal override void OnUpdate()
     {
@@ -46,11 +44,12 @@ public sealed class ThumbstickMover : Component
         var yaw = MathUtil.LookRotation(flat);
         var direction = Vector3.Transform(new Vector3(stick.X, 0f, stick.Y), yaw);
         var move = direction * SpeedMetresPerSecond * World.FrameDeltaTime;
-        if (Blocker is not null)
+        if (rig.Object.GetComponent<CharacterCapsule>() is { IsActiveAndEnabled: true } body)
         {
-            move = Blocker(rig, move);
+            body.Move(move);
+            return;
         }
 
-        rig.Transform.Position += new Vector3(move.X, 0f, move.Z);
+        rig.Transform.Position += move;
     }
 }

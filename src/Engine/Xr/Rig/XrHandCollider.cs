@@ -1,3 +1,4 @@
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
 
 namespace Snapshots.Engine.Xr.Rig;
@@ -13,6 +14,9 @@ public sealed class XrHandCollider : Component
     public Handedness Handedness { get; set; }
 
     public float RadiusMetres { get; set; } = DefaultRadiusMetres;
+
+    /// <summary>The trigger sphere that volumes notice (added next to this marker by the rig builder).</summary>
+    public SphereCollider? Collider => Object.GetComponent<SphereCollider>();
 
     public SkeletonType SkeletonType => Handedness == Handedness.Left ? SkeletonType.HandLeft : SkeletonType.HandRight;
 }

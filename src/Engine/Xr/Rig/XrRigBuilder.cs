@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
@@ -10,7 +11,8 @@ namespace Snapshots.Engine.Xr.Rig;
 /// Builds the standard player rig: a root that is the tracking space, the head with its camera,
 /// two controller anchors carrying each hand's interactors (hand grab, distance grab, poke, ray,
 /// teleport with its gate, snap turn), two hands with their colliders and visible models, the IK
-/// points, and the locomotion objects (thumbstick movement, continuous turn).
+/// points, the locomotion objects (thumbstick movement, continuous turn) and, with
+/// <c>withBody</c>, a <see cref="CharacterCapsule"/> on the root so walls stop the player.
 /// <para>Switched on at the start: left-stick movement, right-hand teleport and snap turn, grabs and pokes.
 /// Switched off: the rays (until a menu asks), left teleport and snap turn (the left stick walks),
 /// continuous turn. Names follow "Left Poke Interactor", "Right Teleport Gate" and so on.</para>
@@ -19,7 +21,8 @@ public static class XrRigBuilder
 {
     private static readonly Color HandColor = new(0.95f, 0.8f, 0.68f);
 
-    public static XrRig Build(World world, Vector3 floorPosition, float yawDegrees = 0f, string name = "Player Rig")
+    /// <param name="layer">Physics layer of every object of the rig; keep it out of <see cref="InteractionProbe.Mask"/>.</param>
+    public static XrRig Build(World world, Vector3 floorPosition, float yawDegrees = 0f, int layer = PhysicsLayers.Default, bool withBody = true, string name = "Player Rig")
     {
         var root = world.CreateObject(name);
         root.Transform.SetPositionAndRotation(floorPosition, MathUtil.Yaw(yawDegrees));
@@ -40,6 +43,12 @@ public static class XrRigBuilder
         turn.AddComponent<HandReference>().Handedness = Handedness.Right;
         turn.AddComponent<ContinuousTurnInteractor>();
         turn.SetActive(false);
+
+        SetLayer(root, layer);
+        if (withBody)
+        {
+            root.AddComponent<CharacterCapsule>();
+        }
 
         var rig = root.AddComponent<XrRig>();
         rig.HeadIKPoint = headIk.Transform;
@@ -74,7 +83,11 @@ public static class XrRigBuilder
     {
         var side = hand.ToString();
         var anchor = Anchor(world, root, $"{side} Hand", hand == Handedness.Left ? XrTrackedNode.LeftHand : XrTrackedNode.RightHand);
-        anchor.AddComponent<XrHandCollider>().Handedness = hand;
+        var marker = anchor.AddComponent<XrHandCollider>();
+        marker.Handedness = hand;
+        var collider = anchor.AddComponent<SphereCollider>();
+        collider.Radius = marker.RadiusMetres;
+        collider.IsTrigger = true;
 
         var palm = world.CreateObject($"{side} Palm", anchor.Transform);
         palm.Transform.LocalScale = new Vector3(0.07f, 0.03f, 0.09f);
@@ -103,6 +116,15 @@ public static class XrRigBuilder
         var created = world.CreateObject(name, anchor.Transform);
         created.AddComponent<HandReference>().Handedness = hand;
         return created;
+    }
+
+    private static void SetLayer(SceneObject target, int layer)
+    {
+        target.Layer = layer;
+        foreach (var child in target.Transform.Children)
+        {
+            SetLayer(child.Object, layer);
+        }
     }
 
     private static void AddMesh(SceneObject target, Mesh mesh, Color color)

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Devices;
+using Snapshots.Engine.Xr.Interaction;
+
+namespace Snapshots.Engine.Tests.Xr;
+
+public sealed class LocomotionTests
+{
+    private static readonly Vector3 Target = new(2f, 0.2f, 4f);
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-0.6f, 90f)]
+    public void Teleport_puts_the_head_not_the_rig_centre_over_the_target(float headSideOffsetMetres, float rigYawDegrees)
+    {
+        var xr = new XrFixture(rigYawDegrees: rigYawDegrees);
+        var floor = Floor(xr, allow: true);
+        var selected = 0;
+        floor.SelectingInteractorAdded += _ => selected++;
+        xr.Device.SetHeadPose(ScriptedXrDevice.DefaultHead with { Position = new Vector3(headSideOffsetMetres, 1.6f, 0f) });
+
+        AimAndRelease(xr);
+
+        var head = xr.Rig.Head!.Position;
+        Assert.Equal(Target.X, head.X, 3);
+        Assert.Equal(Target.Z, head.Z, 3);
+        Assert.Equal(Target.Y, xr.Rig.Transform.Position.Y, 3);
+        Assert.Equal(1, selected);
+        Assert.False(floor.IsSelected);
+    }
+
+    [Fact]
+    public void A_target_that_forbids_teleporting_is_selected_but_moves_nobody()
+    {
+        var xr = new XrFixture();
+        var floor = Floor(xr, allow: false);
+        var selected = 0;
+        floor.SelectingInteractorAdded += _ => selected++;
+
+        AimAndRelease(xr);
+
+        Assert.Equal(1, selected);
+        Assert.Equal(Vector3.Zero, xr.Rig.Transform.Position);
+    }
+
+    [Fact]
+    public void A_closed_gate_keeps_the_teleport_from_aiming()
+    {
+        var xr = new XrFixture();
+        Floor(xr, allow: true);
+        xr.Interactor<TeleportInteractor>(Handedness.Right).Object.Transform.Find("Right Teleport Gate")!.Object.SetActive(false);
+
+        AimAndRelease(xr);
+
+        Assert.Equal(Vector3.Zero, xr.Rig.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1f, 45f)]
+    [InlineData(-1f, -45f)]
+    [InlineData(0.5f, 0f)]
+    public void Snap_turn_turns_the_rig_by_45_degrees_about_the_head_once_per_flick(float stickX, float expectedYaw)
+    {
+        var xr = new XrFixture();
+        xr.Device.SetHeadPose(ScriptedXrDevice.DefaultHead with { Position = new Vector3(0.5f, 1.6f, 0.3f) });
+        xr.Step();
+        var headBefore = xr.Rig.Head!.Position;
+
+        xr.Device.PushThumbstick(Handedness.Right, new Vector2(stickX, 0f));
+        xr.Step(10);
+
+        Assert.Equal(expectedYaw, MathUtil.YawOf(xr.Rig.Transform.Forward), 2);
+        Assert.True(Vector3.Distance(headBefore, xr.Rig.Head.Position) < 1e-4f);
+
+        xr.Device.CentreThumbstick(Handedness.Right);
+        xr.Step();
+        xr.Device.PushThumbstick(Handedness.Right, new Vector2(stickX, 0f));
+        xr.Step();
+        Assert.Equal(2f * expectedYaw, MathUtil.YawOf(xr.Rig.Transform.Forward), 2);
+    }
+
+    [Fact]
+    public void The_left_stick_walks_where_the_head_looks()
+    {
+        var xr = new XrFixture();
+        xr.Device.SetHeadYawPitch(90f);
+        xr.Device.PushThumbstick(Handedness.Left, new Vector2(0f, 1f));
+        xr.Host.StepSeconds(1.0);
+
+        Assert.True(xr.Rig.Transform.Position.X > 2f, $"rig at {xr.Rig.Transform.Position}");
+        Assert.Equal(0f, xr.Rig.Transform.Position.Z, 2);
+    }
+
+    private static TeleportInteractable Floor(XrFixture xr, bool allow)
+    {
+        var floor = xr.World.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, Target.Y, 0f);
+        var area = floor.AddComponent<TeleportInteractable>();
+        area.SizeMetres = new Vector2(20f, 20f);
+        area.AllowTeleport = allow;
+        return area;
+    }
+
+    private static void AimAndRelease(XrFixture xr)
+    {
+        xr.Device.PointHandAt(Handedness.Right, Target);
+        xr.Device.PushThumbstick(Handedness.Right, new Vector2(0f, 1f));
+        xr.Step(3);
+        xr.Device.CentreThumbstick(Handedness.Right);
+        xr.Step(2);
+    }
+}
