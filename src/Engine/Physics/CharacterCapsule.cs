@@ -20,6 +20,9 @@ public sealed class CharacterCapsule : Collider
     private const int MaxSlideIterations = 4;
     private const int MaxPenetrationIterations = 4;
 
+    /// <summary>A surface met moving down with a normal at least this upright bears the character.</summary>
+    private const float MinimumSupportNormalY = 0.05f;
+
     /// <summary>Below this, a displacement is no move at all (metres).</summary>
     private const float NegligibleMetres = 1e-5f;
 
@@ -94,7 +97,7 @@ public sealed class CharacterCapsule : Collider
     {
         var physics = PhysicsWorld;
         var body = Body;
-        if (physics is null || body is null || Shape?.Geometry is not CapsuleShape capsule || !IsFinite(displacement))
+        if (physics is null || body is null || Shape?.Geometry is not CapsuleShape geometry || !IsFinite(displacement))
         {
             if (IsFinite(displacement))
             {
@@ -106,6 +109,7 @@ public sealed class CharacterCapsule : Collider
         }
 
         physics.SyncTransforms();
+        var capsule = new CapsuleSize(geometry.Radius, geometry.Length * 0.5f);
         var offset = Vector3.Transform(Center * FittedScale, Transform.Rotation);
         var center = Depenetrate(physics, capsule, body, Transform.Position + offset);
         var wasGrounded = IsGrounded;
@@ -161,7 +165,7 @@ public sealed class CharacterCapsule : Collider
         CapsuleGeometry.Fit((CapsuleShape)geometry, _radius, _height, scale);
 
     private Vector3 Slide(
-        PhysicsWorld physics, CapsuleShape capsule, PhysicsBody body, Vector3 center, Vector3 delta,
+        PhysicsWorld physics, CapsuleSize capsule, PhysicsBody body, Vector3 center, Vector3 delta,
         bool horizontal, bool allowStep, ref CollisionFlags flags)
     {
         var walkable = WalkableNormalY;
@@ -195,13 +199,14 @@ public sealed class CharacterCapsule : Collider
 
             var travel = MathF.Max(hit.Distance - SkinWidth, 0f);
             center += direction * travel;
-            flags |= normal.Y >= walkable ? CollisionFlags.Below : normal.Y < -walkable ? CollisionFlags.Above : CollisionFlags.Sides;
-
-            if (!horizontal && normal.Y >= walkable)
+            if (!horizontal && direction.Y < 0f && normal.Y > MinimumSupportNormalY)
             {
-                // Landed on something walkable: stay put rather than slide down its slope.
+                // Landed, on a floor or on the edge of a step: stay put rather than slide off it.
+                flags |= CollisionFlags.Below;
                 break;
             }
+
+            flags |= normal.Y >= walkable ? CollisionFlags.Below : normal.Y < -walkable ? CollisionFlags.Above : CollisionFlags.Sides;
 
             var remaining = direction * (length - travel);
             var slideNormal = normal;
@@ -218,7 +223,7 @@ public sealed class CharacterCapsule : Collider
         return center;
     }
 
-    private bool TryStepUp(PhysicsWorld physics, CapsuleShape capsule, PhysicsBody body, Vector3 center, Vector3 delta, out Vector3 result)
+    private bool TryStepUp(PhysicsWorld physics, CapsuleSize capsule, PhysicsBody body, Vector3 center, Vector3 delta, out Vector3 result)
     {
         result = center;
         var rise = StepOffset;
@@ -248,7 +253,7 @@ public sealed class CharacterCapsule : Collider
 
         var moved = raised + direction * travel;
         if (!Sweep(physics, capsule, body, moved, -Vector3.UnitY, rise + SkinWidth, out var ground)
-            || ground.Normal.LengthSquared() < 1e-12f || MathF.Abs(Vector3.Normalize(ground.Normal).Y) < WalkableNormalY)
+            || !Supports(ground) || ground.Distance - SkinWidth >= rise)
         {
             return false;
         }
@@ -257,11 +262,10 @@ public sealed class CharacterCapsule : Collider
         return true;
     }
 
-    private bool TrySnapDown(PhysicsWorld physics, CapsuleShape capsule, PhysicsBody body, Vector3 center, out Vector3 snapped)
+    private bool TrySnapDown(PhysicsWorld physics, CapsuleSize capsule, PhysicsBody body, Vector3 center, out Vector3 snapped)
     {
         snapped = center;
-        if (!Sweep(physics, capsule, body, center, -Vector3.UnitY, StepOffset + SkinWidth, out var ground)
-            || ground.Normal.LengthSquared() < 1e-12f || MathF.Abs(Vector3.Normalize(ground.Normal).Y) < WalkableNormalY)
+        if (!Sweep(physics, capsule, body, center, -Vector3.UnitY, StepOffset + SkinWidth, out var ground) || !Supports(ground))
         {
             return false;
         }
@@ -270,24 +274,37 @@ public sealed class CharacterCapsule : Collider
         return true;
     }
 
-    private Vector3 Depenetrate(PhysicsWorld physics, CapsuleShape capsule, PhysicsBody body, Vector3 center)
+    /// <summary>
+    /// Pushes the capsule out until it is a skin's width clear of everything, so that sweeps start
+    /// apart: a sweep that starts touching reports no usable normal.
+    /// </summary>
+    private Vector3 Depenetrate(PhysicsWorld physics, CapsuleSize capsule, PhysicsBody body, Vector3 center)
     {
         for (var i = 0; i < MaxPenetrationIterations; i++)
         {
-            if (!physics.FindCharacterPenetration(capsule, center, Object.Layer, body, out var separation))
+            if (!physics.FindCharacterPenetration(capsule.Radius + SkinWidth, capsule.HalfLength, center, Object.Layer, body, out var separation))
             {
                 break;
             }
 
-            var length = separation.Length();
-            center += separation + (length > 0f ? separation / length * SkinWidth : Vector3.Zero);
+            center += separation;
         }
 
         return center;
     }
 
-    private bool Sweep(PhysicsWorld physics, CapsuleShape capsule, PhysicsBody body, Vector3 center, Vector3 direction, float distance, out CharacterHit hit) =>
-        physics.SweepCharacter(capsule, center, direction, distance, Object.Layer, body, out hit);
+    private bool Sweep(PhysicsWorld physics, CapsuleSize capsule, PhysicsBody body, Vector3 center, Vector3 direction, float distance, out CharacterHit hit) =>
+        physics.SweepCharacter(capsule.Radius, capsule.HalfLength, center, direction, distance, Object.Layer, body, out hit);
+
+    /// <summary>The capsule as the sweeps see it: the radius and half the length of its straight part.</summary>
+    private readonly record struct CapsuleSize(float Radius, float HalfLength);
+
+    /// <summary>
+    /// Whether something met moving down can be stood on. The rounded bottom meets the edge of a
+    /// step at a slant, so anything not overhanging counts, not only walkable slopes.
+    /// </summary>
+    private static bool Supports(CharacterHit hit) =>
+        hit.Normal.LengthSquared() > 1e-12f && MathF.Abs(Vector3.Normalize(hit.Normal).Y) > MinimumSupportNormalY;
 
     private static bool IsFinite(Vector3 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Snapshots.Engine.Mathematics;
 
@@ -95,7 +94,7 @@ public sealed partial class PhysicsWorld
     /// <paramref name="layer"/> collides with, ignoring <paramref name="ignored"/>.
     /// </summary>
     internal bool SweepCharacter(
-        CapsuleShape capsule, Vector3 center, Vector3 direction, float distance, int layer, PhysicsBody? ignored, out CharacterHit hit)
+        float radius, float halfLength, Vector3 center, Vector3 direction, float distance, int layer, PhysicsBody? ignored, out CharacterHit hit)
     {
         hit = default;
         if (_simulation.IsDisposed)
@@ -109,7 +108,7 @@ public sealed partial class PhysicsWorld
         JVector position = center;
         JVector sweep = direction;
         if (!_simulation.DynamicTree.SweepCastCapsule(
-                capsule.Radius, capsule.Length * 0.5f, in orientation, in position, in sweep, distance,
+                radius, halfLength, in orientation, in position, in sweep, distance,
                 _sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda)
             || proxy is not ColliderShape shape)
         {
@@ -125,7 +124,7 @@ public sealed partial class PhysicsWorld
     /// <paramref name="layer"/> stands against, as the push that would free it.
     /// </summary>
     internal bool FindCharacterPenetration(
-        CapsuleShape capsule, Vector3 center, int layer, PhysicsBody? ignored, out Vector3 separation)
+        float radius, float halfLength, Vector3 center, int layer, PhysicsBody? ignored, out Vector3 separation)
     {
         separation = Vector3.Zero;
         if (_simulation.IsDisposed)
@@ -133,8 +132,8 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        var query = new SupportPrimitives.Capsule(capsule.Radius, capsule.Length * 0.5f);
-        var halfExtent = new Vector3(capsule.Radius, capsule.Radius + capsule.Length * 0.5f, capsule.Radius);
+        var query = new SupportPrimitives.Capsule(radius, halfLength);
+        var halfExtent = new Vector3(radius, radius + halfLength, radius);
         var box = new JBoundingBox(center - halfExtent, center + halfExtent);
         _queryCandidates.Clear();
         var sink = new ProxyListSink(_queryCandidates);

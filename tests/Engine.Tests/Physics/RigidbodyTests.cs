@@ -145,4 +145,21 @@ public sealed class RigidbodyTests
         Assert.Null(handle.AttachedRigidbody);
         Assert.True(handle.IsInSimulation);
     }
+
+    [Fact]
+    public void Shutting_the_world_down_ends_pairs_and_empties_the_simulation_cleanly()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        scene.DynamicBox("Prop", new Vector3(0f, 0.5f, 0f), new Vector3(0.2f));
+        var zone = scene.Trigger("Zone", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var zoneLog = zone.Object.AddComponent<TriggerRecorder>();
+        scene.StepSeconds(0.2);
+
+        scene.World.Shutdown();
+
+        Assert.Empty(scene.Errors);
+        Assert.Equal(0, scene.Physics.BodyCount);
+        Assert.Equal(["enter", "exit"], zoneLog.Events.Select(e => e.Kind));
+    }
 }
