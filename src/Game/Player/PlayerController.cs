@@ -1,23 +1,170 @@
 using System.Numerics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Engine.Xr.Rig;
+using Snapshots.Game.Core;
+using Snapshots.Game.Player.Interactors;
 
 namespace Snapshots.Game.Player;
 
-/// <summary>The player rig: placement, movement settings and locks.</summary>
+/// <summary>
+/// The player rig: which kinds of locomotion are live (from the settings and whether the headset
+/// is on), locking them for scripted moments, and placing the player by the head.
+/// </summary>
 public sealed class PlayerController : Component
 {
     public SceneObject? rigRoot;
+    public VrModuleController? vrModuleController;
+    public PlayerSettingAsset? playerSettings;
+    public PlayerAutoHeight? playerHeight;
+    public CharacterCapsule? rigBody;
+    public List<RayInteractor> handRayInteractors = [];
+    public SceneObject? leftTeleportationInteractor;
+    public SceneObject? rightTeleportationInteractor;
+    public SceneObject? leftSnapTurnInteractor;
+    public SceneObject? rightSnapTurnInteractor;
+    public SceneObject? continuousMovementInteractor;
+    public SceneObject? continuousTurnInteractor;
+    public Transform? rightHandIKPoint;
+    public Transform? leftHandIKPoint;
+    public Transform? headIKPoint;
+    public SceneObject? keyboardInteractor;
+    public SceneObject? mouseInteractor;
 
+    public bool headsetMounted;
+
+    private XrSystem? _xr;
+    private bool _settingsApplied;
+
+    public SceneObject RigRoot => rigRoot ?? Object;
+
+    public VrModuleController? VRModuleController => vrModuleController;
+
+    public PlayerAutoHeight? PlayerHeight => playerHeight;
+
+    public Transform? RightHandIKPoint => rightHandIKPoint;
+
+    public Transform? LeftHandIKPoint => leftHandIKPoint;
+
+    public Transform? HeadIKPoint => headIKPoint;
+
+    /// <summary>True from <see cref="LockMovement"/> until the settings are applied again.</summary>
     public bool MovementLocked { get; private set; }
 
-    private Transform Root => rigRoot?.Transform ?? Transform;
+    /// <summary>Switches the locomotion objects to what the settings and the headset state call for.</summary>
+    public void ApplyMovementSettings()
+    {
+        if (playerSettings is null)
+        {
+            return;
+        }
 
-    /// <summary>Places the rig so the head lands above <paramref name="position"/>.</summary>
-    public void SetRootPosition(Vector3 position) => Root.Position = position;
+        MovementLocked = false;
+        var continuousMove = playerSettings.movementType == locomotionMovement.continuous;
+        var continuousTurn = playerSettings.turnType == locomotionTurn.continuous;
+        ToggleTeleportInteractors(!continuousMove);
+        continuousMovementInteractor?.SetActive(continuousMove && headsetMounted);
+        // The left stick turns only when it is not needed for walking.
+        leftSnapTurnInteractor?.SetActive(!continuousMove && !continuousTurn && headsetMounted);
+        rightSnapTurnInteractor?.SetActive(!continuousTurn && headsetMounted);
+        continuousTurnInteractor?.SetActive(continuousTurn && headsetMounted);
+    }
 
-    public void SetRootRotation(Quaternion rotation) => Root.Rotation = rotation;
+    /// <summary>Stops teleporting and walking; turning stays as it was.</summary>
+    public void LockMovement()
+    {
+        MovementLocked = true;
+        ToggleTeleportInteractors(false);
+        continuousMovementInteractor?.SetActive(false);
+    }
 
-    public void LockMovement() => MovementLocked = true;
+    /// <summary>Opens or closes the gate under every teleport interactor; one without a gate is skipped.</summary>
+    public void ToggleTeleportInteractors(bool active)
+    {
+        var teleporters = Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.GetInteractors<TeleportInteractor>(InteractorType.Locomotion_Teleport)
+            ?? Object.GetComponentsInChildren<TeleportInteractor>(includeInactive: true);
+        foreach (var teleporter in teleporters)
+        {
+            teleporter.Object.GetComponentInChildren<ActiveStateGate>(includeInactive: true)?.Object.SetActive(active);
+        }
+    }
 
-    public void ApplyMovementSettings() => MovementLocked = false;
+    /// <summary>Moves the rig so the head stands over <paramref name="position"/> and the floor takes its height.</summary>
+    public void SetRootPosition(Vector3 position)
+    {
+        var root = RigRoot.Transform;
+        var rig = root.Position;
+        var head = Head?.Position ?? rig;
+        root.Position = new Vector3(position.X + rig.X - head.X, position.Y, position.Z + rig.Z - head.Z);
+    }
+
+    /// <summary>Turns the rig so the head faces the yaw of <paramref name="rotation"/>, however the player stands in the room.</summary>
+    public void SetRootRotation(Quaternion rotation)
+    {
+        var root = RigRoot.Transform;
+        var forward = Head?.Forward ?? root.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        var headYaw = flat.LengthSquared() > 1e-10f ? Snapshots.Engine.Mathematics.MathUtil.LookRotation(flat) : Quaternion.Identity;
+        root.Rotation = Quaternion.Normalize(rotation * Quaternion.Inverse(headYaw) * root.Rotation);
+    }
+
+    /// <summary>Turns first, then places: the turn swings the head about the rig centre.</summary>
+    public void SetPose(Vector3 position, Quaternion rotation)
+    {
+        SetRootRotation(rotation);
+        SetRootPosition(position);
+    }
+
+    public Quaternion GetRootRotation() => RigRoot.Transform.Rotation;
+
+    public void HandleHMDMounted()
+    {
+        headsetMounted = true;
+        ApplyMovementSettings();
+    }
+
+    public void HandleHMDUnmounted()
+    {
+        headsetMounted = false;
+        ApplyMovementSettings();
+    }
+
+    protected override void OnEnabled()
+    {
+        _xr = World.GetSystem<XrSystem>();
+        if (_xr is not null)
+        {
+            _xr.HeadsetMounted += HandleHMDMounted;
+            _xr.HeadsetUnmounted += HandleHMDUnmounted;
+        }
+
+        if (_settingsApplied)
+        {
+            return;
+        }
+
+        // First enable only: the headset's state then and the designer's settings.
+        _settingsApplied = true;
+        playerHeight ??= Object.GetComponentInChildren<PlayerAutoHeight>(includeInactive: true);
+        headsetMounted = _xr?.IsHeadsetPresent ?? false;
+        ApplyMovementSettings();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_xr is null)
+        {
+            return;
+        }
+
+        _xr.HeadsetMounted -= HandleHMDMounted;
+        _xr.HeadsetUnmounted -= HandleHMDUnmounted;
+        _xr = null;
+    }
+
+    // The head is the first camera under the rig; placement measures from it.
+    private Transform? Head => RigRoot.GetComponent<XrRig>()?.Head
+        ?? RigRoot.GetComponentInChildren<Snapshots.Engine.Rendering.Camera>(includeInactive: true)?.Transform;
 }

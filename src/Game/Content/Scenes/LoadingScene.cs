@@ -1,7 +1,12 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Devices;
+using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Character;
@@ -10,6 +15,10 @@ using Snapshots.Game.DialogueSystem;
 using Snapshots.Game.FadeScreen;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.Player;
+using Snapshots.Game.Player.Gestures;
+using Snapshots.Game.Player.Haptics;
+using Snapshots.Game.Player.Interactors;
+using Snapshots.Game.Player.Locomotion;
 using Snapshots.Game.Props;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.ScenarioSystem.Task;
@@ -45,9 +54,12 @@ public static class LoadingScene
         var rig = BuildRig(world, root);
         core.playerModuleMono = Subsystem<PlayerModuleMono>(world, root, "Player Module");
         core.playerModuleMono.PlayerController = rig;
+        core.playerModuleMono.HapticStyles = HapticStyleDatabase.Load();
 
         var scenario = Subsystem<ScenarioSystemMono>(world, root, "Scenario System");
         scenario.taskDatabaseMono = BuildTaskDatabase(world, root);
+        scenario.taskDatabaseMono.detectWaveGestureMono!._detectWaveGesture = rig.Object.GetComponentInChildren<GestureWaveHand>();
+        scenario.taskDatabaseMono.detectRaiseGestureMono!._detectRaiseGesture = rig.Object.GetComponentInChildren<GestureRaiseHand>();
         scenario.taskPrompt = BuildPrompt(world, root);
         core.scenarioSystemMono = scenario;
 
@@ -61,15 +73,108 @@ public static class LoadingScene
     private static T Subsystem<T>(World world, SceneObject root, string name) where T : Component, new() =>
         world.CreateObject(name, root.Transform).AddComponent<T>();
 
+    // The game's rig on the engine's standard one: the settings-driven controller, desktop keyboard
+    // walking, the trailing body, marked hands and the two gesture detectors. Without a headset
+    // from the host a scripted stand-in drives it, so the run plays headless.
     private static PlayerController BuildRig(World world, SceneObject root)
     {
-        var rigRoot = world.CreateObject("Player Rig", root.Transform);
-        var head = world.CreateObject("Head", rigRoot.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        head.AddComponent<Camera>();
+        if (world.GetSystem<XrSystem>() is null)
+        {
+            XrSystem.Install(world, new ScriptedXrDevice());
+        }
+
+        var xrRig = XrRigBuilder.Build(world, Vector3.Zero);
+        var rigRoot = xrRig.Object;
+        rigRoot.Transform.SetParent(root.Transform);
+        var body = rigRoot.GetComponent<CharacterCapsule>()!;
+        // Placement sets the floor height; falling through a scene without a floor would lose the player.
+        body.UseGravity = false;
+
+        foreach (var hand in new[] { Handedness.Left, Handedness.Right })
+        {
+            var grab = world.CreateObject($"{hand} Grab Interactor", xrRig.GetController(hand));
+            grab.AddComponent<HandReference>().Handedness = hand;
+            grab.AddComponent<GrabInteractor>();
+            xrRig.GetHand(hand)!.Object.AddComponent<PlayerHandColliderMono>();
+        }
+
+        var mover = rigRoot.GetComponentInChildren<ThumbstickMover>(includeInactive: true)!;
+        mover.SpeedMetresPerSecond = 1f;
+        mover.DeadZone = 0f;
+
+        var keyboard = world.CreateObject("Keyboard Movement", rigRoot.Transform);
+        var keyboardMovement = keyboard.AddComponent<KeyboardMovement>();
+        keyboardMovement.rig = rigRoot.Transform;
+        keyboardMovement.rigBody = body;
+
+        var bodyObject = world.CreateObject("Body Collider", rigRoot.Transform);
+        var capsule = bodyObject.AddComponent<CapsuleCollider>();
+        // A trigger: walls are the character capsule's business; this one tells volumes where the body is.
+        capsule.IsTrigger = true;
+        var bodyHeight = bodyObject.AddComponent<PlayerColliderHeightController>();
+        bodyHeight.playerCollider = capsule;
+        bodyHeight.headTransform = xrRig.Head;
+        bodyHeight.downDirOffset = 0.1f;
+
+        rigRoot.AddComponent<PlayerAutoHeight>();
         var controller = rigRoot.AddComponent<PlayerController>();
         controller.rigRoot = rigRoot;
+        controller.vrModuleController = rigRoot.AddComponent<VrModuleController>();
+        controller.playerSettings = new PlayerSettingAsset();
+        controller.rigBody = body;
+        controller.handRayInteractors = rigRoot.GetComponentsInChildren<RayInteractor>(includeInactive: true);
+        foreach (var teleport in rigRoot.GetComponentsInChildren<TeleportInteractor>(includeInactive: true))
+        {
+            SetBySide(teleport.Object, ref controller.leftTeleportationInteractor, ref controller.rightTeleportationInteractor);
+        }
+
+        foreach (var snap in rigRoot.GetComponentsInChildren<SnapTurnInteractor>(includeInactive: true))
+        {
+            SetBySide(snap.Object, ref controller.leftSnapTurnInteractor, ref controller.rightSnapTurnInteractor);
+        }
+
+        controller.continuousMovementInteractor = mover.Object;
+        controller.continuousTurnInteractor = rigRoot.GetComponentInChildren<ContinuousTurnInteractor>(includeInactive: true)!.Object;
+        controller.headIKPoint = xrRig.HeadIKPoint;
+        controller.leftHandIKPoint = xrRig.LeftHandIKPoint;
+        controller.rightHandIKPoint = xrRig.RightHandIKPoint;
+        controller.keyboardInteractor = keyboard;
+
+        PlaceGestures(world, xrRig, bodyObject);
         return controller;
+    }
+
+    private static void SetBySide(SceneObject interactor, ref SceneObject? left, ref SceneObject? right)
+    {
+        if (interactor.GetComponent<HandReference>()?.Handedness == Handedness.Left)
+        {
+            left = interactor;
+        }
+        else
+        {
+            right = interactor;
+        }
+    }
+
+    // Both detectors ride on the rig: the wave watches the hand anchors, the raise volume sits just
+    // above the head and follows the body, so "hands up" means the same wherever the player stands.
+    private static void PlaceGestures(World world, XrRig xrRig, SceneObject bodyObject)
+    {
+        var wave = world.CreateObject("Wave Gesture", xrRig.Transform).AddComponent<GestureWaveHand>();
+        wave.leftHandAnchor = xrRig.LeftHand;
+        wave.rightHandAnchor = xrRig.RightHand;
+        wave.LeftHand = xrRig.LeftHand!.Object.GetComponent<SphereCollider>();
+        wave.RightHand = xrRig.RightHand!.Object.GetComponent<SphereCollider>();
+
+        var volume = world.CreateObject("Raise Hands Volume", bodyObject.Transform);
+        volume.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.9f, 0.45f, 0.7f);
+        box.IsTrigger = true;
+        var raise = volume.AddComponent<GestureRaiseHand>();
+        raise.collider = box;
+        raise.LeftHand = wave.LeftHand;
+        raise.RightHand = wave.RightHand;
     }
 
     private static TaskDatabaseMono BuildTaskDatabase(World world, SceneObject root)

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Snapshots.Engine.Input;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Scene;
+
+namespace Snapshots.Game.Player.Locomotion;
+
+/// <summary>
+/// Desktop testing: W A S D walk the rig where the head looks, left Shift doubles the speed.
+/// Walls stop it through the rig's body when it has one.
+/// </summary>
+public sealed class KeyboardMovement : Component
+{
+    public Transform? rig;
+    public CharacterCapsule? rigBody;
+    public float speed = 1f;
+
+    private Transform? _camera;
+
+    protected override void OnFirstFrame() =>
+        _camera ??= rig?.Object.GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
+
+    protected override void OnPhysicsStep()
+    {
+        var keyboard = World.Keyboard;
+        var input = Vector2.Zero;
+        if (keyboard.IsHeld(Key.W))
+        {
+            input.Y += 1f;
+        }
+
+        if (keyboard.IsHeld(Key.S))
+        {
+            input.Y -= 1f;
+        }
+
+        if (keyboard.IsHeld(Key.A))
+        {
+            input.X -= 1f;
+        }
+
+        if (keyboard.IsHeld(Key.D))
+        {
+            input.X += 1f;
+        }
+
+        if (input == Vector2.Zero || rig is null || _camera is null)
+        {
+            return;
+        }
+
+        var stepSpeed = keyboard.IsHeld(Key.LeftShift) ? speed * 2f : speed;
+        Move(Vector2.Normalize(input), stepSpeed);
+    }
+
+    private void Move(Vector2 stick, float metresPerSecond)
+    {
+        var forward = _camera!.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        var direction = Vector3.Transform(new Vector3(stick.X, 0f, stick.Y), MathUtil.LookRotation(flat));
+        var move = direction * (World.DeltaTime * metresPerSecond);
+        if (rigBody is { IsActiveAndEnabled: true })
+        {
+            var height = rig!.Position.Y;
+            rigBody.Move(move);
+            var moved = rig.Position;
+            rig.Position = new Vector3(moved.X, height, moved.Z);
+            return;
+        }
+
+        rig!.Position += move;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Snapshots.Engine.Logging;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Devices;
+using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Player;
+using Snapshots.Game.Player.Interactors;
+using Snapshots.Game.Tests.Runs;
+
+namespace Snapshots.Game.Tests.Player;
+
+[Collection(GameRunCollection.Name)]
+public sealed class PlayerRigTests
+{
+    // teleport gates, continuous move, left snap, right snap, continuous turn; "M" follows the headset.
+    [Theory]
+    [InlineData(locomotionMovement.teleport, locomotionTurn.snap, "on off M M off")]
+    [InlineData(locomotionMovement.teleport, locomotionTurn.continuous, "on off off off M")]
+    [InlineData(locomotionMovement.continuous, locomotionTurn.snap, "off M off M off")]
+    [InlineData(locomotionMovement.continuous, locomotionTurn.continuous, "off M off off M")]
+    public void Movement_settings_switch_locomotion_by_choice_and_headset(locomotionMovement move, locomotionTurn turn, string table)
+    {
+        var run = new GameRun();
+        var controller = run.Core.PlayerModuleCore.PlayerController!;
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        controller.playerSettings!.movementType = move;
+        controller.playerSettings.turnType = turn;
+        run.Host.StepFrame();
+
+        foreach (var mounted in new[] { false, true })
+        {
+            if (mounted)
+            {
+                device.PutOn();
+            }
+            else
+            {
+                device.TakeOff();
+            }
+
+            run.Host.StepFrame();
+            Assert.Equal(mounted, controller.headsetMounted);
+            var expected = table.Split(' ').Select(cell => cell == "on" || (cell == "M" && mounted)).ToArray();
+            Assert.Equal(expected, States(controller));
+        }
+    }
+
+    [Fact]
+    public void Lock_stops_teleport_and_walking_until_the_headset_is_put_on_again()
+    {
+        var run = new GameRun();
+        var controller = run.Core.PlayerModuleCore.PlayerController!;
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        controller.playerSettings!.movementType = locomotionMovement.continuous;
+        controller.ApplyMovementSettings();
+        var snapBefore = controller.rightSnapTurnInteractor!.ActiveSelf;
+
+        controller.LockMovement();
+        Assert.True(controller.MovementLocked);
+        Assert.False(controller.continuousMovementInteractor!.ActiveSelf);
+        Assert.All(Gates(run), gate => Assert.False(gate.Object.ActiveSelf));
+        Assert.Equal(snapBefore, controller.rightSnapTurnInteractor.ActiveSelf);
+
+        device.TakeOff();
+        run.Host.StepFrame();
+        device.PutOn();
+        run.Host.StepFrame();
+        Assert.False(controller.MovementLocked);
+        Assert.True(controller.continuousMovementInteractor.ActiveSelf);
+    }
+
+    [Fact]
+    public void Set_pose_puts_the_head_not_the_rig_centre_on_the_point_facing_the_yaw()
+    {
+        var run = new GameRun();
+        var controller = run.Core.PlayerModuleCore.PlayerController!;
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        // The player stands a metre to the side of the rig centre, looking off to one side.
+        device.SetHeadPose(new Pose(new Vector3(1f, 1.6f, 0f), MathUtil.Yaw(30f)));
+        run.Host.StepFrame();
+
+        var target = new Vector3(4f, 0.5f, -2f);
+        controller.SetPose(target, MathUtil.Yaw(90f));
+        run.Host.StepFrame();
+
+        var head = run.Core.PlayerModuleCore.HeadTransform!;
+        Assert.Equal(target.X, head.Position.X, 3);
+        Assert.Equal(target.Z, head.Position.Z, 3);
+        Assert.Equal(target.Y, controller.RigRoot.Transform.Position.Y, 3);
+        Assert.Equal(90f, MathUtil.YawOf(head.Forward), 2);
+        Assert.Empty(run.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Interactors_switch_per_hand_and_rays_start_off()
+    {
+        var run = new GameRun();
+        var interactors = run.Core.PlayerModuleCore.PlayerInteractors!;
+
+        Assert.All(interactors.GetInteractors(InteractorType.Ray)!, ray => Assert.False(ray.Object.ActiveSelf));
+        Assert.Null(interactors.GetInteractors(InteractorType.Snap));
+        Assert.Equal(InteractorState.Disabled, interactors.GetInteractorState(InteractorType.Snap));
+        Assert.False(interactors.GetInteractorActiveState(InteractorType.Snap));
+        interactors.SetInteractorsActive(InteractorType.Snap, false);
+
+        interactors.SetInteractorsActive(InteractorType.Poke, Handedness.Left, false);
+        var left = Assert.Single(interactors.GetInteractors<PokeInteractor>(InteractorType.Poke, Handedness.Left)!);
+        var right = Assert.Single(interactors.GetInteractors<PokeInteractor>(InteractorType.Poke, Handedness.Right)!);
+        Assert.False(left.Object.ActiveSelf);
+        Assert.False(left.Enabled);
+        Assert.True(right.IsActiveAndEnabled);
+
+        interactors.SetInteractorsActive(InteractorType.Ray, true);
+        Assert.True(interactors.GetInteractorActiveState(InteractorType.Ray));
+        foreach (var type in new[] { InteractorType.Grab, InteractorType.Hand_Grab, InteractorType.Distance_Grab, InteractorType.Locomotion_Teleport, InteractorType.Locomotion_Turn })
+        {
+            Assert.NotEmpty(interactors.GetInteractors(type, Handedness.Right)!);
+        }
+    }
+
+    [Fact]
+    public void A_poke_ticks_only_the_poking_hand()
+    {
+        var run = new GameRun();
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        var interactors = run.Core.PlayerModuleCore.PlayerInteractors!;
+        var button = run.World.CreateObject("Button").AddComponent<PokeInteractable>();
+        var right = interactors.GetInteractors<PokeInteractor>(InteractorType.Poke, Handedness.Right)![0];
+        run.Host.StepFrame();
+        device.ClearHapticsRecord();
+
+        Assert.True(right.ForceSelect(button));
+        run.Host.StepFrames(3);
+
+        Assert.True(device.PeakAmplitude(Handedness.Right) > 0.1f);
+        Assert.Equal(0f, device.PeakAmplitude(Handedness.Left));
+    }
+
+    private static bool[] States(PlayerController c) =>
+    [
+        c.leftTeleportationInteractor!.GetComponentInChildren<ActiveStateGate>(includeInactive: true)!.Object.ActiveSelf,
+        c.continuousMovementInteractor!.ActiveSelf,
+        c.leftSnapTurnInteractor!.ActiveSelf,
+        c.rightSnapTurnInteractor!.ActiveSelf,
+        c.continuousTurnInteractor!.ActiveSelf,
+    ];
+
+    private static IEnumerable<ActiveStateGate> Gates(GameRun run) =>
+        run.Core.PlayerModuleCore.PlayerController!.Object.GetComponentsInChildren<ActiveStateGate>(includeInactive: true);
+}
