@@ -190,15 +190,17 @@ public sealed class HumanoidAnimator : Component
         var cornerY = _rig.Mouth.LocalPosition.Y + 0.006f * smile * s;
         _rig.MouthLeftCorner.LocalPosition = new Vector3(-cornerX, cornerY, _rig.Mouth.LocalPosition.Z - 0.002f * s);
         _rig.MouthRightCorner.LocalPosition = new Vector3(cornerX, cornerY, _rig.Mouth.LocalPosition.Z - 0.002f * s);
-        _rig.MouthLeftCorner.LocalRotation = MathUtil.Euler(0f, 0f, 90f + 35f * smile);
-        _rig.MouthRightCorner.LocalRotation = MathUtil.Euler(0f, 0f, 90f - 35f * smile);
+        // The outer end of each corner rises with the smile.
+        _rig.MouthLeftCorner.LocalRotation = MathUtil.Euler(0f, 0f, 90f - 35f * smile);
+        _rig.MouthRightCorner.LocalRotation = MathUtil.Euler(0f, 0f, 90f + 35f * smile);
 
         var brow = Math.Clamp(_pose.BrowRaise, -1f, 1f);
         var browY = (0.19f + 0.012f * brow) * s;
         _rig.LeftBrow.LocalPosition = _rig.LeftBrow.LocalPosition with { Y = browY };
         _rig.RightBrow.LocalPosition = _rig.RightBrow.LocalPosition with { Y = browY };
-        _rig.LeftBrow.LocalRotation = MathUtil.Euler(0f, 0f, 90f + 12f - 10f * brow);
-        _rig.RightBrow.LocalRotation = MathUtil.Euler(0f, 0f, 90f - 12f + 10f * brow);
+        // Raised brows arch a little at the inner ends.
+        _rig.LeftBrow.LocalRotation = MathUtil.Euler(0f, 0f, 90f + 6f * brow);
+        _rig.RightBrow.LocalRotation = MathUtil.Euler(0f, 0f, 90f - 6f * brow);
 
         if (_clock >= _nextBlink + BlinkSeconds)
         {

@@ -87,19 +87,19 @@ public static class HumanoidFigure
         Part(world, chest, "Shoulders", Mesh.Capsule, new Vector3(0f, 0.2f, 0f), new Vector3(0.13f, 0.46f, 0.13f), m.Shirt, s, MathUtil.Euler(0f, 0f, 90f));
         Part(world, chest, "Collar", Mesh.Cylinder, new Vector3(0f, 0.245f, 0f), new Vector3(0.13f, 0.03f, 0.12f), m.Shirt, s);
         var neck = joints[(int)HumanoidJoint.Neck];
-        Part(world, neck, "Neck", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.085f, 0.1f, 0.085f), m.Skin, s);
+        Part(world, neck, "Neck", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.095f, 0.1f, 0.095f), m.Skin, s);
     }
 
     private static void BuildHead(World world, HumanoidRig rig, Transform head, Materials m, HumanoidAppearance appearance, float s)
     {
         Part(world, head, "Skull", Mesh.Sphere, new Vector3(0f, 0.13f, 0.01f), new Vector3(0.25f, 0.27f, 0.255f), m.Skin, s);
-        Part(world, head, "Jaw", Mesh.Sphere, new Vector3(0f, 0.075f, 0.035f), new Vector3(0.19f, 0.14f, 0.19f), m.Skin, s);
+        Part(world, head, "Jaw", Mesh.Sphere, new Vector3(0f, 0.08f, 0.025f), new Vector3(0.19f, 0.13f, 0.19f), m.Skin, s);
         Part(world, head, "Nose", Mesh.Sphere, new Vector3(0f, 0.115f, 0.137f), new Vector3(0.03f, 0.038f, 0.03f), m.Skin, s);
         foreach (var side in new[] { -1f, 1f })
         {
             var label = side < 0f ? "Left" : "Right";
             Part(world, head, $"{label} Ear", Mesh.Sphere, new Vector3(0.124f * side, 0.125f, 0f), new Vector3(0.03f, 0.055f, 0.04f), m.Skin, s);
-            Part(world, head, $"{label} Cheek", Mesh.Sphere, new Vector3(0.068f * side, 0.095f, 0.104f), new Vector3(0.05f, 0.032f, 0.03f), m.Blush, s);
+            Part(world, head, $"{label} Cheek", Mesh.Sphere, new Vector3(0.066f * side, 0.097f, 0.1f), new Vector3(0.045f, 0.028f, 0.02f), m.Blush, s);
 
             var eye = world.CreateObject($"{label} Eye", head);
             eye.Transform.LocalPosition = new Vector3(0.045f * side, 0.145f, 0.108f) * s;
@@ -108,7 +108,7 @@ public static class HumanoidFigure
             Part(world, eye.Transform, "Pupil", Mesh.Sphere, new Vector3(0.004f * -side, 0f, 0.025f), new Vector3(0.014f, 0.016f, 0.006f), m.Pupil, s);
             Part(world, eye.Transform, "Glint", Mesh.Sphere, new Vector3(0.006f, 0.007f, 0.027f), new Vector3(0.006f, 0.006f, 0.003f), m.EyeWhite, s);
 
-            var brow = Part(world, head, $"{label} Brow", Mesh.Capsule, new Vector3(0.047f * side, 0.19f, 0.118f), new Vector3(0.014f, 0.055f, 0.012f), m.Hair, s, MathUtil.Euler(0f, 0f, 90f - 12f * side));
+            var brow = Part(world, head, $"{label} Brow", Mesh.Capsule, new Vector3(0.047f * side, 0.19f, 0.118f), new Vector3(0.014f, 0.055f, 0.012f), m.Hair, s, MathUtil.Euler(0f, 0f, 90f));
             if (side < 0f)
             {
                 rig.LeftEye = eye.Transform;

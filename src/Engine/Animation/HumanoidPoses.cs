@@ -172,10 +172,10 @@ internal static class HumanoidPoses
     private static void CameraAtEye(HumanoidPose pose, in PoseContext context, float up, float dip)
     {
         var low = new Vector3(0f, -0.05f, 0.28f);
-        var high = new Vector3(0f, 0.44f + dip, 0.2f);
+        var high = new Vector3(0f, 0.44f + dip, 0.24f);
         var centre = Vector3.Lerp(low, high, up);
-        Reach(pose, context, HandSide.Right, centre + new Vector3(0.08f, 0f, 0f), new Vector3(1f, -0.6f, -0.2f));
-        Reach(pose, context, HandSide.Left, centre + new Vector3(-0.08f, -0.01f, 0f), new Vector3(-1f, -0.6f, -0.2f));
+        Reach(pose, context, HandSide.Right, centre + new Vector3(0.08f, 0f, 0f), new Vector3(0.7f, -1.2f, -0.2f));
+        Reach(pose, context, HandSide.Left, centre + new Vector3(-0.08f, -0.01f, 0f), new Vector3(-0.7f, -1.2f, -0.2f));
         pose[HumanoidJoint.RightHand] = MathUtil.Euler(0f, 0f, 20f);
         pose[HumanoidJoint.LeftHand] = MathUtil.Euler(0f, 0f, -20f);
         pose.Rotate(HumanoidJoint.Head, MathUtil.Euler(4f * up, 0f, 3f * up));
@@ -233,8 +233,8 @@ internal static class HumanoidPoses
 
     private static void PhoneInHands(HumanoidPose pose, in PoseContext context, float tap)
     {
-        Reach(pose, context, HandSide.Left, new Vector3(-0.05f, -0.02f, 0.27f), LeftElbowDown);
-        Reach(pose, context, HandSide.Right, new Vector3(0.05f, -0.03f, 0.27f), RightElbowDown);
+        Reach(pose, context, HandSide.Left, new Vector3(-0.05f, 0.06f, 0.3f), LeftElbowDown);
+        Reach(pose, context, HandSide.Right, new Vector3(0.05f, 0.05f, 0.3f), RightElbowDown);
         pose[HumanoidJoint.LeftHand] = MathUtil.Euler(-20f + 8f * tap, 60f, 0f);
         pose[HumanoidJoint.RightHand] = MathUtil.Euler(-20f - 8f * tap, -60f, 0f);
     }
