@@ -1,0 +1,7 @@
+namespace Snapshots.Engine.Animation;
+
+public enum HandSide
+{
+    Left,
+    Right,
+}
