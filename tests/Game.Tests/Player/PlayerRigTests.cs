@@ -5,6 +5,7 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Player;
+using Snapshots.Game.Player.Gestures;
 using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.Tests.Runs;
 
@@ -135,6 +136,31 @@ public sealed class PlayerRigTests
 
         Assert.True(device.PeakAmplitude(Handedness.Right) > 0.1f);
         Assert.Equal(0f, device.PeakAmplitude(Handedness.Left));
+    }
+
+    [Fact]
+    public void The_rig_hands_drive_the_scene_gestures()
+    {
+        var run = new GameRun();
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        var rig = run.Core.PlayerModuleCore.PlayerController!.Object;
+        var raise = rig.GetComponentInChildren<GestureRaiseHand>()!;
+        var wave = rig.GetComponentInChildren<GestureWaveHand>()!;
+        var raised = 0;
+        var waved = 0;
+        raise.OnGestureDetected += _ => raised++;
+        wave.OnGestureDetected += _ => waved++;
+        var up = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+        device.MoveHandTo(Handedness.Left, new Vector3(-0.15f, 1.9f, 0.1f), up);
+        device.MoveHandTo(Handedness.Right, new Vector3(0.15f, 1.9f, 0.1f), up);
+        run.StepUntil(() => raised > 0, maxSeconds: 1.6);
+
+        // Right hand down, the left one waves beside the head.
+        device.MoveHandTo(Handedness.Right, new Vector3(0.2f, 1.1f, 0.3f), Quaternion.Identity);
+        run.Host.BeforeFrame += world =>
+            device.MoveHandTo(Handedness.Left, new Vector3(-0.3f + 0.08f * MathF.Sin((float)world.RealTime * 10f), 1.7f, 0.2f), up);
+        run.StepUntil(() => waved > 0, maxSeconds: 1.6);
     }
 
     private static bool[] States(PlayerController c) =>
