@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr;
@@ -161,6 +162,49 @@ public sealed class PlayerRigTests
         run.Host.BeforeFrame += world =>
             device.MoveHandTo(Handedness.Left, new Vector3(-0.3f + 0.08f * MathF.Sin((float)world.RealTime * 10f), 1.7f, 0.2f), up);
         run.StepUntil(() => waved > 0, maxSeconds: 1.6);
+    }
+
+    [Theory]
+    [InlineData(false, 1.0)]
+    [InlineData(true, 2.0)]
+    public void Keyboard_walks_where_the_head_looks(bool shift, double metres)
+    {
+        var run = new GameRun();
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        var rig = run.Core.PlayerModuleCore.PlayerController!.RigRoot.Transform;
+        device.SetHeadYawPitch(90f, -20f);
+        run.Host.StepFrame();
+        var start = rig.Position;
+
+        run.World.Keyboard.Press(Key.W);
+        if (shift)
+        {
+            run.World.Keyboard.Press(Key.LeftShift);
+        }
+
+        run.Host.StepSeconds(1.0);
+        run.World.Keyboard.Release(Key.W);
+        run.Host.StepFrame();
+
+        var moved = rig.Position - start;
+        Assert.Equal(metres, moved.X, 1);
+        Assert.Equal(0f, moved.Z, 2);
+        Assert.Equal(0f, moved.Y, 3);
+    }
+
+    [Fact]
+    public void Entering_the_start_up_scene_again_keeps_the_first_rig_tracked()
+    {
+        var run = new GameRun();
+        var rig = run.Core.PlayerModuleCore.PlayerController!.Object;
+        run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging);
+
+        run.World.Scenes.LoadAsync(Snapshots.Game.Core.Main.StartupSceneName);
+        run.Host.StepFrames(3);
+
+        var xr = run.World.GetSystem<XrSystem>()!;
+        Assert.Same(rig, xr.Rig?.Object);
+        Assert.Single(run.World.FindObjectsOfType<PlayerController>());
     }
 
     private static bool[] States(PlayerController c) =>
