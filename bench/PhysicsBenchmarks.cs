@@ -18,6 +18,9 @@ public class PhysicsBenchmarks
     private const float StepSeconds = World.DefaultPhysicsStepSeconds;
 
     private readonly List<Rigidbody> _moving = [];
+    private readonly List<Collider> _overlaps = [];
+    private CharacterCapsule _character = null!;
+    private float _walkSign = 1f;
     private World _world = null!;
     private PhysicsWorld _physics = null!;
     private float _time;
@@ -58,6 +61,10 @@ public class PhysicsBenchmarks
             _moving.Add(prop);
         }
 
+        var rig = _world.CreateObject("Rig");
+        rig.Transform.Position = new Vector3(0f, 0f, -1f);
+        _character = rig.AddComponent<CharacterCapsule>();
+
         for (var i = 0; i < 150; i++)
         {
             Step();
@@ -83,6 +90,27 @@ public class PhysicsBenchmarks
         }
 
         _physics.Simulate(StepSeconds);
+    }
+
+    [Benchmark(Description = "a frame's queries: ray cast, sphere overlap, character move")]
+    public int Queries()
+    {
+        var found = 0;
+        var ray = new Snapshots.Engine.Mathematics.Ray(new Vector3(0f, 1.6f, -1f), new Vector3(0.3f, -0.4f, 1f));
+        if (_physics.Raycast(ray, 10f, LayerMask.Everything, out _))
+        {
+            found++;
+        }
+
+        found += _physics.OverlapSphere(new Vector3(-3f, 0.85f, -3f), 0.3f, LayerMask.Everything, _overlaps);
+        var position = _character.Transform.Position;
+        if (MathF.Abs(position.X) > 1f)
+        {
+            _walkSign = -MathF.Sign(position.X);
+        }
+
+        _character.Move(new Vector3(0.02f * _walkSign, 0f, 0f));
+        return found;
     }
 
     [GlobalCleanup]

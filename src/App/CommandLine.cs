@@ -41,6 +41,7 @@ public static class CommandLine
           --window WxH         window size in pixels (default 1280x720)
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --scene NAME         start in the named scene instead of the default one
+                               (Playground: try the headset controls; Sandbox: the renderer's test room)
         """;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>

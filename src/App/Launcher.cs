@@ -1,8 +1,12 @@
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Raylib;
+using Snapshots.Engine.Raylib.Desktop;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game;
+using Logger = Snapshots.Game.Tools.Logger.Logger;
 
 namespace Snapshots.App;
 
@@ -37,6 +41,9 @@ public static class Launcher
 
         var world = new World();
         world.Log.MessageLogged += message => WriteLog(message, output, errors);
+        // The headset system comes first: scenes build the player rig on it.
+        var desktop = options.Headless ? null : DesktopXrDevice.CreateForWindow(world);
+        XrSystem.Install(world, desktop is null ? new ScriptedXrDevice() : desktop);
         GameSetup.Register(world);
         var scene = options.Scene ?? GameSetup.StartScene;
         if (!world.Scenes.Exists(scene))
@@ -45,6 +52,9 @@ public static class Launcher
             return ExitBadArguments;
         }
 
+        Logger.Start(world, dataDir);
+        var version = typeof(Launcher).Assembly.GetName().Version;
+        world.Log.Info($"Snapshots {version?.ToString(3)} starting in '{scene}', {(options.Headless ? "headless" : "window")}, data in '{dataDir}'");
         world.Scenes.LoadImmediate(scene);
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)
@@ -53,10 +63,21 @@ public static class Launcher
         }
         else
         {
-            new WindowHost(world, options.WindowWidth, options.WindowHeight).Run(limits, options.ScreenshotPath);
+            var host = new WindowHost(world, options.WindowWidth, options.WindowHeight);
+            host.BeforeStep += desktop!.Poll;
+            desktop.ScreenshotRequested += () => host.RequestScreenshot(ScreenshotPath(dataDir));
+            host.Run(limits, options.ScreenshotPath);
         }
 
         return ExitOk;
+    }
+
+    /// <summary>A fresh file under the data folder's screenshots, named by the time it was taken.</summary>
+    private static string ScreenshotPath(string dataDir)
+    {
+        var folder = Path.Combine(dataDir, "screenshots");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, $"snapshots-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
     private static void WriteLog(LogMessage message, TextWriter output, TextWriter errors)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Snapshots.Engine.Logging;
+using Snapshots.Engine.Raylib.Canvas;
 using Snapshots.Engine.Raylib.Graphics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
@@ -22,6 +23,7 @@ internal sealed class Renderer : IDisposable
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
+    private readonly CanvasRenderer _canvases;
     private readonly SceneDrawer _scene;
     private readonly ScreenOverlay _overlay;
     private readonly List<EngineCamera> _cameras = [];
@@ -42,7 +44,8 @@ internal sealed class Renderer : IDisposable
         _meshes = new GpuMeshes(log);
         _textures = new GpuTextures();
         _text = new TextDrawer(log);
-        _scene = new SceneDrawer(_shader, _meshes, _textures, _text);
+        _canvases = new CanvasRenderer(_textures, log);
+        _scene = new SceneDrawer(_shader, _meshes, _textures, _text, _canvases);
         _overlay = new ScreenOverlay();
     }
 
@@ -55,6 +58,7 @@ internal sealed class Renderer : IDisposable
     {
         _frame++;
         PrepareWorldTexts(world);
+        _canvases.Prepare(world, _frame);
         DrawOffScreenCameras(world);
 
         RaylibApi.BeginDrawing();
@@ -91,6 +95,7 @@ internal sealed class Renderer : IDisposable
     {
         _overlay.Dispose();
         _scene.Dispose();
+        _canvases.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

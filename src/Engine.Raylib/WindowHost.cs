@@ -33,6 +33,9 @@ public sealed class WindowHost
         _height = height;
     }
 
+    /// <summary>Called each frame after the keyboard is read and before the world steps (input devices poll here).</summary>
+    public event Action? BeforeStep;
+
     /// <summary>Writes the next rendered frame to <paramref name="path"/> as a PNG (for a screenshot key).</summary>
     public void RequestScreenshot(string path) => _renderer?.RequestScreenshot(path);
 
@@ -81,6 +84,7 @@ public sealed class WindowHost
                     _world.NotifyPause(paused);
                 }
 
+                BeforeStep?.Invoke();
                 var now = clock.Elapsed.TotalSeconds;
                 _world.Step(now - last);
                 last = now;

@@ -14,6 +14,7 @@ public static class GameSetup
     {
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
         var titles = new Dictionary<SceneType, string>
         {
             [SceneType.Menu] = "Menu",

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Snapshots.Engine.Raylib.Canvas;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using EngineCamera = Snapshots.Engine.Rendering.Camera;
@@ -30,14 +31,16 @@ internal sealed class SceneDrawer : IDisposable
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
+    private readonly ICanvasTextures _canvases;
     private readonly RenderQueue _queue = new();
     private readonly List<KeyLight> _lights = [];
     private readonly Texture2D _particleTexture;
     private Vector3[] _ribbon = new Vector3[64];
     private EngineTexture? _drawingInto;
 
-    public SceneDrawer(SurfaceShader shader, GpuMeshes meshes, GpuTextures textures, TextDrawer text)
+    public SceneDrawer(SurfaceShader shader, GpuMeshes meshes, GpuTextures textures, TextDrawer text, ICanvasTextures canvases)
     {
+        _canvases = canvases;
         _shader = shader;
         _meshes = meshes;
         _textures = textures;
@@ -64,13 +67,17 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(eye)));
 
         SetLighting(world, eye);
-        foreach (var item in _queue.Opaque)
+        // Index loops: the queue's lists are read through interfaces, whose enumerators would allocate.
+        var opaque = _queue.Opaque;
+        for (var i = 0; i < opaque.Count; i++)
         {
+            var item = opaque[i];
             DrawSurface((MeshRenderer)item.Source, item.Surface, frame);
         }
 
-        foreach (var item in _queue.Opaque)
+        for (var i = 0; i < opaque.Count; i++)
         {
+            var item = opaque[i];
             if (item.Surface.Highlighted)
             {
                 DrawOutline((MeshRenderer)item.Source, frame);
@@ -80,8 +87,10 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         RaylibApi.BeginBlendMode(BlendMode.Alpha);
-        foreach (var item in _queue.Blended)
+        var blended = _queue.Blended;
+        for (var i = 0; i < blended.Count; i++)
         {
+            var item = blended[i];
             switch (item.Source)
             {
                 case MeshRenderer renderer:
@@ -100,6 +109,9 @@ internal sealed class SceneDrawer : IDisposable
                     break;
                 case ParticleEmitter emitter:
                     DrawParticles(emitter, eye);
+                    break;
+                case UI.Canvas canvas:
+                    DrawCanvas(canvas, frame);
                     break;
             }
         }
@@ -227,6 +239,18 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * GlSpace.Model(text.Transform);
+        var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
+        _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
+    }
+
+    private void DrawCanvas(UI.Canvas canvas, long frame)
+    {
+        if (!_canvases.TryGetTexture(canvas, out var texture) || !_meshes.TryGet(Rendering.Mesh.Quad, frame, out var quad))
+        {
+            return;
+        }
+
+        var model = Matrix4x4.CreateScale(canvas.WorldSize.X, canvas.WorldSize.Y, 1f) * GlSpace.Model(canvas.Transform);
         var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
         _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
     }

@@ -36,8 +36,14 @@ public sealed class AudioClipCache
     }
 
     /// <summary>The clip at <paramref name="path"/>, or null (with one error line) if it cannot be read.</summary>
-    public AudioClip? Get(string path)
+    public AudioClip? Get(string? path)
     {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            _log.Error("Audio clip requested without a path");
+            return null;
+        }
+
         var fullPath = Path.GetFullPath(path, _rootDirectory);
         if (_clips.TryGetValue(fullPath, out var cached))
         {

@@ -215,11 +215,7 @@ public sealed class AudioSource : Component
             }
         }
 
-        for (var i = 0; i < frames; i++)
-        {
-            _meter.Add((scratch[i * 2] + scratch[i * 2 + 1]) * 0.5f * _volume);
-        }
-
+        _meter.AddStereo(scratch, _volume);
         var target = TargetGains(listener, master);
         var start = _gainsKnown ? _gains : target;
         _gains = target;

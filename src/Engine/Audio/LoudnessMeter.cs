@@ -20,12 +20,30 @@ internal sealed class LoudnessMeter
     /// <summary>0 for silence, about 0.71 for a full-scale tone, never above 1.</summary>
     public float Level => MathF.Min(1f, MathF.Sqrt(MathF.Max(0f, _windowSum) / (BucketCount * BucketFrames)));
 
-    public void Add(float sample)
+    /// <summary>Takes the mono mix of stereo frames, times <paramref name="gain"/>.</summary>
+    public void AddStereo(ReadOnlySpan<float> stereo, float gain)
     {
-        _currentSum += sample * sample;
-        if (++_currentFrames == BucketFrames)
+        var scale = 0.25f * gain * gain;
+        var frames = stereo.Length / 2;
+        var i = 0;
+        while (i < frames)
         {
-            CloseBucket();
+            var take = Math.Min(frames - i, BucketFrames - _currentFrames);
+            var chunk = stereo.Slice(i * 2, take * 2);
+            var sum = 0f;
+            for (var j = 0; j + 1 < chunk.Length; j += 2)
+            {
+                var mono = chunk[j] + chunk[j + 1];
+                sum += mono * mono;
+            }
+
+            _currentSum += sum * scale;
+            _currentFrames += take;
+            i += take;
+            if (_currentFrames == BucketFrames)
+            {
+                CloseBucket();
+            }
         }
     }
 

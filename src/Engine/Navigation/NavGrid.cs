@@ -15,7 +15,9 @@ public sealed class NavGrid
     private const float DiagonalCost = 1.41421356f;
 
     // A hair over the true distance, so among equal paths the one nearer the goal is taken first.
-    private const float HeuristicWeight = 1.001f;
+    private const float HeuristicWeight = 1.5f;
+
+    private const float TieBreakWeight = 1e-3f;
 
     private static readonly (int X, int Z)[] Neighbours =
     [
@@ -23,6 +25,10 @@ public sealed class NavGrid
     ];
 
     private readonly bool[] _walkable;
+
+    // Which connected piece of floor each walkable cell belongs to (0 for blocked cells), so an
+    // unreachable destination is known at once instead of after searching all the floor.
+    private readonly int[] _region;
     private readonly float[] _cost;
     private readonly int[] _parent;
     private readonly int[] _seenStamp;
@@ -39,6 +45,7 @@ public sealed class NavGrid
         Width = width;
         Depth = depth;
         _walkable = walkable;
+        _region = new int[width * depth];
         var cells = width * depth;
         _cost = new float[cells];
         _parent = new int[cells];
@@ -47,13 +54,7 @@ public sealed class NavGrid
         _cellPath = new int[cells];
         _heapNodes = new int[Math.Max(64, cells / 4)];
         _heapKeys = new float[_heapNodes.Length];
-        foreach (var cell in walkable)
-        {
-            if (cell)
-            {
-                WalkableCellCount++;
-            }
-        }
+        LabelRegions();
     }
 
     public NavGridSettings Settings { get; }
@@ -64,7 +65,7 @@ public sealed class NavGrid
 
     public float CellSize => Settings.CellSizeMetres;
 
-    public int WalkableCellCount { get; }
+    public int WalkableCellCount { get; private set; }
 
     /// <summary>Bakes the floor between the settings' corners, keeping clear of every obstacle the source names.</summary>
     public static NavGrid Bake(NavGridSettings settings, IObstacleSource obstacles)
@@ -152,9 +153,15 @@ public sealed class NavGrid
 
         var (toX, toZ) = CellOf(to);
         var destinationCell = IsCellWalkable(toX, toZ) ? toZ * Width + toX : -1;
-        var goal = destinationCell >= 0 ? destinationCell : NearestWalkableCell(to, snap);
-        var end = Search(start, goal, ToGrid(to));
-        var status = end == goal ? NavPathStatus.Complete : NavPathStatus.Partial;
+        var end = destinationCell >= 0 ? destinationCell : NearestWalkableCell(to, snap);
+        var status = NavPathStatus.Complete;
+        if (end < 0 || _region[end] != _region[start])
+        {
+            end = NearestWalkableCell(to, float.PositiveInfinity, _region[start], CellCentreGrid(start));
+            status = NavPathStatus.Partial;
+        }
+
+        Search(start, end);
 
         var count = 0;
         for (var cell = end; cell != start; cell = _parent[cell])
@@ -179,8 +186,8 @@ public sealed class NavGrid
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
-    /// <summary>A* from start; returns the goal, or (goal unreachable or none) the reached cell nearest the target.</summary>
-    private int Search(int start, int goal, Vector2 target)
+    /// <summary>A* from start to a goal on the same piece of floor; leaves the way back in the parent links.</summary>
+    private void Search(int start, int goal)
     {
         if (++_stamp == int.MaxValue)
         {
@@ -189,18 +196,12 @@ public sealed class NavGrid
             _stamp = 1;
         }
 
-        if (goal >= 0)
-        {
-            target = new Vector2(goal % Width + 0.5f, goal / Width + 0.5f);
-        }
-
+        var target = CellCentreGrid(goal);
         _heapCount = 0;
         _cost[start] = 0f;
         _parent[start] = start;
         _seenStamp[start] = _stamp;
-        Push(start, Heuristic(start, target));
-        var nearest = start;
-        var nearestDistance = float.MaxValue;
+        Push(start, 0f);
 
         while (_heapCount > 0)
         {
@@ -213,55 +214,54 @@ public sealed class NavGrid
             _closedStamp[node] = _stamp;
             if (node == goal)
             {
-                return goal;
-            }
-
-            var distance = Heuristic(node, target);
-            if (distance < nearestDistance)
-            {
-                nearestDistance = distance;
-                nearest = node;
+                return;
             }
 
             var x = node % Width;
             var z = node / Width;
-            foreach (var (dx, dz) in Neighbours)
+
+            var cost = _cost[node];
+            for (var n = 0; n < Neighbours.Length; n++)
             {
+                var (dx, dz) = Neighbours[n];
                 var nx = x + dx;
                 var nz = z + dz;
-                if (!IsCellWalkable(nx, nz))
+                if ((uint)nx >= (uint)Width || (uint)nz >= (uint)Depth)
+                {
+                    continue;
+                }
+
+                var next = node + dz * Width + dx;
+                if (!_walkable[next] || _closedStamp[next] == _stamp)
                 {
                     continue;
                 }
 
                 var diagonal = dx != 0 && dz != 0;
-                if (diagonal && (!IsCellWalkable(x + dx, z) || !IsCellWalkable(x, z + dz)))
+                if (diagonal && (!_walkable[node + dx] || !_walkable[node + dz * Width]))
                 {
                     continue;
                 }
 
-                var next = nz * Width + nx;
-                var cost = _cost[node] + (diagonal ? DiagonalCost : 1f);
-                if (_seenStamp[next] == _stamp && cost >= _cost[next])
+                var nextCost = cost + (diagonal ? DiagonalCost : 1f);
+                if (_seenStamp[next] == _stamp && nextCost >= _cost[next])
                 {
                     continue;
                 }
 
                 _seenStamp[next] = _stamp;
-                _cost[next] = cost;
+                _cost[next] = nextCost;
                 _parent[next] = node;
-                Push(next, cost + Heuristic(next, target) * HeuristicWeight);
+                Push(next, nextCost + Octile(nx + 0.5f - target.X, nz + 0.5f - target.Y) * HeuristicWeight);
             }
         }
-
-        return nearest;
     }
 
-    /// <summary>Octile distance in cells from a cell's centre to a grid point.</summary>
-    private float Heuristic(int cell, Vector2 target)
+    /// <summary>The length of the shortest eight-way walk over an offset, in cells.</summary>
+    private static float Octile(float dx, float dz)
     {
-        var dx = MathF.Abs(cell % Width + 0.5f - target.X);
-        var dz = MathF.Abs(cell / Width + 0.5f - target.Y);
+        dx = MathF.Abs(dx);
+        dz = MathF.Abs(dz);
         return MathF.Max(dx, dz) + (DiagonalCost - 1f) * MathF.Min(dx, dz);
     }
 
@@ -353,7 +353,12 @@ public sealed class NavGrid
         return true;
     }
 
-    private int NearestWalkableCell(Vector3 position, float maxDistance)
+    /// <summary>
+    /// The walkable cell nearest a point within a reach, on the given piece of floor (0: any), or -1.
+    /// Of cells about as near, the one nearest <paramref name="tieBreak"/> (grid units) wins: the far
+    /// side of a table is no better a place to stop than the near side.
+    /// </summary>
+    private int NearestWalkableCell(Vector3 position, float maxDistance, int region = 0, Vector2? tieBreak = null)
     {
         var point = ToGrid(position);
         var centreX = Math.Clamp((int)MathF.Floor(point.X), 0, Width - 1);
@@ -377,12 +382,18 @@ public sealed class NavGrid
                 var stride = edgeRow ? 1 : Math.Max(1, 2 * ring);
                 for (var x = centreX - ring; x <= centreX + ring; x += stride)
                 {
-                    if (!IsCellWalkable(x, z))
+                    if (!IsCellWalkable(x, z) || (region != 0 && _region[z * Width + x] != region))
                     {
                         continue;
                     }
 
-                    var distance = Vector2.Distance(point, new Vector2(x + 0.5f, z + 0.5f));
+                    var centre = new Vector2(x + 0.5f, z + 0.5f);
+                    var distance = Vector2.Distance(point, centre);
+                    if (tieBreak is { } other)
+                    {
+                        distance += TieBreakWeight * Vector2.Distance(other, centre);
+                    }
+
                     if (distance < bestDistance)
                     {
                         bestDistance = distance;
@@ -393,6 +404,47 @@ public sealed class NavGrid
         }
 
         return bestDistance <= reach ? best : -1;
+    }
+
+    /// <summary>Flood-fills each connected piece of walkable floor with its own number, from 1.</summary>
+    private void LabelRegions()
+    {
+        var queue = new Queue<int>();
+        var region = 0;
+        for (var seed = 0; seed < _walkable.Length; seed++)
+        {
+            if (!_walkable[seed] || _region[seed] != 0)
+            {
+                continue;
+            }
+
+            _region[seed] = ++region;
+            queue.Enqueue(seed);
+            while (queue.TryDequeue(out var cell))
+            {
+                WalkableCellCount++;
+                var x = cell % Width;
+                var z = cell / Width;
+                foreach (var (dx, dz) in Neighbours)
+                {
+                    var nx = x + dx;
+                    var nz = z + dz;
+                    var next = nz * Width + nx;
+                    if (!IsCellWalkable(nx, nz) || _region[next] != 0)
+                    {
+                        continue;
+                    }
+
+                    if (dx != 0 && dz != 0 && (!IsCellWalkable(x + dx, z) || !IsCellWalkable(x, z + dz)))
+                    {
+                        continue;
+                    }
+
+                    _region[next] = region;
+                    queue.Enqueue(next);
+                }
+            }
+        }
     }
 
     private (int X, int Z) CellOf(Vector3 position)

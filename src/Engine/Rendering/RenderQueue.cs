@@ -23,10 +23,11 @@ public sealed class RenderQueue
     private readonly List<WorldText> _texts = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<UI.Canvas> _canvases = [];
 
     public IReadOnlyList<RenderItem> Opaque => _opaque;
 
-    /// <summary>Blended surfaces, texts, lines and particles, far to near.</summary>
+    /// <summary>Blended surfaces, texts, lines, particles and interface canvases, far to near.</summary>
     public IReadOnlyList<RenderItem> Blended => _blended;
 
     public void Build(World world, Vector3 viewPosition)
@@ -86,6 +87,16 @@ public sealed class RenderQueue
             if (emitter.IsActiveAndEnabled && emitter.ParticleCount > 0)
             {
                 _blended.Add(new RenderItem(emitter, default, Vector3.DistanceSquared(viewPosition, emitter.Transform.Position), order++));
+            }
+        }
+
+        _canvases.Clear();
+        world.FindObjectsOfType(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                _blended.Add(new RenderItem(canvas, default, Vector3.DistanceSquared(viewPosition, canvas.Transform.Position), order++));
             }
         }
 

@@ -37,8 +37,18 @@ public sealed partial class World
         Current = this;
     }
 
-    /// <summary>The most recently created world; for code that has no object to ask.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>
+    /// The world most recently created on this thread, for code that has no object to ask. Per
+    /// thread, because a game runs its world on one thread and tests run many worlds side by side.
+    /// </summary>
+    public static World? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
+
+    [ThreadStatic]
+    private static World? _current;
 
     public EngineLog Log { get; }
 
@@ -59,6 +69,9 @@ public sealed partial class World
     public long FrameCount { get; private set; }
 
     public long PhysicsStepCount { get; private set; }
+
+    /// <summary>Changes whenever an object is re-parented, so caches of the hierarchy know to look again.</summary>
+    public long HierarchyVersion { get; private set; }
 
     /// <summary>Game time in seconds, scaled by <see cref="TimeScale"/>.</summary>
     public double Time { get; private set; }
@@ -299,6 +312,7 @@ public sealed partial class World
 
     internal void OnRootChanged(SceneObject target, bool isRoot)
     {
+        HierarchyVersion++;
         if (isRoot)
         {
             if (!_roots.Contains(target))

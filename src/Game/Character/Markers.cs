@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Scene;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Character;
 
@@ -33,19 +34,7 @@ public sealed class MarkerLayoutDatabase
 
     public IReadOnlyDictionary<MarkerLayoutTypeEnum, ObjectTemplate> MarkerLayoutDictionary
     {
-        get
-        {
-            if (_map is null)
-            {
-                _map = [];
-                foreach (var pair in markerLayoutList)
-                {
-                    _map[pair.LayoutType] = pair.MarkerLayoutTemplate;
-                }
-            }
-
-            return _map;
-        }
+        get => _map ??= DesignerLookup.Build(markerLayoutList, p => p.LayoutType, p => p.MarkerLayoutTemplate);
     }
 
     public bool Contains(MarkerLayoutTypeEnum type) => MarkerLayoutDictionary.ContainsKey(type);

@@ -1,4 +1,5 @@
 using Snapshots.Engine.Scene;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Props;
 
@@ -14,19 +15,7 @@ public sealed class PropGroupDatabase
 
     public IReadOnlyDictionary<PropLayoutTypeEnum, ObjectTemplate> LayoutGroupDictionary
     {
-        get
-        {
-            if (_map is null)
-            {
-                _map = [];
-                foreach (var group in layoutGroupList)
-                {
-                    _map[group.Type] = group.GroupParentTemplate;
-                }
-            }
-
-            return _map;
-        }
+        get => _map ??= DesignerLookup.Build(layoutGroupList, g => g.Type, g => g.GroupParentTemplate);
     }
 
     public bool Contains(PropLayoutTypeEnum type) => LayoutGroupDictionary.ContainsKey(type);

@@ -1,4 +1,5 @@
 using Snapshots.Engine.Content;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.SceneManagement;
 
@@ -23,19 +24,7 @@ public sealed class SceneDatabase
 
     public IReadOnlyDictionary<SceneType, string> SceneDictionary
     {
-        get
-        {
-            if (_map is null)
-            {
-                _map = [];
-                foreach (var entry in sceneList)
-                {
-                    _map[entry.Type] = entry.GameScene;
-                }
-            }
-
-            return _map;
-        }
+        get => _map ??= DesignerLookup.Build(sceneList, e => e.Type, e => e.GameScene);
     }
 
     /// <summary>The designer's list in <c>content/scenes.yaml</c>.</summary>

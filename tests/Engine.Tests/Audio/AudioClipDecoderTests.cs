@@ -65,7 +65,7 @@ public sealed class AudioClipDecoderTests
     }
 
     [Fact]
-    public void Cache_decodes_once_and_reports_a_missing_file_once()
+    public void Cache_decodes_once_and_reports_a_missing_file_once_and_an_empty_path()
     {
         var lines = new List<LogMessage>();
         var log = new EngineLog();
@@ -76,14 +76,16 @@ public sealed class AudioClipDecoderTests
         var again = cache.Get(AudioTestKit.Fixture("tone-pcm16-mono.wav"));
         var missing = cache.Get("no-such-clip.wav");
         var missingAgain = cache.Get("no-such-clip.wav");
+        var unnamed = cache.Get("");
 
         Assert.NotNull(first);
         Assert.Same(first, again);
         Assert.Null(missing);
         Assert.Null(missingAgain);
-        var error = Assert.Single(lines);
-        Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains("no-such-clip.wav", error.Text);
+        Assert.Null(unnamed);
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, line => Assert.Equal(LogLevel.Error, line.Level));
+        Assert.Contains("no-such-clip.wav", lines[0].Text);
         Assert.Equal(1, cache.Count);
     }
 

@@ -154,4 +154,18 @@ public sealed class AudioSourcePlaybackTests
 
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void Replaced_output_and_the_output_at_shutdown_are_disposed()
+    {
+        var kit = new AudioTestKit();
+        var next = new CapturingAudioOutput();
+
+        kit.Audio.SetOutput(next);
+        Assert.True(kit.Output.IsDisposed);
+        Assert.False(next.IsDisposed);
+
+        kit.World.Shutdown();
+        Assert.True(next.IsDisposed);
+    }
 }

@@ -70,7 +70,29 @@ internal sealed class CapturingAudioOutput : IAudioOutput
 
     public bool IsAudible => true;
 
-    public void Write(ReadOnlySpan<float> interleavedStereo) => LastFrame = interleavedStereo.ToArray();
+    /// <summary>Every frame written so far, in order.</summary>
+    public List<float> Everything { get; } = [];
+
+    public void Write(ReadOnlySpan<float> interleavedStereo)
+    {
+        LastFrame = interleavedStereo.ToArray();
+        Everything.AddRange(LastFrame);
+    }
+
+    /// <summary>Rising zero crossings per second of one channel over everything written.</summary>
+    public double Frequency(int channel)
+    {
+        var crossings = 0;
+        for (var i = channel + 2; i < Everything.Count; i += 2)
+        {
+            if (Everything[i - 2] < 0f && Everything[i] >= 0f)
+            {
+                crossings++;
+            }
+        }
+
+        return crossings / (Everything.Count / 2.0 / AudioSystem.SampleRate);
+    }
 
     public void Dispose() => IsDisposed = true;
 

@@ -67,7 +67,8 @@ public sealed class CommandLineTests
         var code = Launcher.Run(["--headless", "--frames", "30", "--data-dir", dir], new StringWriter(), new StringWriter());
 
         Assert.Equal(0, code);
-        Assert.True(Directory.Exists(dir));
+        var logFile = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Logs")));
+        Assert.Contains("starting in 'Loading', headless", File.ReadAllText(logFile), StringComparison.Ordinal);
         Directory.Delete(dir, recursive: true);
     }
 }

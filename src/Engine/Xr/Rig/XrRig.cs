@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
 
 namespace Snapshots.Engine.Xr.Rig;
@@ -56,13 +57,16 @@ public sealed class XrRig : Component
 
     /// <summary>
     /// Moves the rig so that the head stands over <paramref name="floorPoint"/> horizontally and the
-    /// rig's floor takes the point's height. The head, not the rig centre, lands on the point.
+    /// rig's floor takes the point's height (plus the body's skin width when the rig has a
+    /// <see cref="CharacterCapsule"/>). The head, not the rig centre, lands on the point.
     /// </summary>
     public void MoveHeadTo(Vector3 floorPoint)
     {
         var root = Transform.Position;
         var head = Head?.Position ?? root;
-        Transform.Position = new Vector3(floorPoint.X + root.X - head.X, floorPoint.Y, floorPoint.Z + root.Z - head.Z);
+        // A character body rests one skin width above the floor; placed right on it, it would start out wedged.
+        var rest = Object.GetComponent<CharacterCapsule>()?.SkinWidth ?? 0f;
+        Transform.Position = new Vector3(floorPoint.X + root.X - head.X, floorPoint.Y + rest, floorPoint.Z + root.Z - head.Z);
         SafeMoved();
     }
 

@@ -1,5 +1,6 @@
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Post;
 using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;
 
@@ -13,22 +14,7 @@ public sealed class AccountDatabase
     /// <summary>The account, or null when the database has none for the type.</summary>
     public AccountData? this[AccountType type]
     {
-        get
-        {
-            _map ??= BuildMap();
-            return _map.GetValueOrDefault(type);
-        }
-    }
-
-    private Dictionary<AccountType, AccountData> BuildMap()
-    {
-        var map = new Dictionary<AccountType, AccountData>();
-        foreach (var data in accountDataList)
-        {
-            map[data.info.accountType] = data;
-        }
-
-        return map;
+        get => (_map ??= DesignerLookup.Build(accountDataList, d => d.info.accountType, d => d)).GetValueOrDefault(type);
     }
 }
 
@@ -43,19 +29,7 @@ public sealed class AccountData
     /// <summary>That story's posts, or null.</summary>
     public ScenarioPostData? this[ScenarioTypeEnum scenario]
     {
-        get
-        {
-            if (_map is null)
-            {
-                _map = [];
-                foreach (var posts in scenarioPostDataList)
-                {
-                    _map[posts.scenarioTypeEnum] = posts;
-                }
-            }
-
-            return _map.GetValueOrDefault(scenario);
-        }
+        get => (_map ??= DesignerLookup.Build(scenarioPostDataList, p => p.scenarioTypeEnum, p => p)).GetValueOrDefault(scenario);
     }
 }
 

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Raylib_cs;
+using Snapshots.Engine.Logging;
+using Snapshots.Engine.Raylib.Graphics;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.UI;
+using RaylibApi = Raylib_cs.Raylib;
+using UiCanvas = Snapshots.Engine.UI.Canvas;
+
+namespace Snapshots.Engine.Raylib.Canvas;
+
+/// <summary>
+/// Draws each canvas's draw list into its own render texture, only when the list changed, and
+/// hands the textures to the scene drawer for the canvas quads. Call <see cref="Prepare"/> outside
+/// any view or texture mode.
+/// </summary>
+internal sealed class CanvasRenderer : ICanvasTextures, IDisposable
+{
+    // Blending that keeps the texture's alpha right where text edges fall on transparent areas.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<UiCanvas, Target> _targets = [];
+    private readonly List<UiCanvas> _canvases = [];
+    private readonly List<UiCanvas> _gone = [];
+    private readonly GpuTextures _textures;
+    private readonly CanvasFonts _fonts;
+
+    public CanvasRenderer(GpuTextures textures, EngineLog log)
+    {
+        _textures = textures;
+        _fonts = new CanvasFonts(log);
+    }
+
+    public void Prepare(World world, long frame)
+    {
+        _canvases.Clear();
+        world.FindObjectsOfType(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            canvas.Refresh();
+            var target = TargetFor(canvas);
+            if (target.DrawnVersion != canvas.DrawList.Version)
+            {
+                Draw(canvas, target, frame);
+                target.DrawnVersion = canvas.DrawList.Version;
+            }
+        }
+
+        ReleaseGone();
+    }
+
+    public bool TryGetTexture(UiCanvas canvas, out Texture2D texture)
+    {
+        if (_targets.TryGetValue(canvas, out var target))
+        {
+            texture = target.Texture.Texture;
+            return true;
+        }
+
+        texture = default;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in _targets.Values)
+        {
+            RaylibApi.UnloadRenderTexture(target.Texture);
+        }
+
+        _targets.Clear();
+        _fonts.Dispose();
+    }
+
+    private Target TargetFor(UiCanvas canvas)
+    {
+        if (_targets.TryGetValue(canvas, out var target))
+        {
+            if (target.Width == canvas.PixelWidth && target.Height == canvas.PixelHeight)
+            {
+                return target;
+            }
+
+            RaylibApi.UnloadRenderTexture(target.Texture);
+        }
+
+        var texture = RaylibApi.LoadRenderTexture(canvas.PixelWidth, canvas.PixelHeight);
+        RaylibApi.SetTextureWrap(texture.Texture, TextureWrap.Clamp);
+        target = new Target(texture, canvas.PixelWidth, canvas.PixelHeight);
+        _targets[canvas] = target;
+        return target;
+    }
+
+    private void Draw(UiCanvas canvas, Target target, long frame)
+    {
+        RaylibApi.BeginTextureMode(target.Texture);
+        RaylibApi.ClearBackground(GlSpace.ToRaylib(canvas.Background));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RaylibApi.BeginBlendMode(BlendMode.CustomSeparate);
+        var full = canvas.PixelRect;
+        var clipping = false;
+        foreach (ref readonly var command in canvas.DrawList.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Rectangle:
+                    DrawRectangle(command);
+                    break;
+                case DrawCommandKind.Sprite:
+                    var texture = _textures.Resolve(command.Texture, frame, out _);
+                    var source = command.Source;
+                    RaylibApi.DrawTexturePro(texture, new Rectangle(source.X, source.Y, source.Width, source.Height), ToRectangle(command.Rect), Vector2.Zero, 0f, GlSpace.ToRaylib(command.Color));
+                    break;
+                case DrawCommandKind.Glyph:
+                    var font = _fonts.For(command.Face!, command.FontSize);
+                    RaylibApi.DrawTextCodepoint(font, command.Codepoint, command.Rect.Position, command.FontSize, GlSpace.ToRaylib(command.Color));
+                    break;
+                case DrawCommandKind.Clip:
+                    if (clipping)
+                    {
+                        RaylibApi.EndScissorMode();
+                        clipping = false;
+                    }
+
+                    if (command.Rect != full)
+                    {
+                        BeginScissor(command.Rect);
+                        clipping = true;
+                    }
+
+                    break;
+            }
+        }
+
+        if (clipping)
+        {
+            RaylibApi.EndScissorMode();
+        }
+
+        RaylibApi.EndBlendMode();
+        RaylibApi.EndTextureMode();
+
+        // Mipmaps keep a far-away or small canvas from shimmering.
+        var gpu = target.Texture.Texture;
+        RaylibApi.GenTextureMipmaps(ref gpu);
+        RaylibApi.SetTextureFilter(gpu, TextureFilter.Trilinear);
+    }
+
+    private static void DrawRectangle(in DrawCommand command)
+    {
+        var rect = ToRectangle(command.Rect);
+        var color = GlSpace.ToRaylib(command.Color);
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (command.CornerRadius <= 0f || shorter <= 0f)
+        {
+            RaylibApi.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        var roundness = MathF.Min(1f, command.CornerRadius * 2f / shorter);
+        RaylibApi.DrawRectangleRounded(rect, roundness, 12, color);
+    }
+
+    private static void BeginScissor(PixelRect clip)
+    {
+        var left = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(clip.Y);
+        RaylibApi.BeginScissorMode(left, top, (int)MathF.Ceiling(clip.Right) - left, (int)MathF.Ceiling(clip.Bottom) - top);
+    }
+
+    private static Rectangle ToRectangle(PixelRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private void ReleaseGone()
+    {
+        _gone.Clear();
+        foreach (var canvas in _targets.Keys)
+        {
+            if (canvas.IsDestroyed)
+            {
+                _gone.Add(canvas);
+            }
+        }
+
+        foreach (var canvas in _gone)
+        {
+            RaylibApi.UnloadRenderTexture(_targets[canvas].Texture);
+            _targets.Remove(canvas);
+        }
+    }
+
+    private sealed class Target(RenderTexture2D texture, int width, int height)
+    {
+        public RenderTexture2D Texture { get; } = texture;
+
+        public int Width { get; } = width;
+
+        public int Height { get; } = height;
+
+        public int DrawnVersion { get; set; } = -1;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Snapshots.Engine.Raylib.Desktop;
+
+/// <summary>What a desktop input stands for. <see cref="DesktopControls"/> binds each to its keys, mouse and pad inputs.</summary>
+public enum DesktopAction
+{
+    Look,
+    CaptureCursor,
+    ReleaseCursor,
+    MoveForward,
+    MoveBack,
+    MoveLeft,
+    MoveRight,
+    Faster,
+    TurnLeft,
+    TurnRight,
+    LookUp,
+    LookDown,
+    Teleport,
+    ActiveTrigger,
+    ActiveGrip,
+    LeftTrigger,
+    LeftGrip,
+    RightTrigger,
+    RightGrip,
+    ButtonOne,
+    Start,
+    SwitchHand,
+    Wave,
+    RaiseHands,
+    HighFive,
+    MoveHand,
+    HandDistance,
+    ToggleHelp,
+    Screenshot,
+}

@@ -1,0 +1,267 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Xr;
+using static Snapshots.Engine.Raylib.Desktop.DesktopAction;
+
+namespace Snapshots.Engine.Raylib.Desktop;
+
+/// <summary>
+/// Turns a frame of desktop input into a headset reading: the mouse turns the head, keys and the
+/// pad become sticks, triggers and buttons, and the hands are placed where a person would put
+/// them. The active hand rests in front of the body and reaches to what the view centre points at
+/// when it is within reach (a grabbable, a button, a screen), so grabbing and poking feel like
+/// pointing and clicking. No raylib here: tests drive it with a hand-filled <see cref="DesktopInput"/>.
+/// </summary>
+public sealed class DesktopMapper(DesktopControls controls)
+{
+    public const float EyeHeightMetres = 1.6f;
+
+    /// <summary>The view centre counts as "within reach" up to this far from the eyes.</summary>
+    public const float ReachMetres = 1.1f;
+
+    /// <summary>Keys walk at this share of full stick; Shift gives the whole stick.</summary>
+    public const float WalkDeflection = 0.5f;
+
+    private const float MouseDegreesPerPixel = 0.12f;
+    private const float PadLookDegreesPerSecond = 120f;
+    private const float MaxPitchDegrees = 85f;
+    private const float MaxHandOffsetDegrees = 60f;
+    private const float WheelMetresPerNotch = 0.05f;
+    private const float MinHandDistanceMetres = 0.2f;
+    private const float MaxHandDistanceMetres = 1.5f;
+    private const float ProbeMetres = 8f;
+
+    /// <summary>A fingertip waits this far in front of a button and pushes this far through it while the trigger is held.</summary>
+    private const float PokeStandoffMetres = 0.03f;
+    private const float PokeDepthMetres = 0.012f;
+
+    /// <summary>How quickly hands follow their targets (per second); fast, but slow enough that a poke passes through hover.</summary>
+    private const float HandFollowRate = 18f;
+
+    private const float WaveHertz = 2f;
+    private const float WaveSwingMetres = 0.09f;
+
+    private static readonly Vector3 RestOffsetRight = new(0.18f, -0.27f, 0.42f);
+    private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
+    private static readonly Vector3 RaisedOffsetRight = new(0.22f, 0.3f, 0.12f);
+
+    private readonly Pose[] _hands = new Pose[2];
+    private bool _handsPlaced;
+    private bool _swallowClick;
+    private bool _gripHeldLastFrame;
+    private float _handYawOffset;
+    private float _handPitchOffset;
+    private float _handDistance = 0.45f;
+    private float _waveSeconds;
+
+    public DesktopControls Controls { get; } = controls;
+
+    public float YawDegrees { get; set; }
+
+    public float PitchDegrees { get; set; }
+
+    /// <summary>The hand the mouse buttons, the reach and the gestures drive.</summary>
+    public Handedness ActiveHand { get; set; } = Handedness.Right;
+
+    /// <summary>Looking with the mouse needs the cursor captured; a click captures it, Escape frees it.</summary>
+    public bool CursorCaptured { get; set; }
+
+    public bool HelpVisible { get; set; }
+
+    /// <summary>What the active hand is reaching for this frame, if anything.</summary>
+    public XrProbeTarget? Reaching { get; private set; }
+
+    /// <summary>Set in the frame the screenshot key went down.</summary>
+    public bool ScreenshotRequested { get; private set; }
+
+    public void Map(DesktopInput input, in XrTrackingContext context, XrInputFrame frame)
+    {
+        var dt = context.DeltaSeconds;
+        HandleWindowKeys(input);
+        var altHeld = Controls.IsHeld(MoveHand, input);
+        Look(input, altHeld, dt);
+
+        var head = new Pose(new Vector3(0f, EyeHeightMetres, 0f), MathUtil.Euler(PitchDegrees, YawDegrees));
+        frame.HeadsetPresent = true;
+        frame.HeadsetMounted = true;
+        frame.Head = head;
+
+        var activeTrigger = Controls.IsHeld(ActiveTrigger, input) && !_swallowClick;
+        var activeGrip = Controls.IsHeld(ActiveGrip, input);
+        PlaceHands(input, context, head, altHeld, activeTrigger, activeGrip, dt);
+
+        var left = ActiveHand == Handedness.Left;
+        ref var l = ref frame.Left;
+        l.IsTracked = true;
+        l.Pose = _hands[0];
+        l.IndexTrigger = MathF.Max(Controls.Value(LeftTrigger, input), left && activeTrigger ? 1f : 0f);
+        l.Grip = MathF.Max(Controls.Value(LeftGrip, input), left && activeGrip ? 1f : 0f);
+        l.OneHeld = left && Controls.IsHeld(ButtonOne, input);
+        l.StartHeld = Controls.IsHeld(Start, input);
+        l.Thumbstick = MoveStick(input);
+
+        ref var r = ref frame.Right;
+        r.IsTracked = true;
+        r.Pose = _hands[1];
+        r.IndexTrigger = MathF.Max(Controls.Value(RightTrigger, input), !left && activeTrigger ? 1f : 0f);
+        r.Grip = MathF.Max(Controls.Value(RightGrip, input), !left && activeGrip ? 1f : 0f);
+        r.OneHeld = !left && Controls.IsHeld(ButtonOne, input);
+        r.StartHeld = false;
+        r.Thumbstick = new Vector2(
+            Controls.Value(TurnRight, input) - Controls.Value(TurnLeft, input),
+            Controls.IsHeld(Teleport, input) ? 1f : 0f);
+
+        frame.LeftHandTracked = false;
+        frame.RightHandTracked = false;
+        _gripHeldLastFrame = activeGrip;
+    }
+
+    private void HandleWindowKeys(DesktopInput input)
+    {
+        ScreenshotRequested = Controls.WentDown(Screenshot, input);
+        if (Controls.WentDown(ToggleHelp, input))
+        {
+            HelpVisible = !HelpVisible;
+        }
+
+        if (Controls.WentDown(SwitchHand, input))
+        {
+            ActiveHand = ActiveHand == Handedness.Left ? Handedness.Right : Handedness.Left;
+        }
+
+        if (Controls.WentDown(ReleaseCursor, input))
+        {
+            CursorCaptured = false;
+        }
+        else if (!CursorCaptured && Controls.WentDown(CaptureCursor, input))
+        {
+            // The click that captures the mouse is not also a press of the trigger.
+            CursorCaptured = true;
+            _swallowClick = true;
+        }
+
+        if (_swallowClick && !Controls.IsHeld(CaptureCursor, input))
+        {
+            _swallowClick = false;
+        }
+    }
+
+    private void Look(DesktopInput input, bool altHeld, float dt)
+    {
+        var mouse = CursorCaptured ? input.MouseDelta * MouseDegreesPerPixel : Vector2.Zero;
+        if (altHeld)
+        {
+            _handYawOffset = Math.Clamp(_handYawOffset + mouse.X, -MaxHandOffsetDegrees, MaxHandOffsetDegrees);
+            _handPitchOffset = Math.Clamp(_handPitchOffset + mouse.Y, -MaxHandOffsetDegrees, MaxHandOffsetDegrees);
+            mouse = Vector2.Zero;
+        }
+
+        var padPitch = (Controls.Value(LookDown, input) - Controls.Value(LookUp, input)) * PadLookDegreesPerSecond * dt;
+        YawDegrees = NormaliseDegrees(YawDegrees + mouse.X);
+        PitchDegrees = Math.Clamp(PitchDegrees + mouse.Y + padPitch, -MaxPitchDegrees, MaxPitchDegrees);
+        _handDistance = Math.Clamp(_handDistance + input.Wheel * WheelMetresPerNotch, MinHandDistanceMetres, MaxHandDistanceMetres);
+    }
+
+    private Vector2 MoveStick(DesktopInput input)
+    {
+        var stick = new Vector2(
+            Controls.Value(MoveRight, input) - Controls.Value(MoveLeft, input),
+            Controls.Value(MoveForward, input) - Controls.Value(MoveBack, input));
+        if (stick.LengthSquared() > 1f)
+        {
+            stick = Vector2.Normalize(stick);
+        }
+
+        return stick * (Controls.IsHeld(Faster, input) ? 1f : WalkDeflection);
+    }
+
+    private void PlaceHands(DesktopInput input, in XrTrackingContext context, Pose head, bool altHeld, bool trigger, bool grip, float dt)
+    {
+        var viewDirection = head.Forward;
+        var bodyYaw = MathUtil.Yaw(YawDegrees);
+        var headWorld = context.ToWorld(head);
+        var probed = context.TryProbe(new Ray(headWorld.Position, headWorld.Forward), ProbeMetres, out var hit);
+        var viewDistance = probed ? hit.Distance : 3f;
+        var aimPoint = head.Position + viewDirection * viewDistance;
+        var raised = MathUtil.LookRotation(Vector3.UnitY, -Vector3.Transform(Vector3.UnitZ, bodyYaw));
+        var active = (int)ActiveHand;
+        var sideSign = ActiveHand == Handedness.Right ? 1f : -1f;
+        Reaching = null;
+
+        var targets = (Span<Pose>)stackalloc Pose[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var sign = i == 1 ? 1f : -1f;
+            var rest = head.Position + Vector3.Transform(Mirror(RestOffsetRight, sign), bodyYaw);
+            targets[i] = new Pose(rest, MathUtil.LookRotation(aimPoint - rest));
+        }
+
+        if (grip && !_gripHeldLastFrame)
+        {
+            // Whatever the hand took stays at the distance it was taken from; the wheel pulls it in or pushes it out.
+            _handDistance = Math.Clamp(Vector3.Distance(_hands[active].Position, head.Position), MinHandDistanceMetres, MaxHandDistanceMetres);
+        }
+
+        _waveSeconds = Controls.IsHeld(Wave, input) ? _waveSeconds + dt : 0f;
+        if (Controls.IsHeld(RaiseHands, input))
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                targets[i] = new Pose(head.Position + Vector3.Transform(Mirror(RaisedOffsetRight, i == 1 ? 1f : -1f), bodyYaw), raised);
+            }
+        }
+        else if (Controls.IsHeld(HighFive, input))
+        {
+            var reach = MathF.Min(viewDistance, 0.55f);
+            targets[active] = new Pose(head.Position + viewDirection * reach + Vector3.UnitY * 0.05f, raised);
+        }
+        else if (_waveSeconds > 0f)
+        {
+            var swing = MathF.Sin(_waveSeconds * WaveHertz * MathF.Tau) * WaveSwingMetres;
+            var offset = Mirror(WaveOffsetRight, sideSign) + new Vector3(swing, 0f, 0f);
+            targets[active] = new Pose(head.Position + Vector3.Transform(offset, bodyYaw), raised);
+        }
+        else if (altHeld)
+        {
+            var direction = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(PitchDegrees + _handPitchOffset, YawDegrees + _handYawOffset));
+            targets[active] = new Pose(head.Position + direction * _handDistance, MathUtil.LookRotation(direction));
+        }
+        else if (grip)
+        {
+            targets[active] = new Pose(head.Position + viewDirection * _handDistance, head.Rotation);
+        }
+        else if (probed && hit.Distance <= ReachMetres && hit.Target != XrProbeTarget.Solid)
+        {
+            Reaching = hit.Target;
+            var point = context.ToTracking(hit.Point);
+            if (hit.Target == XrProbeTarget.PointerSurface)
+            {
+                point += viewDirection * (trigger ? PokeDepthMetres : -PokeStandoffMetres);
+            }
+
+            targets[active] = new Pose(point, head.Rotation);
+        }
+
+        if (!altHeld)
+        {
+            _handYawOffset = 0f;
+            _handPitchOffset = 0f;
+        }
+
+        var follow = _handsPlaced ? 1f - MathF.Exp(-HandFollowRate * dt) : 1f;
+        for (var i = 0; i < 2; i++)
+        {
+            _hands[i] = Pose.Lerp(_hands[i], targets[i], follow);
+        }
+
+        _handsPlaced = true;
+    }
+
+    private static Vector3 Mirror(Vector3 right, float sign) => right with { X = right.X * sign };
+
+    private static float NormaliseDegrees(float degrees)
+    {
+        degrees %= 360f;
+        return degrees > 180f ? degrees - 360f : degrees <= -180f ? degrees + 360f : degrees;
+    }
+}

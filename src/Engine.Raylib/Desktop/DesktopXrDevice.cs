@@ -1,0 +1,104 @@
+using System.Numerics;
+using Snapshots.Engine.Input;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+
+namespace Snapshots.Engine.Raylib.Desktop;
+
+/// <summary>
+/// The headset stood in for by keyboard, mouse and gamepad. The mapping lives in
+/// <see cref="DesktopMapper"/> and <see cref="DesktopControls"/>; this class feeds them a frame of
+/// <see cref="Input"/> at each update. In a window, <see cref="CreateForWindow"/> makes one whose
+/// <see cref="Poll"/> the host calls once per frame, before the world steps: it reads the mouse and
+/// pad from raylib, captures or frees the cursor and keeps the controls overlay up to date.
+/// </summary>
+public sealed class DesktopXrDevice : XrDeviceBase
+{
+    private const string HintText = "F1: controls   click: look around   Esc: free the mouse";
+
+    private RaylibDesktopInput? _window;
+    private ScreenText? _help;
+    private ScreenText? _hint;
+    private bool _screenshotPending;
+
+    public DesktopXrDevice(KeyboardState keyboard, DesktopControls? controls = null)
+    {
+        Input = new DesktopInput(keyboard);
+        Mapper = new DesktopMapper(controls ?? DesktopControls.Default());
+    }
+
+    public DesktopInput Input { get; }
+
+    public DesktopMapper Mapper { get; }
+
+    public DesktopControls Controls => Mapper.Controls;
+
+    /// <summary>The strongest vibration asked of either controller, for a pad's motors.</summary>
+    public float StrongestVibration { get; private set; }
+
+    /// <summary>Raised from <see cref="Poll"/> when the screenshot key was pressed.</summary>
+    public event Action? ScreenshotRequested;
+
+    /// <summary>A device for the window of <paramref name="world"/>, with its controls overlay (a persistent object).</summary>
+    public static DesktopXrDevice CreateForWindow(World world, DesktopControls? controls = null)
+    {
+        var device = new DesktopXrDevice(world.Keyboard, controls) { _window = new RaylibDesktopInput() };
+        var overlay = world.CreateObject("Desktop Controls Overlay");
+        world.MakePersistent(overlay);
+        device._help = overlay.AddComponent<ScreenText>();
+        device._help.Text = device.Controls.HelpText();
+        device._help.FontSize = 18f;
+        device._help.Anchor = new Vector2(0.02f, 0.04f);
+        device._help.Enabled = false;
+        device._hint = overlay.AddComponent<ScreenText>();
+        device._hint.Text = HintText;
+        device._hint.FontSize = 16f;
+        device._hint.Anchor = new Vector2(0.01f, 0.95f);
+        device._hint.Color = new Color(1f, 1f, 1f, 0.85f);
+        device._hint.Background = new Color(0f, 0f, 0f, 0.35f);
+        return device;
+    }
+
+    /// <summary>The window's part of a frame: call once per frame before the world steps.</summary>
+    public void Poll()
+    {
+        if (_window is null)
+        {
+            return;
+        }
+
+        if (_screenshotPending)
+        {
+            _screenshotPending = false;
+            ScreenshotRequested?.Invoke();
+        }
+
+        _window.ApplyCursor(Mapper.CursorCaptured);
+        _window.Read(Input);
+        RaylibDesktopInput.Rumble(StrongestVibration);
+    }
+
+    public override void SetVibration(Handedness hand, float frequency, float amplitude)
+    {
+        base.SetVibration(hand, frequency, amplitude);
+        StrongestVibration = MathF.Max(GetController(Handedness.Left).VibrationAmplitude, GetController(Handedness.Right).VibrationAmplitude);
+    }
+
+    protected override void Read(in XrTrackingContext context, XrInputFrame frame)
+    {
+        Mapper.Map(Input, context, frame);
+        Input.EndFrame();
+        _screenshotPending |= Mapper.ScreenshotRequested;
+        if (_help is not null)
+        {
+            _help.Enabled = Mapper.HelpVisible;
+        }
+
+        if (_hint is not null)
+        {
+            _hint.Enabled = !Mapper.HelpVisible;
+        }
+    }
+}

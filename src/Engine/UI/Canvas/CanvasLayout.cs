@@ -1,0 +1,275 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Snapshots.Engine.UI;
+
+/// <summary>
+/// Lays out a canvas's element tree and turns it into a draw list. Layout runs per axis, widths
+/// first so that wrapped text knows its width before it reports its height: sizes are gathered
+/// from the leaves up, then rectangles are placed from the canvas down, with layout groups,
+/// size fitters and scroll views driving their children on the way.
+/// </summary>
+internal sealed class CanvasLayout
+{
+    private readonly List<CanvasNode> _nodes = [];
+    private readonly List<LayoutChild> _children = [];
+    private readonly List<(int End, PixelRect Clip)> _clipStack = [];
+
+    public ReadOnlySpan<CanvasNode> Nodes => CollectionsMarshal.AsSpan(_nodes);
+
+    /// <summary>Identifies the element tree collected last; changes when elements come, go or move.</summary>
+    public int StructureHash { get; private set; }
+
+    public bool RootBlocksRays => _nodes.Count > 0 && _nodes[0].BlocksRays;
+
+    public void Collect(Canvas canvas)
+    {
+        _nodes.Clear();
+        var hash = 17;
+        Walk(canvas, canvas.RectTransform, -1, 1f, true, true, ref hash);
+        StructureHash = hash;
+    }
+
+    public void Layout(PixelRect canvasRect)
+    {
+        var nodes = CollectionsMarshal.AsSpan(_nodes);
+        if (nodes.Length == 0)
+        {
+            return;
+        }
+
+        nodes[0].Rect.SetCanvasRect(canvasRect);
+        LayoutAxis(Axis.Horizontal);
+        LayoutAxis(Axis.Vertical);
+    }
+
+    public void Draw(CanvasDrawList list, PixelRect canvasRect)
+    {
+        list.Begin(canvasRect);
+        _clipStack.Clear();
+        var clip = canvasRect;
+        var nodes = CollectionsMarshal.AsSpan(_nodes);
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            while (_clipStack.Count > 0 && _clipStack[^1].End <= i)
+            {
+                clip = _clipStack[^1].Clip;
+                _clipStack.RemoveAt(_clipStack.Count - 1);
+                list.SetClip(clip);
+            }
+
+            ref var node = ref nodes[i];
+            var rect = node.Rect.Rect;
+            if (node.Clips)
+            {
+                _clipStack.Add((node.End, clip));
+                clip = clip.Intersect(rect);
+                list.SetClip(clip);
+            }
+
+            node.Clip = clip;
+            if (node.Graphic is not null && node.Alpha > 0f && rect.Overlaps(clip))
+            {
+                node.Graphic.Draw(list, rect, clip, node.Alpha);
+            }
+        }
+
+        list.SetClip(canvasRect);
+        list.End();
+    }
+
+    /// <summary>The topmost node under a point that stops pointers, or -1.</summary>
+    public int HitTest(Vector2 point)
+    {
+        var nodes = Nodes;
+        for (var i = nodes.Length - 1; i >= 0; i--)
+        {
+            ref readonly var node = ref nodes[i];
+            if (!node.BlocksRays || node.Graphic is not { RaycastTarget: true })
+            {
+                continue;
+            }
+
+            if (node.Rect.Rect.Contains(point) && node.Clip.Contains(point))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The nearest enabled component of type T on the node or its ancestors.</summary>
+    public T? FindHandler<T>(int node, bool mustAcceptDrag = false) where T : class
+    {
+        var nodes = Nodes;
+        for (var i = node; i >= 0 && i < nodes.Length; i = nodes[i].Parent)
+        {
+            var components = nodes[i].Rect.Object.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is T handler && components[c].IsActiveAndEnabled
+                    && (!mustAcceptDrag || handler is IDragHandler { CanBeginDrag: true }))
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Walk(Canvas canvas, RectTransform rect, int parent, float alpha, bool interactable, bool blocksRays, ref int hash)
+    {
+        var index = _nodes.Count;
+        var node = new CanvasNode { Rect = rect, Parent = parent };
+        var components = rect.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case Graphic graphic:
+                    node.Graphic ??= graphic;
+                    break;
+                case LayoutGroup group:
+                    node.Group ??= group;
+                    break;
+                case ContentSizeFitter fitter:
+                    node.Fitter ??= fitter;
+                    break;
+                case LayoutElement element:
+                    node.Element ??= element;
+                    node.IgnoreLayout = element.IgnoreLayout;
+                    break;
+                case CanvasGroup group:
+                    alpha *= group.Alpha;
+                    interactable &= group.Interactable;
+                    blocksRays &= group.BlocksRays;
+                    break;
+                case ScrollView scroll when scroll.ClipsOwnRect:
+                    node.Clips = true;
+                    break;
+            }
+        }
+
+        if (rect.ViewportOf is { IsActiveAndEnabled: true })
+        {
+            node.Clips = true;
+        }
+
+        if (rect.ContentOf is { IsActiveAndEnabled: true } scrollView)
+        {
+            node.ContentOf = scrollView;
+        }
+
+        node.Alpha = alpha;
+        node.BlocksRays = blocksRays;
+        rect.Canvas = canvas;
+        rect.GroupInteractable = interactable;
+        _nodes.Add(node);
+        hash = unchecked(hash * 31 + RuntimeHelpers.GetHashCode(rect));
+
+        var children = rect.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Object;
+            // A canvas inside a canvas draws itself.
+            if (!child.ActiveSelf || child.GetComponent<Canvas>() is not null)
+            {
+                continue;
+            }
+
+            var childRect = child.GetComponent<RectTransform>();
+            if (childRect is not null)
+            {
+                Walk(canvas, childRect, index, alpha, interactable, blocksRays, ref hash);
+            }
+        }
+
+        CollectionsMarshal.AsSpan(_nodes)[index].End = _nodes.Count;
+        hash = unchecked(hash * 31 + _nodes.Count);
+    }
+
+    private void LayoutAxis(Axis axis)
+    {
+        var nodes = CollectionsMarshal.AsSpan(_nodes);
+
+        // Sizes from the leaves up: every node's children come after it.
+        for (var i = nodes.Length - 1; i >= 1; i--)
+        {
+            ref var node = ref nodes[i];
+            node.Rect.ComputeAxis(axis, nodes[node.Parent].Rect.Rect);
+            LayoutSizes sizes;
+            if (node.Group is not null)
+            {
+                sizes = node.Group.CalculateSizes(axis, GatherChildren(i));
+            }
+            else
+            {
+                var preferred = node.Graphic?.PreferredSize(axis) ?? 0f;
+                sizes = new LayoutSizes(0f, preferred, 0f);
+            }
+
+            node.Element?.Apply(axis, ref sizes);
+            sizes.Preferred = MathF.Max(sizes.Min, sizes.Preferred);
+            if (axis == Axis.Horizontal)
+            {
+                node.Horizontal = sizes;
+            }
+            else
+            {
+                node.Vertical = sizes;
+            }
+        }
+
+        // Rectangles from the canvas down: a node is placed before its children read its rectangle.
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            ref var node = ref nodes[i];
+            var rect = node.Rect;
+            if (i > 0)
+            {
+                var parentRect = nodes[node.Parent].Rect.Rect;
+                rect.ComputeAxis(axis, parentRect);
+                var fit = node.Fitter?.Fit(axis) ?? FitMode.Unconstrained;
+                if (fit != FitMode.Unconstrained)
+                {
+                    var sizes = node.Sizes(axis);
+                    rect.DriveSize(axis, fit == FitMode.MinSize ? sizes.Min : sizes.Preferred);
+                    rect.ComputeAxis(axis, parentRect);
+                }
+
+                node.ContentOf?.PlaceContent(axis, rect, node.ContentOf.Viewport.Rect);
+            }
+
+            if (node.Group is not null)
+            {
+                var children = GatherChildren(i);
+                node.Group.SetChildren(axis, rect.Rect, node.Group.CalculateSizes(axis, children), children);
+            }
+        }
+    }
+
+    private ReadOnlySpan<LayoutChild> GatherChildren(int parent)
+    {
+        _children.Clear();
+        var nodes = Nodes;
+        var end = nodes[parent].End;
+        for (var j = parent + 1; j < end; j = nodes[j].End)
+        {
+            if (!nodes[j].IgnoreLayout)
+            {
+                _children.Add(new LayoutChild(nodes[j].Rect, nodes[j].Horizontal, nodes[j].Vertical));
+            }
+        }
+
+        return CollectionsMarshal.AsSpan(_children);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Snapshots.Engine.UI;
+
+public enum SelectableState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Scene;
+
+namespace Snapshots.Engine.Tests.Rendering;
+
+public sealed class RenderQueueTests
+{
+    [Fact]
+    public void Opaque_surfaces_come_near_to_far_and_blended_ones_far_to_near_after_them()
+    {
+        var world = new World();
+        AddMesh(world, "Opaque Far", 6f, transparent: false);
+        AddMesh(world, "Glass Near", 2f, transparent: true);
+        AddMesh(world, "Opaque Near", 1f, transparent: false);
+        AddMesh(world, "Glass Far", 8f, transparent: true);
+        var text = world.CreateObject("Sign");
+        text.Transform.Position = new Vector3(0f, 0f, 5f);
+        text.AddComponent<WorldText>().Text = "Hello";
+
+        var queue = new RenderQueue();
+        queue.Build(world, Vector3.Zero);
+
+        Assert.Equal(["Opaque Near", "Opaque Far"], queue.Opaque.Select(i => i.Source.Object.Name));
+        Assert.Equal(["Glass Far", "Sign", "Glass Near"], queue.Blended.Select(i => i.Source.Object.Name));
+    }
+
+    [Fact]
+    public void Hidden_disabled_inactive_invisible_and_empty_things_are_left_out()
+    {
+        var world = new World();
+        AddMesh(world, "Shown", 1f, transparent: false);
+        AddMesh(world, "Hidden", 1f, transparent: false).Visible = false;
+        AddMesh(world, "Disabled", 1f, transparent: false).Enabled = false;
+        AddMesh(world, "Inactive", 1f, transparent: false).Object.SetActive(false);
+        AddMesh(world, "Faded Out", 1f, transparent: true).Properties.SetFloat(ShaderProperty.Alpha, 0f);
+        world.CreateObject("Empty Text").AddComponent<WorldText>();
+        world.CreateObject("One Point").AddComponent<LineRenderer>().PositionCount = 1;
+        world.CreateObject("Idle Smoke").AddComponent<ParticleEmitter>();
+
+        var queue = new RenderQueue();
+        queue.Build(world, Vector3.Zero);
+
+        Assert.Equal(["Shown"], queue.Opaque.Select(i => i.Source.Object.Name));
+        Assert.Empty(queue.Blended);
+    }
+
+    [Fact]
+    public void Equal_distances_keep_their_scene_order()
+    {
+        var world = new World();
+        AddMesh(world, "First", 3f, transparent: true);
+        AddMesh(world, "Second", 3f, transparent: true);
+        AddMesh(world, "Third", 3f, transparent: true);
+
+        var queue = new RenderQueue();
+        queue.Build(world, Vector3.Zero);
+
+        Assert.Equal(["First", "Second", "Third"], queue.Blended.Select(i => i.Source.Object.Name));
+    }
+
+    private static MeshRenderer AddMesh(World world, string name, float distance, bool transparent)
+    {
+        var created = world.CreateObject(name);
+        created.Transform.Position = new Vector3(0f, 0f, distance);
+        var renderer = created.AddComponent<MeshRenderer>();
+        renderer.Material = new Material(transparent ? Color.White.WithAlpha(0.5f) : Color.White) { Transparent = transparent };
+        return renderer;
+    }
+}

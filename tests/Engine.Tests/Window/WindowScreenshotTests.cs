@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Snapshots.Engine.Tests.Window;
+
+/// <summary>Opens the real window (under a virtual display when there is none), renders frames and checks the picture.</summary>
+public sealed class WindowScreenshotTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    [SkippableFact]
+    public void Ninety_frames_of_the_sandbox_give_a_screenshot_with_a_real_picture()
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var xvfbRun = FindOnPath("xvfb-run");
+        Skip.If(!hasDisplay && xvfbRun is null, "No display and no xvfb-run: the window cannot open on this machine.");
+
+        var folder = Directory.CreateTempSubdirectory("snapshots-window-");
+        try
+        {
+            var screenshot = Path.Combine(folder.FullName, "frame.png");
+            var program = Path.Combine(AppContext.BaseDirectory, "Snapshots.dll");
+            string[] arguments = [program, "--scene", "Sandbox", "--window", "640x360", "--frames", "90", "--screenshot", screenshot, "--data-dir", folder.FullName];
+            var start = hasDisplay
+                ? new ProcessStartInfo("dotnet", arguments)
+                : new ProcessStartInfo(xvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. arguments]);
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
+
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(Timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail("The window run did not finish in time.");
+            }
+
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
+            Assert.True(File.Exists(screenshot), $"no screenshot\n{output.Result}\n{errors.Result}");
+
+            var image = ImageResult.FromMemory(File.ReadAllBytes(screenshot), ColorComponents.RedGreenBlue);
+            Assert.Equal(640, image.Width);
+            Assert.Equal(360, image.Height);
+            var colours = new HashSet<int>();
+            for (var i = 0; i < image.Data.Length; i += 3)
+            {
+                colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            }
+
+            // A lit room has thousands of shades; a blank or failed frame has one or a handful.
+            Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours in the screenshot");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(directory, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Snapshots.Engine.Host;
+using Snapshots.Engine.Input;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Raylib.Desktop;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Engine.Xr.Rig;
+
+namespace Snapshots.Engine.Tests.Xr;
+
+public sealed class DesktopMappingTests
+{
+    public static TheoryData<Key[], Handedness, XrButton> ButtonCases => new()
+    {
+        { [Key.Z], Handedness.Left, XrButton.IndexTrigger },
+        { [Key.X], Handedness.Left, XrButton.Grip },
+        { [Key.F], Handedness.Right, XrButton.One },
+        { [Key.Tab], Handedness.Left, XrButton.Start },
+        { [Key.C, Key.F], Handedness.Left, XrButton.One },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonCases))]
+    public void Keys_press_the_controller_buttons_they_stand_for(Key[] keys, Handedness hand, XrButton button)
+    {
+        var desk = new Desk();
+        foreach (var key in keys)
+        {
+            desk.Keyboard.Press(key);
+        }
+
+        desk.Step();
+        var controller = desk.Device.GetController(hand);
+        Assert.True(controller.WentDown(button));
+        Assert.True(controller.IsHeld(button));
+        Assert.False(desk.Device.GetController(Other(hand)).IsHeld(button));
+    }
+
+    [Theory]
+    [InlineData(DesktopMouseButton.Left, false, Handedness.Right, XrButton.IndexTrigger)]
+    [InlineData(DesktopMouseButton.Right, false, Handedness.Right, XrButton.Grip)]
+    [InlineData(DesktopMouseButton.Left, true, Handedness.Left, XrButton.IndexTrigger)]
+    [InlineData(DesktopMouseButton.Right, true, Handedness.Left, XrButton.Grip)]
+    public void Mouse_buttons_drive_the_active_hand(DesktopMouseButton mouse, bool switchHand, Handedness hand, XrButton button)
+    {
+        var desk = new Desk { Captured = true };
+        if (switchHand)
+        {
+            desk.Tap(Key.C);
+        }
+
+        desk.Device.Input.SetMouse(mouse, held: true, wentDown: true);
+        desk.Step();
+
+        Assert.True(desk.Device.GetController(hand).WentDown(button));
+        Assert.False(desk.Device.GetController(Other(hand)).IsHeld(button));
+    }
+
+    public static TheoryData<Key[], Handedness, float, float> StickCases => new()
+    {
+        { [Key.W], Handedness.Left, 0f, DesktopMapper.WalkDeflection },
+        { [Key.W, Key.LeftShift], Handedness.Left, 0f, 1f },
+        { [Key.S, Key.A], Handedness.Left, -0.7071f * DesktopMapper.WalkDeflection, -0.7071f * DesktopMapper.WalkDeflection },
+        { [Key.D], Handedness.Left, DesktopMapper.WalkDeflection, 0f },
+        { [Key.Q], Handedness.Right, -1f, 0f },
+        { [Key.E], Handedness.Right, 1f, 0f },
+        { [Key.T], Handedness.Right, 0f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StickCases))]
+    public void Keys_push_the_thumbsticks(Key[] keys, Handedness hand, float x, float y)
+    {
+        var desk = new Desk();
+        foreach (var key in keys)
+        {
+            desk.Keyboard.Press(key);
+        }
+
+        desk.Step();
+        var stick = desk.Device.GetController(hand).Thumbstick;
+        Assert.Equal(x, stick.X, 3);
+        Assert.Equal(y, stick.Y, 3);
+        Assert.Equal(Vector2.Zero, desk.Device.GetController(Other(hand)).Thumbstick);
+    }
+
+    [Fact]
+    public void A_tap_shorter_than_a_frame_still_goes_down_once_and_up_in_the_next_frame()
+    {
+        var desk = new Desk();
+        desk.Keyboard.Press(Key.F);
+        desk.Keyboard.Release(Key.F);
+        desk.Step();
+        var right = desk.Device.GetController(Handedness.Right);
+        Assert.True(right.WentDown(XrButton.One));
+
+        desk.Step();
+        Assert.True(right.WentUp(XrButton.One));
+        Assert.False(right.IsHeld(XrButton.One));
+    }
+
+    [Fact]
+    public void The_mouse_looks_only_once_captured_and_the_capturing_click_is_not_a_trigger_press()
+    {
+        var desk = new Desk();
+        desk.Device.Input.MouseDelta = new Vector2(100f, 0f);
+        desk.Step();
+        Assert.Equal(0f, desk.HeadYaw, 3);
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step();
+        Assert.True(desk.Device.Mapper.CursorCaptured);
+        Assert.False(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.IndexTrigger));
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: false);
+        desk.Device.Input.MouseDelta = new Vector2(250f, -50f);
+        desk.Step();
+        Assert.Equal(30f, desk.HeadYaw, 2);
+        Assert.True(desk.Device.HeadPose.Forward.Y > 0f, "moving the mouse up looks up");
+
+        desk.Tap(Key.Escape);
+        Assert.False(desk.Device.Mapper.CursorCaptured);
+    }
+
+    [Fact]
+    public void Alt_and_the_mouse_move_the_active_hand_instead_of_the_head()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        var handBefore = desk.Device.GetController(Handedness.Right).Pose.Position;
+        desk.Keyboard.Press(Key.LeftAlt);
+        desk.Device.Input.MouseDelta = new Vector2(-200f, 0f);
+        desk.Step(20);
+
+        Assert.Equal(0f, desk.HeadYaw, 3);
+        Assert.True(desk.Device.GetController(Handedness.Right).Pose.Position.X < handBefore.X - 0.1f);
+    }
+
+    [Fact]
+    public void Raising_both_hands_and_waving_point_the_hands_up_and_waving_keeps_the_hand_moving()
+    {
+        var desk = new Desk();
+        desk.Keyboard.Press(Key.R);
+        desk.Step(30);
+        foreach (var hand in new[] { Handedness.Left, Handedness.Right })
+        {
+            var pose = desk.Device.GetController(hand).Pose;
+            Assert.True(Vector3.Dot(pose.Forward, Vector3.UnitY) > 0.4f);
+            Assert.True(pose.Position.Y > DesktopMapper.EyeHeightMetres);
+        }
+
+        desk.Keyboard.Release(Key.R);
+        desk.Keyboard.Press(Key.H);
+        desk.Step(30);
+        var before = desk.Device.GetController(Handedness.Right).Pose;
+        desk.Step();
+        var after = desk.Device.GetController(Handedness.Right).Pose;
+        Assert.True(Vector3.Dot(after.Forward, Vector3.UnitY) > 0.4f);
+        Assert.True(Vector3.Distance(before.Position, after.Position) > 0.001f);
+        Assert.True(Vector3.Dot(desk.Device.GetController(Handedness.Left).Pose.Forward, Vector3.UnitY) < 0.4f);
+    }
+
+    [Fact]
+    public void The_active_hand_reaches_for_a_grabbable_at_the_view_centre_and_the_right_mouse_button_takes_it()
+    {
+        var desk = new Desk();
+        var block = desk.World.CreateObject("Block");
+        block.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.7f);
+        block.Transform.LocalScale = new Vector3(0.1f);
+        var grabbable = block.AddComponent<GrabInteractable>();
+        desk.Step(30);
+        Assert.Equal(XrProbeTarget.Grabbable, desk.Device.Mapper.Reaching);
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step();
+        Assert.True(grabbable.IsSelected);
+        Assert.Equal(Handedness.Right, grabbable.SelectingInteractors[0].Handedness);
+    }
+
+    [Fact]
+    public void Clicking_a_button_at_the_view_centre_pokes_it()
+    {
+        var desk = new Desk();
+        var button = desk.World.CreateObject("Button");
+        button.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.8f);
+        var surface = button.AddComponent<PokeInteractable>();
+        desk.Step(30);
+        Assert.Equal(XrProbeTarget.PointerSurface, desk.Device.Mapper.Reaching);
+        Assert.False(surface.IsPressed);
+
+        desk.Captured = true;
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step(10);
+        Assert.True(surface.IsPressed);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: false);
+        desk.Step(10);
+        Assert.False(surface.IsPressed);
+    }
+
+    [Fact]
+    public void The_controls_overlay_lists_every_row_of_the_one_table_and_F1_toggles_it()
+    {
+        var controls = DesktopControls.Default();
+        var help = controls.HelpText();
+        foreach (var row in controls.Rows)
+        {
+            Assert.Contains(row.Description, help);
+        }
+
+        Assert.Contains("T / pad Y: hold to aim at the floor, release to teleport", help);
+        var desk = new Desk();
+        desk.Tap(Key.F1);
+        Assert.True(desk.Device.Mapper.HelpVisible);
+        desk.Tap(Key.F1);
+        Assert.False(desk.Device.Mapper.HelpVisible);
+    }
+
+    [Fact]
+    public void Rebinding_a_row_changes_the_control_and_its_overlay_line()
+    {
+        var controls = DesktopControls.Default();
+        controls.Bind(DesktopAction.ButtonOne, "button One: phone").Key(Key.P);
+        var desk = new Desk(controls);
+        desk.Keyboard.Press(Key.F);
+        desk.Step();
+        Assert.False(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.One));
+        desk.Keyboard.Press(Key.P);
+        desk.Step();
+        Assert.True(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.One));
+        Assert.Contains("P: button One: phone", controls.HelpText());
+    }
+
+    private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
+
+    /// <summary>A world driven by the desktop device with a fake keyboard and mouse, and the standard rig.</summary>
+    private sealed class Desk
+    {
+        public Desk(DesktopControls? controls = null)
+        {
+            World = new World();
+            Device = new DesktopXrDevice(World.Keyboard, controls);
+            XrSystem.Install(World, Device);
+            XrRigBuilder.Build(World, Vector3.Zero, withBody: false);
+            Host = new HeadlessHost(World);
+        }
+
+        public World World { get; }
+
+        public DesktopXrDevice Device { get; }
+
+        public HeadlessHost Host { get; }
+
+        public KeyboardState Keyboard => World.Keyboard;
+
+        public bool Captured
+        {
+            get => Device.Mapper.CursorCaptured;
+            set => Device.Mapper.CursorCaptured = value;
+        }
+
+        public float HeadYaw => MathUtil.YawOf(Device.HeadPose.Forward);
+
+        public void Step(int frames = 1) => Host.StepFrames(frames);
+
+        public void Tap(Key key)
+        {
+            Keyboard.Press(key);
+            Keyboard.Release(key);
+            Step();
+        }
+    }
+}
