@@ -193,6 +193,25 @@ public sealed class PlayerRigTests
     }
 
     [Fact]
+    public void Keys_and_stick_together_walk_once_with_continuous_movement()
+    {
+        var run = new GameRun();
+        var controller = run.Core.PlayerModuleCore.PlayerController!;
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        controller.playerSettings!.movementType = locomotionMovement.continuous;
+        controller.ApplyMovementSettings();
+        run.Host.StepFrame();
+        var start = controller.RigRoot.Transform.Position;
+
+        // What a desktop device does with W: the key is held and the left stick pushed.
+        run.World.Keyboard.Press(Key.W);
+        device.PushThumbstick(Handedness.Left, Vector2.UnitY);
+        run.Host.StepSeconds(1.0);
+
+        Assert.Equal(1.0, (controller.RigRoot.Transform.Position - start).Z, 1);
+    }
+
+    [Fact]
     public void Entering_the_start_up_scene_again_keeps_the_first_rig_tracked()
     {
         var run = new GameRun();
