@@ -152,6 +152,17 @@ public sealed class PlayerController : Component
         ApplyMovementSettings();
     }
 
+    // A second start-up tree builds a rig of its own that takes the headset and is then destroyed
+    // with its tree, leaving the headset driving nothing; the persistent rig claims it back.
+    protected override void OnUpdate()
+    {
+        if (_xr is { Rig: null } && RigRoot.GetComponent<XrRig>() is { IsActiveAndEnabled: true } own)
+        {
+            own.Enabled = false;
+            own.Enabled = true;
+        }
+    }
+
     protected override void OnDisabled()
     {
         if (_xr is null)

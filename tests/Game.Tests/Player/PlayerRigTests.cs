@@ -1,10 +1,12 @@
 using System.Numerics;
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Player;
+using Snapshots.Game.Player.Gestures;
 using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.Tests.Runs;
 
@@ -135,6 +137,93 @@ public sealed class PlayerRigTests
 
         Assert.True(device.PeakAmplitude(Handedness.Right) > 0.1f);
         Assert.Equal(0f, device.PeakAmplitude(Handedness.Left));
+    }
+
+    [Fact]
+    public void The_rig_hands_drive_the_scene_gestures()
+    {
+        var run = new GameRun();
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        var rig = run.Core.PlayerModuleCore.PlayerController!.Object;
+        var raise = rig.GetComponentInChildren<GestureRaiseHand>()!;
+        var wave = rig.GetComponentInChildren<GestureWaveHand>()!;
+        var raised = 0;
+        var waved = 0;
+        raise.OnGestureDetected += _ => raised++;
+        wave.OnGestureDetected += _ => waved++;
+        var up = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+        device.MoveHandTo(Handedness.Left, new Vector3(-0.15f, 1.9f, 0.1f), up);
+        device.MoveHandTo(Handedness.Right, new Vector3(0.15f, 1.9f, 0.1f), up);
+        run.StepUntil(() => raised > 0, maxSeconds: 1.6);
+
+        // Right hand down, the left one waves beside the head.
+        device.MoveHandTo(Handedness.Right, new Vector3(0.2f, 1.1f, 0.3f), Quaternion.Identity);
+        run.Host.BeforeFrame += world =>
+            device.MoveHandTo(Handedness.Left, new Vector3(-0.3f + 0.08f * MathF.Sin((float)world.RealTime * 10f), 1.7f, 0.2f), up);
+        run.StepUntil(() => waved > 0, maxSeconds: 1.6);
+    }
+
+    [Theory]
+    [InlineData(false, 1.0)]
+    [InlineData(true, 2.0)]
+    public void Keyboard_walks_where_the_head_looks(bool shift, double metres)
+    {
+        var run = new GameRun();
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        var rig = run.Core.PlayerModuleCore.PlayerController!.RigRoot.Transform;
+        device.SetHeadYawPitch(90f, -20f);
+        run.Host.StepFrame();
+        var start = rig.Position;
+
+        run.World.Keyboard.Press(Key.W);
+        if (shift)
+        {
+            run.World.Keyboard.Press(Key.LeftShift);
+        }
+
+        run.Host.StepSeconds(1.0);
+        run.World.Keyboard.Release(Key.W);
+        run.Host.StepFrame();
+
+        var moved = rig.Position - start;
+        Assert.Equal(metres, moved.X, 1);
+        Assert.Equal(0f, moved.Z, 2);
+        Assert.Equal(0f, moved.Y, 3);
+    }
+
+    [Fact]
+    public void Keys_and_stick_together_walk_once_with_continuous_movement()
+    {
+        var run = new GameRun();
+        var controller = run.Core.PlayerModuleCore.PlayerController!;
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        controller.playerSettings!.movementType = locomotionMovement.continuous;
+        controller.ApplyMovementSettings();
+        run.Host.StepFrame();
+        var start = controller.RigRoot.Transform.Position;
+
+        // What a desktop device does with W: the key is held and the left stick pushed.
+        run.World.Keyboard.Press(Key.W);
+        device.PushThumbstick(Handedness.Left, Vector2.UnitY);
+        run.Host.StepSeconds(1.0);
+
+        Assert.Equal(1.0, (controller.RigRoot.Transform.Position - start).Z, 1);
+    }
+
+    [Fact]
+    public void Entering_the_start_up_scene_again_keeps_the_first_rig_tracked()
+    {
+        var run = new GameRun();
+        var rig = run.Core.PlayerModuleCore.PlayerController!.Object;
+        run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging);
+
+        run.World.Scenes.LoadAsync(Snapshots.Game.Core.Main.StartupSceneName);
+        run.Host.StepFrames(3);
+
+        var xr = run.World.GetSystem<XrSystem>()!;
+        Assert.Same(rig, xr.Rig?.Object);
+        Assert.Single(run.World.FindObjectsOfType<PlayerController>());
     }
 
     private static bool[] States(PlayerController c) =>

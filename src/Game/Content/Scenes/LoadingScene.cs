@@ -106,6 +106,7 @@ public static class LoadingScene
         var keyboardMovement = keyboard.AddComponent<KeyboardMovement>();
         keyboardMovement.rig = rigRoot.Transform;
         keyboardMovement.rigBody = body;
+        keyboardMovement.stickMovement = mover.Object;
 
         var bodyObject = world.CreateObject("Body Collider", rigRoot.Transform);
         var capsule = bodyObject.AddComponent<CapsuleCollider>();

@@ -4,18 +4,23 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
 
 namespace Snapshots.Game.Player.Locomotion;
 
 /// <summary>
 /// Desktop testing: W A S D walk the rig where the head looks, left Shift doubles the speed.
-/// Walls stop it through the rig's body when it has one.
+/// Walls stop it through the rig's body when it has one. A desktop device may turn the same keys
+/// into the left thumbstick; while that stick already walks the rig, the keys leave it alone.
 /// </summary>
 public sealed class KeyboardMovement : Component
 {
     public Transform? rig;
     public CharacterCapsule? rigBody;
     public float speed = 1f;
+
+    /// <summary>The rig's thumbstick walker (the continuous-movement object).</summary>
+    public SceneObject? stickMovement;
 
     private Transform? _camera;
 
@@ -46,7 +51,7 @@ public sealed class KeyboardMovement : Component
             input.X += 1f;
         }
 
-        if (input == Vector2.Zero || rig is null || _camera is null)
+        if (input == Vector2.Zero || rig is null || _camera is null || StickIsWalking())
         {
             return;
         }
@@ -54,6 +59,11 @@ public sealed class KeyboardMovement : Component
         var stepSpeed = keyboard.IsHeld(Key.LeftShift) ? speed * 2f : speed;
         Move(Vector2.Normalize(input), stepSpeed);
     }
+
+    private bool StickIsWalking() =>
+        stickMovement is { ActiveInHierarchy: true }
+        && World.GetSystem<XrSystem>() is { } xr
+        && xr.GetController(Handedness.Left).Thumbstick != Vector2.Zero;
 
     private void Move(Vector2 stick, float metresPerSecond)
     {
