@@ -83,7 +83,10 @@ public sealed class PlayerController : Component
     /// <summary>Opens or closes the gate under every teleport interactor; one without a gate is skipped.</summary>
     public void ToggleTeleportInteractors(bool active)
     {
-        var teleporters = Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.GetInteractors<TeleportInteractor>(InteractorType.Locomotion_Teleport)
+        // The catalogue is the player module's; a rig it does not describe (before the module
+        // exists, or a second start-up tree about to be discarded) looks at its own children.
+        var player = Main.Instance?.Core?.PlayerModuleCore;
+        var teleporters = (player?.PlayerController == this ? player.PlayerInteractors?.GetInteractors<TeleportInteractor>(InteractorType.Locomotion_Teleport) : null)
             ?? Object.GetComponentsInChildren<TeleportInteractor>(includeInactive: true);
         foreach (var teleporter in teleporters)
         {

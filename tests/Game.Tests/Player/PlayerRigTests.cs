@@ -215,8 +215,11 @@ public sealed class PlayerRigTests
     public void Entering_the_start_up_scene_again_keeps_the_first_rig_tracked()
     {
         var run = new GameRun();
-        var rig = run.Core.PlayerModuleCore.PlayerController!.Object;
+        var controller = run.Core.PlayerModuleCore.PlayerController!;
+        var rig = controller.Object;
         run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging);
+        controller.playerSettings!.movementType = locomotionMovement.continuous;
+        controller.ApplyMovementSettings();
 
         run.World.Scenes.LoadAsync(Snapshots.Game.Core.Main.StartupSceneName);
         run.Host.StepFrames(3);
@@ -224,6 +227,8 @@ public sealed class PlayerRigTests
         var xr = run.World.GetSystem<XrSystem>()!;
         Assert.Same(rig, xr.Rig?.Object);
         Assert.Single(run.World.FindObjectsOfType<PlayerController>());
+        // The discarded tree's default settings did not reach the persistent rig's gates.
+        Assert.All(Gates(run), gate => Assert.False(gate.Object.ActiveSelf));
     }
 
     private static bool[] States(PlayerController c) =>
