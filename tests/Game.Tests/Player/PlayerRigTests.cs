@@ -89,7 +89,8 @@ public sealed class PlayerRigTests
         var head = run.Core.PlayerModuleCore.HeadTransform!;
         Assert.Equal(target.X, head.Position.X, 3);
         Assert.Equal(target.Z, head.Position.Z, 3);
-        Assert.Equal(target.Y, controller.RigRoot.Transform.Position.Y, 3);
+        // The floor takes the point's height; the body rests one skin width above it.
+        Assert.Equal(target.Y + controller.rigBody!.SkinWidth, controller.RigRoot.Transform.Position.Y, 3);
         Assert.Equal(90f, MathUtil.YawOf(head.Forward), 2);
         Assert.Empty(run.Lines(LogLevel.Error));
     }
