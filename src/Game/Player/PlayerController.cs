@@ -83,7 +83,10 @@ public sealed class PlayerController : Component
     /// <summary>Opens or closes the gate under every teleport interactor; one without a gate is skipped.</summary>
     public void ToggleTeleportInteractors(bool active)
     {
-        var teleporters = Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.GetInteractors<TeleportInteractor>(InteractorType.Locomotion_Teleport)
+        // The catalogue is the player module's; a rig it does not describe (before the module
+        // exists, or a second start-up tree about to be discarded) looks at its own children.
+        var player = Main.Instance?.Core?.PlayerModuleCore;
+        var teleporters = (player?.PlayerController == this ? player.PlayerInteractors?.GetInteractors<TeleportInteractor>(InteractorType.Locomotion_Teleport) : null)
             ?? Object.GetComponentsInChildren<TeleportInteractor>(includeInactive: true);
         foreach (var teleporter in teleporters)
         {
@@ -92,23 +95,10 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>Moves the rig so the head stands over <paramref name="position"/> and the floor takes its height.</summary>
-    public void SetRootPosition(Vector3 position)
-    {
-        var root = RigRoot.Transform;
-        var rig = root.Position;
-        var head = Head?.Position ?? rig;
-        root.Position = new Vector3(position.X + rig.X - head.X, position.Y, position.Z + rig.Z - head.Z);
-    }
+    public void SetRootPosition(Vector3 position) => Rig?.MoveHeadTo(position);
 
     /// <summary>Turns the rig so the head faces the yaw of <paramref name="rotation"/>, however the player stands in the room.</summary>
-    public void SetRootRotation(Quaternion rotation)
-    {
-        var root = RigRoot.Transform;
-        var forward = Head?.Forward ?? root.Forward;
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        var headYaw = flat.LengthSquared() > 1e-10f ? Snapshots.Engine.Mathematics.MathUtil.LookRotation(flat) : Quaternion.Identity;
-        root.Rotation = Quaternion.Normalize(rotation * Quaternion.Inverse(headYaw) * root.Rotation);
-    }
+    public void SetRootRotation(Quaternion rotation) => Rig?.TurnHeadTo(rotation);
 
     /// <summary>Turns first, then places: the turn swings the head about the rig centre.</summary>
     public void SetPose(Vector3 position, Quaternion rotation)
@@ -175,7 +165,17 @@ public sealed class PlayerController : Component
         _xr = null;
     }
 
-    // The head is the first camera under the rig; placement measures from it.
-    private Transform? Head => RigRoot.GetComponent<XrRig>()?.Head
-        ?? RigRoot.GetComponentInChildren<Snapshots.Engine.Rendering.Camera>(includeInactive: true)?.Transform;
+    private XrRig? Rig
+    {
+        get
+        {
+            var rig = RigRoot.GetComponent<XrRig>();
+            if (rig is null)
+            {
+                Log.Error($"{this}: the rig root has no headset rig; the player cannot be placed.");
+            }
+
+            return rig;
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.General;
 using Snapshots.Game.Player.Input;
@@ -95,14 +96,14 @@ public sealed class PlayerModuleCore
     {
         var hand = controller.Handedness;
         var world = _mono.World;
-        controller.AddInputCondition(InputTypeEnum.Interact, () => WentDown(world, hand, Engine.Xr.XrButton.IndexTrigger));
-        controller.AddInputCondition(InputTypeEnum.Grab, () => WentDown(world, hand, Engine.Xr.XrButton.Grip));
-        controller.AddInputCondition(InputTypeEnum.TogglePhone, () => WentDown(world, hand, Engine.Xr.XrButton.One));
-        controller.AddInputCondition(InputTypeEnum.Menu, () => WentDown(world, hand, Engine.Xr.XrButton.Start));
+        controller.AddInputCondition(InputTypeEnum.Interact, () => WentDown(world, hand, XrButton.IndexTrigger));
+        controller.AddInputCondition(InputTypeEnum.Grab, () => WentDown(world, hand, XrButton.Grip));
+        controller.AddInputCondition(InputTypeEnum.TogglePhone, () => WentDown(world, hand, XrButton.One));
+        controller.AddInputCondition(InputTypeEnum.Menu, () => WentDown(world, hand, XrButton.Start));
     }
 
-    private static bool WentDown(World world, Engine.Xr.Handedness hand, Engine.Xr.XrButton button) =>
-        world.GetSystem<Engine.Xr.XrSystem>()?.GetController(hand).WentDown(button) ?? false;
+    private static bool WentDown(World world, Handedness hand, XrButton button) =>
+        world.GetSystem<XrSystem>()?.GetController(hand).WentDown(button) ?? false;
 
     private Transform? FindHead() =>
         PlayerController?.Object.GetComponentInChildren<Camera>(includeInactive: true)?.Transform

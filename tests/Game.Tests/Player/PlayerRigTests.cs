@@ -89,7 +89,8 @@ public sealed class PlayerRigTests
         var head = run.Core.PlayerModuleCore.HeadTransform!;
         Assert.Equal(target.X, head.Position.X, 3);
         Assert.Equal(target.Z, head.Position.Z, 3);
-        Assert.Equal(target.Y, controller.RigRoot.Transform.Position.Y, 3);
+        // The floor takes the point's height; the body rests one skin width above it.
+        Assert.Equal(target.Y + controller.rigBody!.SkinWidth, controller.RigRoot.Transform.Position.Y, 3);
         Assert.Equal(90f, MathUtil.YawOf(head.Forward), 2);
         Assert.Empty(run.Lines(LogLevel.Error));
     }
@@ -215,8 +216,11 @@ public sealed class PlayerRigTests
     public void Entering_the_start_up_scene_again_keeps_the_first_rig_tracked()
     {
         var run = new GameRun();
-        var rig = run.Core.PlayerModuleCore.PlayerController!.Object;
+        var controller = run.Core.PlayerModuleCore.PlayerController!;
+        var rig = controller.Object;
         run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging);
+        controller.playerSettings!.movementType = locomotionMovement.continuous;
+        controller.ApplyMovementSettings();
 
         run.World.Scenes.LoadAsync(Snapshots.Game.Core.Main.StartupSceneName);
         run.Host.StepFrames(3);
@@ -224,6 +228,8 @@ public sealed class PlayerRigTests
         var xr = run.World.GetSystem<XrSystem>()!;
         Assert.Same(rig, xr.Rig?.Object);
         Assert.Single(run.World.FindObjectsOfType<PlayerController>());
+        // The discarded tree's default settings did not reach the persistent rig's gates.
+        Assert.All(Gates(run), gate => Assert.False(gate.Object.ActiveSelf));
     }
 
     private static bool[] States(PlayerController c) =>
