@@ -68,6 +68,9 @@ public sealed class PlayerModuleCore
 
     public PlayerInput? PlayerInput { get; }
 
+    /// <summary>The prop worn on the head; set by the prop when worn, read when it is to be taken off.</summary>
+    public Props.PropTypeEnum Wearable { get; set; } = Props.PropTypeEnum.Undefined;
+
     /// <summary>The first camera anywhere under the rig, inactive ones included.</summary>
     public Transform? HeadTransform => _headTransform;
 
