@@ -46,6 +46,7 @@ public static class LoadingScene
         core.sceneManagement = Subsystem<SceneManagementMono>(world, root, "Scene Management");
         core.sceneManagement.sceneDatabase = SceneDatabase.Load();
         core.audioManagerMono = Subsystem<AudioManagerMono>(world, root, "Audio Manager");
+        core.audioManagerMono._paramsDatabase = AudioParamsDatabase.Load();
         core.dialogueSystemMono = Subsystem<DialogueSystemMono>(world, root, "Dialogue System");
         core.characterManagerMono = Subsystem<CharacterManagerMono>(world, root, "Character Manager");
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");

@@ -1,0 +1,26 @@
+using Snapshots.Engine.Content;
+using Snapshots.Game.General;
+
+namespace Snapshots.Game.Audio;
+
+/// <summary>Which exposed mixer parameter a volume target names.</summary>
+public sealed class AudioParam
+{
+    public AudioParamTarget paramTarget { get; set; }
+
+    public string param { get; set; } = string.Empty;
+}
+
+/// <summary>The volume targets and their mixer parameters; a later entry for a target wins.</summary>
+public sealed class AudioParamsDatabase
+{
+    private Dictionary<AudioParamTarget, string>? _map;
+
+    public List<AudioParam> paramList { get; set; } = [];
+
+    public IReadOnlyDictionary<AudioParamTarget, string> ParamDictionary =>
+        _map ??= DesignerLookup.Build(paramList, p => p.paramTarget, p => p.param);
+
+    /// <summary>The designer's table in <c>content/audio_params.yaml</c>.</summary>
+    public static AudioParamsDatabase Load() => DataAssets.Load<AudioParamsDatabase>("audio_params.yaml");
+}
