@@ -1,6 +1,5 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
-using Snapshots.Engine.UI.Controls;
 using Snapshots.Game.Core;
 
 namespace Snapshots.Game.Audio;
