@@ -11,5 +11,5 @@ public sealed class AudioManagerMono : Component, IMonoTool
     public AudioParamsDatabase _paramsDatabase = new();
 
     /// <summary>The mixer set by the designer, else the world's own.</summary>
-    public AudioMixer Mixer => _audioMixer ?? AudioSystem.For(World).Mixer;
+    public AudioMixer Mixer => _audioMixer ?? Engine.Audio.AudioSystem.For(World).Mixer;
 }
