@@ -15,9 +15,9 @@ public static class GameSetup
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
+        world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         var titles = new Dictionary<SceneType, string>
         {
-            [SceneType.Menu] = "Menu",
             [SceneType.Hallway] = "School Hallway",
             [SceneType.LockerRoom] = "Locker Room",
             [SceneType.LousRoom] = "Lou's Room",

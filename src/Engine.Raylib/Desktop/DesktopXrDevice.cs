@@ -16,6 +16,8 @@ namespace Snapshots.Engine.Raylib.Desktop;
 /// </summary>
 public sealed class DesktopXrDevice : XrDeviceBase
 {
+    public override XrDeviceKind Kind => XrDeviceKind.Desktop;
+
     private const string HintText = "F1: controls   click: look around   Esc: free the mouse";
 
     private RaylibDesktopInput? _window;

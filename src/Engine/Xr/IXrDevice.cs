@@ -7,6 +7,9 @@ namespace Snapshots.Engine.Xr;
 /// </summary>
 public interface IXrDevice
 {
+    /// <summary>What kind of device this is.</summary>
+    XrDeviceKind Kind { get; }
+
     /// <summary>A headset (or something standing in for one) is connected.</summary>
     bool IsHeadsetPresent { get; }
 

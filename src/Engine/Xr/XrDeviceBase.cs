@@ -6,6 +6,8 @@ namespace Snapshots.Engine.Xr;
 /// </summary>
 public abstract class XrDeviceBase : IXrDevice
 {
+    public virtual XrDeviceKind Kind => XrDeviceKind.Headset;
+
     private readonly XrInputFrame _frame = new();
     private readonly XrController _left = new(Handedness.Left);
     private readonly XrController _right = new(Handedness.Right);

@@ -15,6 +15,8 @@ namespace Snapshots.Engine.Xr.Devices;
 /// </summary>
 public sealed class ScriptedXrDevice : XrDeviceBase
 {
+    public override XrDeviceKind Kind => XrDeviceKind.Scripted;
+
     /// <summary>Where the head starts in tracking space: a standing adult.</summary>
     public static readonly Pose DefaultHead = new(new Vector3(0f, 1.6f, 0f), Quaternion.Identity);
 

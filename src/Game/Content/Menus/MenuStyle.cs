@@ -1,0 +1,117 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.UI;
+using Snapshots.Engine.UI.Icons;
+
+namespace Snapshots.Game.Content.Menus;
+
+/// <summary>The menus' look and the small builders every menu page is made of.</summary>
+public static class MenuStyle
+{
+    public const int CanvasPixelWidth = 1280;
+    public const int CanvasPixelHeight = 800;
+
+    public static readonly Vector2 CanvasWorldSize = new(2.4f, 1.5f);
+    public static readonly Color Card = new(0.09f, 0.12f, 0.2f, 0.94f);
+    public static readonly Color Ink = new(0.96f, 0.97f, 1f);
+    public static readonly Color Muted = new(0.7f, 0.75f, 0.86f);
+    public static readonly Color Accent = new(0.98f, 0.55f, 0.33f);
+    public static readonly Color Control = new(0.2f, 0.25f, 0.37f);
+
+    public static readonly ColorBlock ButtonColors = new(
+        new Color(0.2f, 0.25f, 0.37f), new Color(0.3f, 0.36f, 0.52f), new Color(0.98f, 0.55f, 0.33f),
+        new Color(0.3f, 0.36f, 0.52f), new Color(0.2f, 0.22f, 0.28f, 0.6f), 1f, 0.1f);
+
+    public static Image Panel(RectTransform parent, string name, Color color, float cornerRadius = 0f)
+    {
+        var image = parent.CreateChild(name).Object.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadiusPixels = cornerRadius;
+        return image;
+    }
+
+    public static Label Text(RectTransform parent, string name, string text, float size, Color color, BoxAlignment alignment = BoxAlignment.MiddleCenter)
+    {
+        var label = parent.CreateChild(name).Object.AddComponent<Label>();
+        label.Text = text;
+        label.FontSizePixels = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded button with a caption and, optionally, an icon on its left.</summary>
+    public static Button Button(RectTransform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Icon? icon = null)
+    {
+        // The colour block tints the graphic, so the graphic itself is white.
+        var background = Panel(parent, name, Engine.Mathematics.Color.White, size.Y / 2f);
+        background.RectTransform.Place(anchor, position, size);
+        var button = background.Object.AddComponent<Button>();
+        button.Colors = ButtonColors;
+        button.TargetGraphic = background;
+        var label = Text(background.RectTransform, "Caption", caption, size.Y * 0.42f, Ink);
+        label.RectTransform.Stretch();
+        if (icon is { } chosen)
+        {
+            var image = background.RectTransform.CreateChild("Icon").Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.35f, 0f), new Vector2(size.Y * 0.5f, size.Y * 0.5f));
+            var graphic = image.Object.AddComponent<Image>();
+            graphic.Sprite = IconAtlas.Default[chosen];
+            graphic.RaycastTarget = false;
+            var tint = background.Object.AddComponent<UserInterface.MenuButton>();
+            tint.iconGraphic = graphic;
+            tint.iconColors = new ColorBlock(Ink, Color.White, Card, Ink, Muted, 1f, 0.1f);
+        }
+
+        return button;
+    }
+
+    /// <summary>A switch with its "Yes"/"No" label on the right.</summary>
+    public static Toggle Toggle(RectTransform row)
+    {
+        var box = Panel(row, "Toggle", Control, 20f);
+        box.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(72f, 40f));
+        var knob = Panel(box.RectTransform, "On", Accent, 20f);
+        knob.RectTransform.Stretch();
+        knob.RaycastTarget = false;
+        var toggle = box.Object.AddComponent<Toggle>();
+        toggle.Checkmark = knob;
+        toggle.TargetGraphic = box;
+        var label = Text(row, "Value", "No", 28f, Muted, BoxAlignment.MiddleLeft);
+        label.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(90f, 40f));
+        var words = row.Object.AddComponent<UserInterface.ToggleTextController>();
+        words.toggle = toggle;
+        words.text = label;
+        return toggle;
+    }
+
+    /// <summary>A horizontal slider with a value text on the right.</summary>
+    public static (Slider Slider, Label Value) Slider(RectTransform row)
+    {
+        var track = Panel(row, "Slider", Control, 10f);
+        track.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(420f, 20f));
+        var fill = Panel(track.RectTransform, "Fill", Accent, 10f);
+        fill.RectTransform.Stretch();
+        fill.RaycastTarget = false;
+        var handle = Panel(track.RectTransform, "Handle", Ink, 20f);
+        handle.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        handle.RectTransform.Pivot = new Vector2(0.5f);
+        handle.RaycastTarget = false;
+        var slider = track.Object.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        var value = Text(track.RectTransform, "Value", string.Empty, 28f, Muted, BoxAlignment.MiddleLeft);
+        value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(90f, 40f));
+        return (slider, value);
+    }
+
+    /// <summary>A labelled row of a settings list.</summary>
+    public static RectTransform Row(RectTransform list, string caption)
+    {
+        var row = list.CreateChild(caption);
+        row.Object.AddComponent<LayoutElement>().PreferredHeight = 52f;
+        var label = Text(row, "Caption", caption, 30f, Ink, BoxAlignment.MiddleLeft);
+        label.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420f, 52f));
+        return row;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.UI;
+using Snapshots.Engine.UI.Icons;
+using Snapshots.Engine.Xr;
+using Snapshots.Game.Audio;
+using Snapshots.Game.UserInterface;
+
+namespace Snapshots.Game.Content.Menus;
+
+/// <summary>The opening slides: what the experience is, a note on its themes, and how to play.</summary>
+public sealed class OpeningScreenTemplate(ObjectTemplate next) : ObjectTemplate
+{
+    public const string Title = "Snapshots";
+
+    public const string AboutHeading = "Three friends. Three stories.";
+
+    public const string AboutText =
+        "Lou, Row and Xavier each live a day where a photo, a message or a post changes how friends treat each other. " +
+        "You are there: you read the chats, choose what to say and decide what to share.";
+
+    public const string ConsentNote =
+        "Some scenes deal with a photo shared without consent. If something like that has happened to you " +
+        "or a friend, you are not alone: talk to an adult you trust.";
+
+    public const string HeadsetHowTo =
+        "Look around to explore. Point a controller and pull the trigger to press buttons. Squeeze the grip to pick things up. " +
+        "Press A or X to take out your phone. The line of text in front of you always tells you what to do next.";
+
+    public const string DesktopHowTo =
+        "Click to look around with the mouse. W A S D walk, Q and E turn, hold T and let go to teleport. " +
+        "Left click presses what your hand points at, hold right click to grab. F takes out your phone, F1 shows every control. " +
+        "The line of text in front of you always tells you what to do next.";
+
+    public override string Name => "Opening Screen";
+
+    protected override void Build(SceneObject root)
+    {
+        var rect = root.AddComponent<RectTransform>().Stretch();
+        var menu = root.AddComponent<OpeningScreenMenu>();
+        menu.transitionToMenuTemplate = next;
+        var desktop = root.World.GetSystem<XrSystem>()?.Device.Kind != XrDeviceKind.Headset;
+        menu.menuPages =
+        [
+            Slide(rect, "Title", Title, "Stories about friendship, phones and the photos we share", null),
+            Slide(rect, "About", AboutHeading, AboutText, ConsentNote),
+            Slide(rect, "How To Play", desktop ? "How to play at a computer" : "How to play", desktop ? DesktopHowTo : HeadsetHowTo, null),
+        ];
+    }
+
+    private static SlidePage Slide(RectTransform parent, string name, string heading, string body, string? note)
+    {
+        var pageRect = parent.CreateChild(name).Stretch();
+        var page = pageRect.Object.AddComponent<SlidePage>();
+        page.CanvasGroup = pageRect.Object.AddComponent<CanvasGroup>();
+        var content = MenuStyle.Panel(pageRect, "Content", MenuStyle.Card, 36f);
+        content.RectTransform.Stretch();
+        content.RectTransform.SizeDelta = new Vector2(-80f, -80f);
+        page.contentRoot = content.Object;
+        var big = note is null && body.Length < 80;
+        var title = MenuStyle.Text(content.RectTransform, "Heading", heading, big ? 120f : 56f, MenuStyle.Ink);
+        title.RectTransform.Place(new Vector2(0.5f, big ? 0.38f : 0.12f), Vector2.Zero, new Vector2(1000f, big ? 160f : 80f));
+        var text = MenuStyle.Text(content.RectTransform, "Body", body, big ? 36f : 34f, big ? MenuStyle.Accent : MenuStyle.Muted, big ? BoxAlignment.MiddleCenter : BoxAlignment.UpperLeft);
+        text.Wrap = true;
+        text.LineSpacing = 1.25f;
+        text.RectTransform.Place(new Vector2(0.5f, big ? 0.62f : 0.44f), Vector2.Zero, new Vector2(1000f, big ? 80f : 280f));
+        if (note is not null)
+        {
+            var box = MenuStyle.Panel(content.RectTransform, "Note", new(0.98f, 0.55f, 0.33f, 0.16f), 20f);
+            box.RectTransform.Place(new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(1000f, 130f));
+            var words = MenuStyle.Text(box.RectTransform, "Text", note, 30f, MenuStyle.Ink, BoxAlignment.MiddleLeft);
+            words.Wrap = true;
+            words.RectTransform.Stretch();
+            words.RectTransform.SizeDelta = new Vector2(-48f, -20f);
+        }
+
+        return page;
+    }
+}
+
+/// <summary>The start screen: start, settings and quit, and the settings page with movement and volumes.</summary>
+public sealed class StartScreenTemplate(ObjectTemplate table, Vector3 tablePosition, Quaternion tableRotation) : ObjectTemplate
+{
+    public override string Name => "Start Screen";
+
+    protected override void Build(SceneObject root)
+    {
+        var rect = root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<StartScreenMenu>();
+        Page<MenuPageGeneric>(rect, "Main Page", out var mainContent);
+        var settings = Page<PlayerAccessibilityPage>(rect, "Settings Page", out var settingsContent);
+        BuildMain(mainContent, settings);
+        BuildSettings(settingsContent, settings);
+    }
+
+    private static T Page<T>(RectTransform parent, string name, out RectTransform content) where T : MenuPageBase, new()
+    {
+        var pageRect = parent.CreateChild(name).Stretch();
+        var page = pageRect.Object.AddComponent<T>();
+        page.CanvasGroup = pageRect.Object.AddComponent<CanvasGroup>();
+        var card = MenuStyle.Panel(pageRect, "Content", MenuStyle.Card, 36f);
+        card.RectTransform.Stretch();
+        card.RectTransform.SizeDelta = new Vector2(-80f, -80f);
+        page.contentRoot = card.Object;
+        content = card.RectTransform;
+        return page;
+    }
+
+    private void BuildMain(RectTransform content, MenuPageBase settings)
+    {
+        var title = MenuStyle.Text(content, "Title", "Snapshots", 110f, MenuStyle.Ink);
+        title.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 150f));
+        var tagline = MenuStyle.Text(content, "Tagline", "Friendship, phones and the photos we share", 34f, MenuStyle.Accent);
+        tagline.RectTransform.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(900f, 50f));
+
+        var start = MenuStyle.Button(content, "Start", "Start", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 84f), Icon.Play);
+        var load = start.Object.AddComponent<LoadLevelElement>();
+        load.table = table;
+        load.tablePosition = tablePosition;
+        load.tableRotation = tableRotation;
+
+        var settingsButton = MenuStyle.Button(content, "Settings", "Settings", new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(420f, 84f), Icon.Person);
+        settingsButton.Object.AddComponent<NavButtonElement>().toPageTarget = settings;
+
+        var quit = MenuStyle.Button(content, "Quit", "Quit", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(420f, 84f), Icon.Close);
+        quit.Object.AddComponent<QuitButton>();
+
+        var version = MenuStyle.Text(content, "Version", string.Empty, 24f, MenuStyle.Muted, BoxAlignment.MiddleRight);
+        version.RectTransform.Place(Vector2.One, new Vector2(-30f, -20f), new Vector2(300f, 36f));
+        var setter = version.Object.AddComponent<ProjectVersionUiSetter>();
+        setter.uiText = version;
+        setter.projectVersionSetting = ProjVersionAsset.FromAssembly();
+    }
+
+    private static void BuildSettings(RectTransform content, PlayerAccessibilityPage page)
+    {
+        var heading = MenuStyle.Text(content, "Heading", "Settings", 56f, MenuStyle.Ink, BoxAlignment.MiddleLeft);
+        heading.RectTransform.Place(Vector2.Zero, new Vector2(60f, 30f), new Vector2(600f, 70f));
+        var back = MenuStyle.Button(content, "Back", "Back", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(200f, 60f), Icon.Back);
+        back.Object.AddComponent<BackButtonElement>();
+
+        var list = content.CreateChild("Rows");
+        list.AnchorMin = Vector2.Zero;
+        list.AnchorMax = Vector2.One;
+        list.SizeDelta = new Vector2(-120f, -150f);
+        list.AnchoredPosition = new Vector2(0f, 55f);
+        var column = list.Object.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 4f;
+        column.ControlChildWidth = true;
+        column.ControlChildHeight = true;
+        column.ChildForceExpandWidth = true;
+
+        page.moveTypeToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Smooth movement (off: teleport)"));
+        page.turnTypeToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Smooth turning (off: snap)"));
+        page.seatedStandingToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Play standing"));
+        page.autoHeightToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Detect height automatically"));
+        var (height, heightText) = MenuStyle.Slider(MenuStyle.Row(list, "Height"));
+        page.manualHeightSlider = height;
+        var readout = height.Object.AddComponent<HeightReadout>();
+        readout.slider = height;
+        readout.text = heightText;
+        Volume(list, "Overall volume", AudioParamTarget.Master_Volume);
+        Volume(list, "Music", AudioParamTarget.Master_Music_Volume);
+        Volume(list, "Voices", AudioParamTarget.Master_Dialogue_Volume);
+        Volume(list, "Effects", AudioParamTarget.Master_SFX_Volume);
+    }
+
+    private static void Volume(RectTransform list, string caption, AudioParamTarget target)
+    {
+        var (slider, _) = MenuStyle.Slider(MenuStyle.Row(list, caption));
+        slider.Object.AddComponent<AudioSlider>().paramTarget = target;
+    }
+}
