@@ -8,7 +8,7 @@ namespace Snapshots.Game.UserInterface;
 /// Title slides, one after the other, each fading in, holding and fading out on game time; either
 /// index trigger released skips the slide. After the last one the next menu takes the canvas.
 /// </summary>
-public sealed class OpeningScreenMenu : MenuBase
+public sealed class OpeningScreenMenu : PagedMenu
 {
     public ObjectTemplate? transitionToMenuTemplate;
     public MenuManager? menuManager;
@@ -58,44 +58,9 @@ public sealed class OpeningScreenMenu : MenuBase
         activePage?.UpdatePage();
     }
 
-    public override bool ShowPage(MenuPageBase? page)
-    {
-        if (page is null)
-        {
-            return false;
-        }
-
-        SetActivePage(page);
-        return true;
-    }
-
-    public override bool ShowPage(int index) => ShowPage(PageAt(index));
-
-    public override bool GoToPage(MenuPageBase? page, bool clearStack)
-    {
-        if (page is null)
-        {
-            return false;
-        }
-
-        if (clearStack)
-        {
-            ClearPageStack();
-        }
-
-        return ShowPage(page);
-    }
-
-    public override bool GoToPage(int index, bool clearStack) => GoToPage(PageAt(index), clearStack);
-
     /// <summary>The slides only go forward.</summary>
     public override bool GoBackToPrevPage() => false;
 
-    public override void UnloadMenu()
-    {
-        ClearPageStack();
-        Object.Destroy();
-    }
 
     private void SetUpTransition()
     {

@@ -1,7 +1,7 @@
 namespace Snapshots.Game.UserInterface;
 
 /// <summary>The start screen: pages reached by navigation buttons, with a back stack.</summary>
-public sealed class StartScreenMenu : MenuBase
+public sealed class StartScreenMenu : PagedMenu
 {
     public override void Initialize()
     {
@@ -16,36 +16,6 @@ public sealed class StartScreenMenu : MenuBase
 
     public override void UpdateMenu() => activePage?.UpdatePage();
 
-    public override bool ShowPage(MenuPageBase? page)
-    {
-        if (page is null)
-        {
-            return false;
-        }
-
-        SetActivePage(page);
-        return true;
-    }
-
-    public override bool ShowPage(int index) => ShowPage(PageAt(index));
-
-    public override bool GoToPage(MenuPageBase? page, bool clearStack)
-    {
-        if (page is null)
-        {
-            return false;
-        }
-
-        if (clearStack)
-        {
-            ClearPageStack();
-        }
-
-        return ShowPage(page);
-    }
-
-    public override bool GoToPage(int index, bool clearStack) => GoToPage(PageAt(index), clearStack);
-
     public override bool GoBackToPrevPage()
     {
         // With only the current page on the stack there is nowhere to go back to.
@@ -56,11 +26,5 @@ public sealed class StartScreenMenu : MenuBase
 
         menuPageNavStack.Pop();
         return ShowPage(menuPageNavStack.Pop());
-    }
-
-    public override void UnloadMenu()
-    {
-        ClearPageStack();
-        Object.Destroy();
     }
 }
