@@ -38,7 +38,9 @@ public sealed class PlaygroundDemoTests
         var start = playground.Figure.Transform.Position;
         var voice = playground.Figure.Voice!;
 
-        playground.PointAndPull(playground.PointOn(playground.Component<Button>("Say Hello Button")));
+        var button = playground.PointOn(playground.Component<Button>("Say Hello Button"));
+        playground.Device.MoveHandTo(Handedness.Right, button + playground.Canvas.FrontNormal * 2.5f - Vector3.UnitY * 0.3f);
+        playground.PointAndPull(button);
 
         Assert.True(voice.IsPlaying);
         Assert.Same(Engine.Audio.AudioSystem.For(playground.World).Clips.Get(PlaygroundDemos.HelloClipPath), voice.Clip);
@@ -49,7 +51,7 @@ public sealed class PlaygroundDemoTests
     [Theory]
     [InlineData(0.25f)]
     [InlineData(0.6f)]
-    [InlineData(0f)]
+    [InlineData(0.9f)]
     public void The_slider_sets_the_effects_volume_of_the_mixer(float share)
     {
         var playground = new PlaygroundFixture();
@@ -63,6 +65,7 @@ public sealed class PlaygroundDemoTests
         Assert.Equal(PlaygroundDemos.SliderToDecibels(slider.Value), decibels, 3);
         var gain = mixer.FindGroup(AudioMixer.EffectsGroup)!.EffectiveGain;
         Assert.Equal(slider.Value, gain, 2);
+        Assert.Equal(AudioMixer.SilenceDecibels, PlaygroundDemos.SliderToDecibels(0f));
     }
 
     [Fact]
@@ -95,11 +98,11 @@ public sealed class PlaygroundDemoTests
         var animator = playground.Figure.Animator!;
         var lips = playground.Figure.Object.GetComponent<LipSync>()!;
         var raised = MathUtil.LookRotation(Vector3.UnitY, -Vector3.UnitZ);
-        var side = 1f;
-        playground.Host.BeforeFrame += _ =>
+        // A hand held up and swung side to side twice a second, as the desktop's wave key does it.
+        playground.Host.BeforeFrame += world =>
         {
-            side = -side;
-            playground.Device.SetControllerPose(Handedness.Right, new Pose(new Vector3(0.3f + 0.06f * side, 1.8f, 0.3f), raised));
+            var swing = 0.09f * MathF.Sin((float)world.RealTime * 2f * MathF.Tau);
+            playground.Device.SetControllerPose(Handedness.Right, new Pose(new Vector3(0.3f + swing, 1.8f, 0.3f), raised));
         };
 
         var widestMouth = 0f;

@@ -17,6 +17,9 @@ public sealed class PlaygroundFigure : Component
     private const float TurnDegreesPerSecond = 240f;
     private const float FacingToleranceDegrees = 3f;
 
+    /// <summary>The agent brakes to a halt a hair beyond its stopping distance; that still counts as there.</summary>
+    private const float ArrivalToleranceMetres = 0.01f;
+
     private float _waveSecondsLeft;
     private bool _turningToPlayer;
     private bool _talking;
@@ -134,7 +137,7 @@ public sealed class PlaygroundFigure : Component
 
         var desired = Agent.DesiredVelocity;
         Movement.Move = new Vector2(desired.X, desired.Z);
-        if (Agent.PathPending || Agent.RemainingDistance > Agent.StoppingDistance)
+        if (Agent.PathPending || Agent.RemainingDistance > Agent.StoppingDistance + ArrivalToleranceMetres)
         {
             return;
         }
