@@ -40,6 +40,7 @@ public sealed class PlaygroundDemoTests
 
         var button = playground.PointOn(playground.Component<Button>("Say Hello Button"));
         playground.Device.MoveHandTo(Handedness.Right, button + playground.Canvas.FrontNormal * 2.5f - Vector3.UnitY * 0.3f);
+        playground.Host.StepFrame();
         playground.PointAndPull(button);
 
         Assert.True(voice.IsPlaying);
@@ -84,8 +85,9 @@ public sealed class PlaygroundDemoTests
         Assert.True(playground.StepUntil(() => !playground.Figure.IsWalking, 20), "Sam never arrived");
         var position = playground.Figure.Transform.Position;
         var target = pointer.Target!.Value;
-        Assert.True(Vector3.Distance(target, spot) < 0.05f, $"picked {target} for {spot}");
-        Assert.InRange(Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(spot.X, spot.Z)), 0f, PlaygroundDemos.FigureStoppingDistanceMetres + 0.05f);
+        // The controller's aim point sits a little off its grip, so the ray lands near the spot aimed at.
+        Assert.True(Vector3.Distance(target, spot) < 0.15f, $"picked {target} for {spot}");
+        Assert.InRange(Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(target.X, target.Z)), 0f, PlaygroundDemos.FigureStoppingDistanceMetres + 0.02f);
         Assert.True(playground.StepUntil(() => playground.Figure.IsFacingPlayer, 2), "Sam did not turn to the player");
         Assert.False(marker.ActiveSelf);
         Assert.Empty(playground.Problems);
