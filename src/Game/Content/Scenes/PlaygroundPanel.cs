@@ -78,7 +78,7 @@ public static class PlaygroundPanel
         hint.RectTransform.Place(Vector2.Zero, new Vector2(LeftColumnX, 680f), new Vector2(ColumnWidth, 260f));
 
         var notes = BuildNotes(rect, new Vector2(RightColumnX, 150f), new Vector2(ColumnWidth, 380f));
-        var (carousel, counter, previous, next) = BuildTips(rect, new Vector2(RightColumnX, 560f), new Vector2(ColumnWidth, 290f));
+        var (carousel, counter, previous, next) = BuildTips(rect, new Vector2(RightColumnX, 560f), new Vector2(ColumnWidth, 380f));
 
         return new PlaygroundPanelControls(canvas, play, volume, volumeCaption, rayToggle, call, speak, notes, carousel, counter, previous, next);
     }
