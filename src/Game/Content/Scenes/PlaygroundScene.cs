@@ -60,6 +60,7 @@ public static class PlaygroundScene
         var layer = PlayerLayer();
         xr.Probe.Mask = LayerMask.Everything.Without(layer);
         XrRigBuilder.Build(world, PlayerStart, 0f, layer);
+        PlaygroundDemos.Build(world);
     }
 
     private static int PlayerLayer()
