@@ -27,7 +27,7 @@ public sealed class CalendarTemplate : ObjectTemplate
         var boardSize = new Vector3(PageWidthMetres + 0.03f, PageHeightMetres + 0.04f, 0.008f);
         PropParts.Part(root, "Board", Mesh.Box, new Vector3(0f, 0f, 0.004f), boardSize, new Color(0.55f, 0.38f, 0.24f));
         PropParts.Part(root, "Binding", Mesh.Cylinder, new Vector3(0f, PageHeightMetres * 0.5f + 0.005f, -0.003f),
-            new Vector3(0.008f, PageWidthMetres * 0.9f, 0.008f), new Color(0.2f, 0.2f, 0.22f), MathUtil.Euler(0f, 0f, 90f));
+            new Vector3(0.008f, PageWidthMetres * 0.46f, 0.008f), new Color(0.2f, 0.2f, 0.22f), MathUtil.Euler(0f, 0f, 90f));
         PropParts.Part(root, "Nail", Mesh.Sphere, new Vector3(0f, PageHeightMetres * 0.5f + 0.03f, -0.002f), new Vector3(0.012f), new Color(0.5f, 0.5f, 0.52f));
 
         var calendar = root.AddComponent<CalendarPropMono>();
@@ -81,7 +81,7 @@ public sealed class CalendarTemplate : ObjectTemplate
             var spill = (month.FirstWeekday + day - 1) / 7 > 4;
             var x = PropTextures.GridLeft + column * PropTextures.CellWidth + (spill ? 24f : 8f);
             var y = PropTextures.GridTop + row * PropTextures.CellHeight + (spill ? 22f : 8f);
-            PropParts.Text(page, day.ToString(System.Globalization.CultureInfo.InvariantCulture), At(x, y), 0.0085f, column >= 5 ? month.Accent : ink);
+            PropParts.Text(page, day.ToString(System.Globalization.CultureInfo.InvariantCulture), At(x, y), 0.012f, column >= 5 ? month.Accent : ink);
         }
 
         return page;
