@@ -57,7 +57,8 @@ public sealed class GogglesPropMono : PropMono, IWearable
 
         foreach (var grabbable in HandGrabInteractable)
         {
-            if (grabbable.Poses.Count > 0 && grabbable.Poses[0].Handedness == hand)
+            // One grab point may carry a pose for each hand; any pose for this hand will do.
+            if (grabbable.FindPose(hand) is not null)
             {
                 interactor.ForceSelect(grabbable);
                 interactor.ClearShouldUnselectOverride();
