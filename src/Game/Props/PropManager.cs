@@ -1,47 +1,115 @@
+using System.Numerics;
 using Snapshots.Engine.Scene;
+using Snapshots.Game.Core;
+using Snapshots.Game.General;
+using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game.Props;
 
-/// <summary>The live props of the current scene, and the layouts that spawn them.</summary>
+/// <summary>
+/// The props alive in the current scene, at most one per kind, and the spawning of single props
+/// and layouts. Every registered prop is destroyed when a scene change starts.
+/// </summary>
 public sealed class PropManager
 {
-    private readonly PropSystemMono _component;
-    private readonly List<SceneObject> _spawned = [];
+    private static readonly PropTypeEnum[] AllKinds = Enum.GetValues<PropTypeEnum>();
 
-    public PropManager(PropSystemMono component)
+    private readonly PropSystemMono _propSystemMono;
+    private readonly Dictionary<PropTypeEnum, IProp> _activeProps = [];
+    private SceneManagementCore? _sceneManagementCore;
+
+    public PropManager(PropSystemMono propSystemMono)
     {
-        _component = component;
+        _propSystemMono = propSystemMono;
     }
 
-    public IReadOnlyList<SceneObject> Spawned => _spawned;
+    // Read from the component at each use, so a database the designer swaps in takes effect at once.
+    private PropDatabase? Catalogue => _propSystemMono.PropDatabase;
 
-    /// <summary>Creates the layout's template and releases its children into the scene.</summary>
+    private PropGroupDatabase? GroupDatabase => _propSystemMono.PropGroupDatabase;
+
+    /// <summary>A layout has been placed.</summary>
+    public event Action? OnLayoutSpawn;
+
+    /// <summary>A prop is registering; raised before it is in the registry, so <see cref="PropExists"/> is still false.</summary>
+    public event Action<IProp>? OnPropSpawn;
+
+    /// <summary>
+    /// A new instance of the kind's template, or null when the catalogue lacks the kind. It
+    /// registers itself. Without a rotation it stands upright (the identity rotation).
+    /// </summary>
+    public PropMono? SpawnProp(PropTypeEnum type, Vector3 position = default, Quaternion? rotation = null)
+    {
+        if (Catalogue is null || !Catalogue.PropDictionary.TryGetValue(type, out var template))
+        {
+            Log.Error($"Failed to find Prop Type {type} in Prop Database, could not spawn prop");
+            return null;
+        }
+
+        var instance = template.Instantiate(_propSystemMono.World, position, rotation ?? Quaternion.Identity);
+        return instance.GetComponentInChildren<PropMono>(includeInactive: true);
+    }
+
+    /// <summary>Places a layout: its template's children become free-standing props where they were authored.</summary>
     public void SpawnPropLayout(PropLayoutTypeEnum layoutType)
     {
-        if (!_component.propGroupDatabase.LayoutGroupDictionary.TryGetValue(layoutType, out var template))
+        if (GroupDatabase is null || !GroupDatabase.LayoutGroupDictionary.TryGetValue(layoutType, out var template))
         {
             return;
         }
 
-        var group = template.Instantiate(_component.World);
+        var group = template.Instantiate(_propSystemMono.World, Vector3.Zero, Quaternion.Identity);
         while (group.Transform.ChildCount > 0)
         {
-            var child = group.Transform.Children[0];
-            child.SetParent(null);
-            _spawned.Add(child.Object);
+            group.Transform.Children[0].SetParent(null);
         }
 
         group.Destroy();
+        OnLayoutSpawn?.Invoke();
     }
 
-    /// <summary>Every prop goes when a scene change starts.</summary>
-    public void DestroyAllProps()
+    /// <summary>The registered prop of a kind as <typeparamref name="T"/>, or null when none is registered.</summary>
+    public T? GetProp<T>(PropTypeEnum type) where T : class, IProp =>
+        _activeProps.TryGetValue(type, out var prop) ? (T)prop : null;
+
+    public bool PropExists(PropTypeEnum type) => _activeProps.ContainsKey(type);
+
+    public void RegisterProp(PropMono prop)
     {
-        foreach (var prop in _spawned)
+        if (_sceneManagementCore is null && Main.Instance?.Core?.SceneManagementCore is { } scenes)
         {
-            prop.Destroy();
+            _sceneManagementCore = scenes;
+            _sceneManagementCore.OnSceneChangeStartEvent += OnSceneChangeStart;
         }
 
-        _spawned.Clear();
+        var type = prop.PropType;
+        DeregisterProp(prop);
+        var controller = prop.PropController;
+        OnPropSpawn?.Invoke(controller);
+        _activeProps[type] = controller;
+        Log.Info($"<color=blue>{type}</color> has been <color=green>registered!</color>");
+    }
+
+    /// <summary>Removes whatever prop is registered under this prop's kind, even another instance.</summary>
+    public void DeregisterProp(PropMono prop)
+    {
+        var type = prop.PropType;
+        if (!_activeProps.Remove(type))
+        {
+            return;
+        }
+
+        Log.Info($"<color=blue>{type}</color> has been <color=red>removed!</color>");
+    }
+
+    private void OnSceneChangeStart()
+    {
+        foreach (var type in AllKinds)
+        {
+            if (_activeProps.TryGetValue(type, out var prop))
+            {
+                prop.SceneObject.Destroy();
+            }
+        }
     }
 }

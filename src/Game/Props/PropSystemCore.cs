@@ -1,27 +1,34 @@
-using Snapshots.Engine.Routines;
+using Snapshots.Engine.Rendering;
 using Snapshots.Game.Core;
-using Snapshots.Game.General;
 
 namespace Snapshots.Game.Props;
 
-/// <summary>The prop registry and layouts; props are dropped at every scene change.</summary>
-public sealed class PropSystemCore
+/// <summary>
+/// The prop subsystem: owns the registry of live props. The newest core is the registrator that
+/// props find on their own when they are enabled.
+/// </summary>
+public sealed class PropSystemCore : IRegistrator
 {
+    private readonly PropSystemMono _propSystemMono;
+    private readonly PropManager _propManager;
+
     public PropSystemCore(PropSystemMono propSystemMono)
     {
-        PropManager = new PropManager(propSystemMono);
-        ((IMonoTool)propSystemMono).StartRoutine(Initialise());
+        _propSystemMono = propSystemMono;
+        _propManager = new PropManager(propSystemMono);
+        Registrator = this;
     }
 
-    public PropManager PropManager { get; }
+    public static IRegistrator? Registrator { get; private set; }
 
-    private IEnumerator<Wait> Initialise()
-    {
-        yield return Wait.NextFrame;
-        var scenes = Main.Instance?.Core?.SceneManagementCore;
-        if (scenes is not null)
-        {
-            scenes.OnSceneChangeStartEvent += PropManager.DestroyAllProps;
-        }
-    }
+    public PropManager PropManager => _propManager;
+
+    public Material? HighlightMaterial => _propSystemMono.HighlightMaterial;
+
+    public Material? FlatHighlightMaterial => _propSystemMono.FlatHighlightMaterial;
+
+    // Through the registry, so a stale core left by an earlier run cannot keep props of this one.
+    public void Register(PropMono prop) => Main.Instance?.Core?.PropSystemCore.PropManager.RegisterProp(prop);
+
+    public void Deregister(PropMono prop) => Main.Instance?.Core?.PropSystemCore.PropManager.DeregisterProp(prop);
 }

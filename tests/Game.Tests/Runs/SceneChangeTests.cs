@@ -47,14 +47,14 @@ public sealed class SceneChangeTests
         };
         scenes.OnSceneChangeStartEvent += () => order.Add("start");
         Snapshots.Game.General.EventManager.StartListening(Snapshots.Game.General.MonoEvents.SceneChanging, () => order.Add("changing"));
-        scenes.OnSceneChangedEvent += type => order.Add($"changed {type} props={props.Spawned.Count}");
+        scenes.OnSceneChangedEvent += type => order.Add($"changed {type} lamp={run.World.Find("Lamp") is not null}");
+        props.OnLayoutSpawn += () => order.Add("layout");
 
         scenes.Load(SceneType.LousRoom, PropLayoutTypeEnum.LousRoom_Opening, 0.2f, Color.Black);
         run.StepUntil(() => !scenes.IsChanging);
 
-        Assert.Equal(["start", "changing", "changed LousRoom props=0"], order);
-        Assert.Single(props.Spawned);
-        Assert.NotNull(run.World.Find("Lamp"));
+        Assert.Equal(["start", "changing", "changed LousRoom lamp=False", "layout"], order);
+        Assert.Null(run.World.Find("Lamp")!.Transform.Parent);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Character;
+using Snapshots.Game.Content.Props;
 using Snapshots.Game.Core;
 using Snapshots.Game.DialogueSystem;
 using Snapshots.Game.FadeScreen;
@@ -20,6 +21,7 @@ using Snapshots.Game.Player.Haptics;
 using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.Player.Locomotion;
 using Snapshots.Game.Props;
+using Snapshots.Game.Props.Goggles;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.SceneManagement;
@@ -50,6 +52,11 @@ public static class LoadingScene
         core.dialogueSystemMono = Subsystem<DialogueSystemMono>(world, root, "Dialogue System");
         core.characterManagerMono = Subsystem<CharacterManagerMono>(world, root, "Character Manager");
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");
+        core.propSystemMono.propDatabase = PropCatalogue.Create();
+        // The view's look lives with the props: goggles swap it wherever the player is.
+        var look = world.CreateObject("Screen Effect Volume", core.propSystemMono.Transform);
+        look.AddComponent<ScreenEffectVolume>();
+        look.AddComponent<VolumeModifier>();
         core.timeDilationMono = Subsystem<TimeDilationMono>(world, root, "Time Dilation");
 
         var rig = BuildRig(world, root);

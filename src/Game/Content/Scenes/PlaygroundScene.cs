@@ -7,6 +7,8 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
+using Snapshots.Game.Content.Props;
+using Snapshots.Game.Props.Goggles;
 
 namespace Snapshots.Game.Content.Scenes;
 
@@ -56,6 +58,7 @@ public static class PlaygroundScene
         BuildButton(world);
         BuildZone(world);
         BuildSigns(world);
+        BuildSceneProps(world);
 
         var layer = PlayerLayer();
         xr.Probe.Mask = LayerMask.Everything.Without(layer);
@@ -153,6 +156,32 @@ public static class PlaygroundScene
         var renderer = glow.GetComponent<MeshRenderer>()!;
         renderer.Material.Transparent = true;
         zone.AddComponent<PlaygroundZone>().Glow = renderer;
+    }
+
+    // The story props, to try by hand: flip the calendar with a poke, wipe the fogged mirror,
+    // put the goggles to your face, and walk up to the door.
+    private static void BuildSceneProps(World world)
+    {
+        var calendar = new CalendarTemplate().Instantiate(world, new Vector3(-1.2f, 1.5f, RoomHalfSize - WallHalfThickness - 0.01f), Quaternion.Identity);
+        calendar.AddComponent<PlaygroundCalendarFlip>();
+        Sign(world, "Poke to flip", new Vector3(-1.2f, 1.97f, RoomHalfSize - 0.07f), 0.06f);
+
+        var wallX = -RoomHalfSize + WallHalfThickness + 0.01f;
+        new MirrorTemplate().Instantiate(world, new Vector3(wallX, 1.45f, 0.6f), MathUtil.Yaw(-90f));
+        var mirrorSign = world.CreateObject("Sign: Wipe the mirror");
+        mirrorSign.Transform.SetPositionAndRotation(new Vector3(wallX + 0.01f, 1.98f, 0.6f), MathUtil.Yaw(-90f));
+        var words = mirrorSign.AddComponent<WorldText>();
+        words.Text = "Wipe the mirror";
+        words.LineHeight = 0.07f;
+        words.Color = new Color(0.12f, 0.12f, 0.16f);
+
+        var goggles = new GogglesTemplate().Instantiate(world, TableTop + new Vector3(0.1f, 0.035f, 0.2f), MathUtil.Yaw(180f));
+        goggles.AddComponent<PlaygroundGogglesFit>();
+        var look = world.CreateObject("Screen Effect Volume");
+        look.AddComponent<ScreenEffectVolume>();
+        look.AddComponent<VolumeModifier>();
+
+        new DoorTemplate().Instantiate(world, new Vector3(RoomHalfSize - WallHalfThickness - 0.07f, 0f, 1.8f), MathUtil.Yaw(90f));
     }
 
     private static void BuildSigns(World world)

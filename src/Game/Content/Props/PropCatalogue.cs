@@ -1,0 +1,19 @@
+using Snapshots.Game.Props;
+
+namespace Snapshots.Game.Content.Props;
+
+/// <summary>The templates that stand for each kind of scene prop.</summary>
+public static class PropCatalogue
+{
+    public static PropDatabase Create() => new()
+    {
+        propList =
+        [
+            new PropTypePair(PropTypeEnum.Calendar, new CalendarTemplate()),
+            new PropTypePair(PropTypeEnum.Phone, new PhonePropTemplate()),
+            new PropTypePair(PropTypeEnum.LockerRoom_Mirror, new MirrorTemplate()),
+            new PropTypePair(PropTypeEnum.Goggles, new GogglesTemplate()),
+            new PropTypePair(PropTypeEnum.DoorKnob, new DoorTemplate()),
+        ],
+    };
+}

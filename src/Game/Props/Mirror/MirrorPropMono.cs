@@ -1,0 +1,168 @@
+using System.Numerics;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Routines;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Core;
+
+namespace Snapshots.Game.Props.Mirror;
+
+/// <summary>
+/// The fogged mirror: a fingertip pressed on it and moving wipes the fog away; a hand resting
+/// still clears nothing. Once clear it raises <see cref="OnFogClearCompleteEvent"/>; it can be
+/// fogged up again over real seconds.
+/// </summary>
+public sealed class MirrorPropMono : PropMono
+{
+    /// <summary>How far the wiping hand must move in one frame to count as wiping (metres).</summary>
+    public const float MinWipeMovementMetres = 0.015f;
+
+    public PokeInteractable? interactable;
+    public Material? mirrorMat;
+    public float fogClearSpeed = 1f;
+
+    private readonly string _shaderPropId = ShaderProperty.FogCleared;
+    private float _fogCleared;
+    private bool _clearingFog;
+    private Transform? _interactorTransform;
+    private Vector3 _lastHandPosition;
+    private Routine? _wipeRoutine;
+    private Routine? _refogRoutine;
+    private bool _pokeHandlersInstalled;
+
+    public MirrorPropMono()
+        : base(PropTypeEnum.LockerRoom_Mirror)
+    {
+    }
+
+    public event Action? OnFogClearCompleteEvent;
+
+    /// <summary>0 fully fogged, 1 clear.</summary>
+    public float FogCleared => _fogCleared;
+
+    public bool IsClearingFog => _clearingFog;
+
+    /// <summary>Fogs the mirror up again over <paramref name="refogDuration"/> real seconds, or at once for 0 or less.</summary>
+    public void ResetFoggyState(float refogDuration = 1f)
+    {
+        StopRoutine(_refogRoutine);
+        if (refogDuration > 0f)
+        {
+            _refogRoutine = StartRoutine(Refog(refogDuration));
+            return;
+        }
+
+        _clearingFog = false;
+        SetFogCleared(0f);
+    }
+
+    public void SetFogCleared(float value)
+    {
+        _fogCleared = Math.Clamp(value, 0f, 1f);
+        mirrorMat?.SetFloat(_shaderPropId, _fogCleared);
+        if (_fogCleared < 1f)
+        {
+            return;
+        }
+
+        _clearingFog = false;
+        OnFogClearCompleteEvent?.Invoke();
+        General.Log.Info("Finished clearing fog!");
+    }
+
+    protected override void Init()
+    {
+        base.Init();
+        if (interactable is not null)
+        {
+            interactable.SelectingInteractorAdded += OnPokeStart;
+            interactable.SelectingInteractorRemoved += OnPokeEnd;
+            _pokeHandlersInstalled = true;
+        }
+
+        SetFogCleared(0f);
+    }
+
+    protected override void OnCreated() => _ = PropController;
+
+    protected override void OnDestroyed()
+    {
+        if (_pokeHandlersInstalled && interactable is not null)
+        {
+            interactable.SelectingInteractorAdded -= OnPokeStart;
+            interactable.SelectingInteractorRemoved -= OnPokeEnd;
+        }
+
+        base.OnDestroyed();
+    }
+
+    private void OnPokeStart(InteractionEvent e)
+    {
+        General.Log.Info("<color=blue>Making contact with Mirror!</color>");
+        if (_fogCleared >= 1f)
+        {
+            return;
+        }
+
+        _clearingFog = true;
+        _interactorTransform = WipingHand(e.Interactor);
+        General.Log.Info("<color=blue>Started clearing fog!</color>");
+        StopRoutine(_wipeRoutine);
+        _wipeRoutine = StartRoutine(Wipe());
+    }
+
+    private void OnPokeEnd(InteractionEvent e)
+    {
+        General.Log.Info("<color=red>No longer making contact with mirror</color>");
+        _interactorTransform = null;
+        _clearingFog = false;
+    }
+
+    // The player's tracked hand of the poking side; without a player module (a test room) the fingertip itself.
+    private static Transform? WipingHand(Interactor interactor)
+    {
+        if (interactor.Handedness is not { } hand)
+        {
+            return null;
+        }
+
+        var input = Main.Instance?.Core?.PlayerModuleCore.PlayerInput;
+        return input is not null ? input.GetController(hand).HandTransform : interactor.Transform;
+    }
+
+    private IEnumerator<Wait> Wipe()
+    {
+        while (_clearingFog)
+        {
+            if (_interactorTransform is { } hand)
+            {
+                var position = hand.Position;
+                if (Vector3.Distance(position, _lastHandPosition) > MinWipeMovementMetres)
+                {
+                    SetFogCleared(_fogCleared + World.FrameDeltaTime * fogClearSpeed);
+                }
+
+                _lastHandPosition = position;
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IEnumerator<Wait> Refog(float duration)
+    {
+        var start = _fogCleared;
+        var startTime = World.RealTime;
+        while (true)
+        {
+            var t = Math.Clamp((float)(World.RealTime - startTime) / duration, 0f, 1f);
+            SetFogCleared((1f - t * t * (3f - 2f * t)) * start);
+            if (t >= 1f)
+            {
+                yield break;
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+}

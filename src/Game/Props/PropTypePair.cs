@@ -1,0 +1,6 @@
+using Snapshots.Engine.Scene;
+
+namespace Snapshots.Game.Props;
+
+/// <summary>One entry of the prop catalogue: the template that stands for a kind of prop.</summary>
+public sealed record PropTypePair(PropTypeEnum Type, ObjectTemplate Template);

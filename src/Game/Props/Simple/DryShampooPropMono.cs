@@ -1,0 +1,9 @@
+namespace Snapshots.Game.Props.Simple;
+
+public sealed class DryShampooPropMono : PropMono
+{
+    public DryShampooPropMono()
+        : base(PropTypeEnum.DryShampoo)
+    {
+    }
+}

@@ -1,0 +1,15 @@
+namespace Snapshots.Game.Props.Simple;
+
+public sealed class PhotographerPosterPropMono : PropMono
+{
+    public PhotographerPosterPropMono()
+        : base(PropTypeEnum.PhotographerPosterProp)
+    {
+    }
+
+    protected override void Init()
+    {
+        base.Init();
+        SetController(new PhotographerPosterProp(this));
+    }
+}
