@@ -10,6 +10,7 @@ using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Character;
+using Snapshots.Game.Content.Phone;
 using Snapshots.Game.Content.Props;
 using Snapshots.Game.Core;
 using Snapshots.Game.DialogueSystem;
@@ -236,13 +237,7 @@ public static class LoadingScene
 
     private static PhoneSystemMono BuildPhone(World world, SceneObject root)
     {
-        var phoneObject = world.CreateObject("Phone", root.Transform);
-        var body = phoneObject.AddComponent<MeshRenderer>();
-        body.Mesh = Mesh.Box;
-        body.Material = new Material(new Color(0.12f, 0.12f, 0.14f));
-        phoneObject.Transform.LocalScale = new Vector3(0.075f, 0.15f, 0.009f);
-        var phone = phoneObject.AddComponent<PhoneMono>();
-        phone.rootTransform = phoneObject.Transform;
+        var phone = PhoneBuilder.Build(world, root.Transform);
         var system = Subsystem<PhoneSystemMono>(world, root, "Phone System");
         system.phoneMono = phone;
         return system;

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.UI;
+
+namespace Snapshots.Game.Content.Phone;
+
+/// <summary>The phone screen's look: its palette and the small element builders every screen uses.</summary>
+public static class PhoneUi
+{
+    public static readonly Color Ink = new(0.11f, 0.12f, 0.15f);
+    public static readonly Color SubtleInk = new(0.42f, 0.45f, 0.52f);
+    public static readonly Color Card = new(1f, 1f, 1f, 0.94f);
+    public static readonly Color Accent = new(0.2f, 0.5f, 0.98f);
+    public static readonly Color Glass = new(1f, 1f, 1f, 0.22f);
+
+    public static Image Panel(RectTransform parent, string name, Color color, float cornerRadiusPixels = 0f)
+    {
+        var image = parent.CreateChild(name).Object.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadiusPixels = cornerRadiusPixels;
+        return image;
+    }
+
+    public static Label Text(RectTransform parent, string name, string text, float sizePixels, Color color, BoxAlignment alignment = BoxAlignment.MiddleLeft)
+    {
+        var label = parent.CreateChild(name).Object.AddComponent<Label>();
+        label.Text = text;
+        label.FontSizePixels = sizePixels;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A stretched rectangle with margins in pixels (left, top, right, bottom).</summary>
+    public static RectTransform Inset(RectTransform rect, float left, float top, float right, float bottom)
+    {
+        rect.Stretch();
+        rect.SizeDelta = new Vector2(-(left + right), -(top + bottom));
+        rect.AnchoredPosition = new Vector2((left - right) * 0.5f, (top - bottom) * 0.5f);
+        return rect;
+    }
+
+    /// <summary>A rounded button with a caption; returns the button.</summary>
+    public static Button PillButton(RectTransform parent, string name, string caption, Color fill, Color ink, float sizePixels = 26f)
+    {
+        var pill = Panel(parent, name, fill, 26f);
+        var button = pill.Object.AddComponent<Button>();
+        var label = Text(pill.RectTransform, "Caption", caption, sizePixels, ink, BoxAlignment.MiddleCenter);
+        label.RectTransform.Stretch();
+        label.Wrap = false;
+        return button;
+    }
+}
