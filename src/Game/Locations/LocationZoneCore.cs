@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr.Rig;
 
 namespace Snapshots.Game.Locations;
 
@@ -77,5 +78,15 @@ public sealed class LocationZoneCore
 
     public void SetZoneRotation(Quaternion rotation) => _zoneTransform.Rotation = rotation;
 
-    private void OnShapeEntered(Collider _) => OnPlayerEnteredEvent?.Invoke();
+    // The player's rig shares the default layer with floors and furniture, which always overlap a
+    // floor zone; so the zone tells the player's colliders apart by the rig they belong to.
+    private void OnShapeEntered(Collider collider)
+    {
+        if (collider.Object.GetComponentInParent<XrRig>() is null)
+        {
+            return;
+        }
+
+        OnPlayerEnteredEvent?.Invoke();
+    }
 }

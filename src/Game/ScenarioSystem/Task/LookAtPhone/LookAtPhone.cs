@@ -22,7 +22,8 @@ public sealed class LookAtPhone : BaseTask
     {
         _mono = mono;
         _playerHeadTransform = Main.Instance?.Core?.PlayerModuleCore.HeadTransform;
-        _phoneTransform = mono?.phoneTransform;
+        // Without a screen transform set by the designer, the phone's own transform stands in.
+        _phoneTransform = mono?.phoneTransform ?? Main.Instance?.Core?.PhoneSystemCore.Phone.GetPhoneTransform();
         _threshold = mono?.threshold ?? 1f;
         _OnTaskComplete = parameters.OnFinishAction;
     }
