@@ -130,6 +130,9 @@ public sealed class AutoPlayer : IFrameSystem
         _task = task;
         _taskStartedAt = _world.RealTime;
         _context.TaskSeconds = 0;
+        // Let go of the sticks: a walk that reached its zone must not carry on into the next task.
+        _context.Device.CentreThumbstick(Handedness.Left);
+        _context.Device.CentreThumbstick(Handedness.Right);
         _player = TaskPlayers.For(task);
         if (_player is null)
         {

@@ -11,6 +11,7 @@ namespace Snapshots.Game.Autoplay;
 public sealed class AutoplayContext
 {
     private readonly Queue<int> _choices;
+    private bool _teleportAiming;
 
     public AutoplayContext(World world, ScriptedXrDevice device, IEnumerable<int> choices)
     {
@@ -54,7 +55,14 @@ public sealed class AutoplayContext
         if (offset.Length() <= arriveMetres)
         {
             Device.CentreThumbstick(Handedness.Left);
+            Device.CentreThumbstick(Handedness.Right);
             return true;
+        }
+
+        if (Core?.PlayerModuleCore.PlayerController?.continuousMovementInteractor is not { ActiveInHierarchy: true })
+        {
+            Teleport(floorPoint);
+            return false;
         }
 
         // The stick walks relative to where the head looks, flattened.
@@ -65,5 +73,21 @@ public sealed class AutoplayContext
         var strength = Math.Clamp(offset.Length() / 0.6f, 0.35f, 1f);
         Device.PushThumbstick(Handedness.Left, new Vector2(local.X, local.Z) * strength);
         return false;
+    }
+
+    // With teleporting as the locomotion: point the right controller at the floor point, push the
+    // stick forward to aim, and let it go on the next frame to land there.
+    private void Teleport(Vector3 floorPoint)
+    {
+        if (_teleportAiming)
+        {
+            Device.CentreThumbstick(Handedness.Right);
+            _teleportAiming = false;
+            return;
+        }
+
+        Device.PointHandAt(Handedness.Right, floorPoint);
+        Device.PushThumbstick(Handedness.Right, Vector2.UnitY);
+        _teleportAiming = true;
     }
 }

@@ -23,11 +23,11 @@ public sealed class LookPlayer : ITaskPlayer
         // Left and right are where the head points when the task begins, as the task sees them.
         _goal = _task.LookType switch
         {
-            LookTypeEnum.LookUp => head.Position + Vector3.UnitY * FarMetres + Flat(head.Forward) * 0.05f,
+            LookTypeEnum.LookUp => head.Position + Vector3.UnitY * FarMetres + Flat(head.Forward) * 2f,
             LookTypeEnum.LookLeft => head.Position - Flat(head.Right) * FarMetres,
             LookTypeEnum.LookRight => head.Position + Flat(head.Right) * FarMetres,
             LookTypeEnum.LookAt or LookTypeEnum.LookAway => head.Position,
-            _ => head.Position - Vector3.UnitY * FarMetres + Flat(head.Forward) * 0.05f,
+            _ => head.Position - Vector3.UnitY * FarMetres + Flat(head.Forward) * 2f,
         };
     }
 
