@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.App;
 
@@ -24,6 +25,12 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
 
     public string? Scene { get; init; }
+
+    public ScenarioTypeEnum? Scenario { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public IReadOnlyList<int> AutoplayChoices { get; init; } = [];
 }
 
 /// <summary>Parses the executable's options. Every error is one line that names the option and what it expects.</summary>
@@ -42,6 +49,10 @@ public static class CommandLine
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --scene NAME         start in the named scene instead of the default one
                                (Playground: try the headset controls; Sandbox: the renderer's test room)
+          --scenario NAME      start that scenario once the menu is reached: Lous, Row, Xavier or Tutorial
+          --autoplay [CHOICES] the built-in player plays the running scenario to its end and the run
+                               stops; CHOICES picks the option index at each choice, in order (0,1,0);
+                               exits 1 with the reason when it cannot finish or an error is logged
         """;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
@@ -136,6 +147,27 @@ public static class CommandLine
 
                     options = options with { Scene = scene };
                     break;
+                case "--scenario":
+                    if (!Enum.TryParse<ScenarioTypeEnum>(Value(), ignoreCase: false, out var scenario)
+                        || !Enum.IsDefined(scenario) || char.IsDigit(args[i][0]))
+                    {
+                        error = "--scenario expects one of Lous, Row, Xavier, Tutorial";
+                        return null;
+                    }
+
+                    options = options with { Scenario = scenario };
+                    break;
+                case "--autoplay":
+                    var hasChoices = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+                    var choices = hasChoices ? ParseChoices(args[++i]) : [];
+                    if (choices is null)
+                    {
+                        error = "--autoplay expects option indices separated by commas, each 0 or more (for example 0,1,0)";
+                        return null;
+                    }
+
+                    options = options with { Autoplay = true, AutoplayChoices = choices };
+                    break;
                 default:
                     error = $"{name}: unknown option (see --help)";
                     return null;
@@ -172,6 +204,21 @@ public static class CommandLine
         {
             return $"--data-dir: cannot create '{path}': {exception.Message}";
         }
+    }
+
+    private static int[]? ParseChoices(string text)
+    {
+        var parts = text.Split(',');
+        var choices = new int[parts.Length];
+        for (var k = 0; k < parts.Length; k++)
+        {
+            if (!int.TryParse(parts[k], NumberStyles.None, CultureInfo.InvariantCulture, out choices[k]))
+            {
+                return null;
+            }
+        }
+
+        return choices;
     }
 
     private static bool TryPositive(string? text, out double value) =>

@@ -6,6 +6,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game;
+using Snapshots.Game.Autoplay;
 using Logger = Snapshots.Game.Tools.Logger.Logger;
 
 namespace Snapshots.App;
@@ -14,6 +15,7 @@ namespace Snapshots.App;
 public static class Launcher
 {
     public const int ExitOk = 0;
+    public const int ExitAutoplayFailed = 1;
     public const int ExitBadArguments = 2;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -42,7 +44,8 @@ public static class Launcher
         var world = new World();
         world.Log.MessageLogged += message => WriteLog(message, output, errors);
         // The headset system comes first: scenes build the player rig on it.
-        var desktop = options.Headless ? null : DesktopXrDevice.CreateForWindow(world);
+        // The built-in player acts through the scripted headset alone, in the window too.
+        var desktop = options.Headless || options.Autoplay ? null : DesktopXrDevice.CreateForWindow(world);
         XrSystem.Install(world, desktop is null ? new ScriptedXrDevice() : desktop);
         GameSetup.Register(world);
         var scene = options.Scene ?? GameSetup.StartScene;
@@ -56,6 +59,12 @@ public static class Launcher
         var version = typeof(Launcher).Assembly.GetName().Version;
         world.Log.Info($"Snapshots {version?.ToString(3)} starting in '{scene}', {(options.Headless ? "headless" : "window")}, data in '{dataDir}'");
         world.Scenes.LoadImmediate(scene);
+        if (options.Scenario is { } scenario)
+        {
+            ScenarioLaunch.Install(world, scenario);
+        }
+
+        var autoplay = options.Autoplay ? AutoPlayer.Install(world, options.AutoplayChoices, quitWhenDone: true) : null;
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)
         {
@@ -64,9 +73,19 @@ public static class Launcher
         else
         {
             var host = new WindowHost(world, options.WindowWidth, options.WindowHeight);
-            host.BeforeStep += desktop!.Poll;
-            desktop.ScreenshotRequested += () => host.RequestScreenshot(ScreenshotPath(dataDir));
+            if (desktop is not null)
+            {
+                host.BeforeStep += desktop.Poll;
+                desktop.ScreenshotRequested += () => host.RequestScreenshot(ScreenshotPath(dataDir));
+            }
+
             host.Run(limits, options.ScreenshotPath);
+        }
+
+        if (autoplay?.Outcome is { Finished: false } failed)
+        {
+            errors.WriteLine($"--autoplay: {failed.Reason}");
+            return ExitAutoplayFailed;
         }
 
         return ExitOk;

@@ -15,6 +15,7 @@ using Snapshots.Game.Content.Props;
 using Snapshots.Game.Core;
 using Snapshots.Game.DialogueSystem;
 using Snapshots.Game.FadeScreen;
+using Snapshots.Game.Locations;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.Player;
 using Snapshots.Game.Player.Gestures;
@@ -194,7 +195,63 @@ public static class LoadingScene
         database.timeDelayMono = holder.AddComponent<TimeDelayMono>();
         database.detectWaveGestureMono = holder.AddComponent<DetectWaveGestureMono>();
         database.detectRaiseGestureMono = holder.AddComponent<DetectRaiseGestureMono>();
+        database.moveToLocationMono = holder.AddComponent<MoveToLocationMono>();
+        database.moveToLocationMono.moveToDatabase = PlayerMoveToDatabase.Load();
+        database.moveToLocationMono.locationZoneMono = BuildLocationZone(world, root);
+        database.lookMono = holder.AddComponent<LookMono>();
+        database.lookAroundMono = holder.AddComponent<LookAroundMono>();
+        database.lookAtPhoneMono = holder.AddComponent<LookAtPhoneMono>();
+        database.lookAtPhoneMono.threshold = LookAtPhoneCosine;
+        database.closePlayerEyesMono = holder.AddComponent<ClosePlayerEyesMono>();
+        database.summonPhoneMono = holder.AddComponent<SummonPhoneMono>();
         return database;
+    }
+
+    // About 25 degrees: the gaze and the screen's facing both within it of the line between them.
+    private const float LookAtPhoneCosine = 0.9f;
+
+    // The one walk-to zone: a unit-sized object that each location's setting moves and scales, with a
+    // floor square and a floor disc, each a trigger shape with a pulsing marker. Both start hidden.
+    private static LocationZoneMono BuildLocationZone(World world, SceneObject root)
+    {
+        var zone = world.CreateObject("Location Zone", root.Transform);
+        var zoneMono = zone.AddComponent<LocationZoneMono>();
+        zoneMono.shapeCollisionZones =
+        [
+            ZoneShape(world, zone, LocationShapeTypeEnum.Cube, Mesh.Box),
+            ZoneShape(world, zone, LocationShapeTypeEnum.Cylinder, Mesh.Cylinder),
+        ];
+        return zoneMono;
+    }
+
+    private static ShapeCollisionMono ZoneShape(World world, SceneObject zone, LocationShapeTypeEnum shapeType, Mesh markerMesh)
+    {
+        var shapeObject = world.CreateObject($"{shapeType} Zone", zone.Transform);
+        shapeObject.Layer = LocationLayers.Resolve(LocationLayers.Location);
+        Collider collider = shapeType == LocationShapeTypeEnum.Cube
+            ? shapeObject.AddComponent<BoxCollider>()
+            : shapeObject.AddComponent<CapsuleCollider>();
+        collider.IsTrigger = true;
+        // Tall enough for the body to pass through, from the floor up.
+        collider.Center = new Vector3(0f, 0.5f, 0f);
+        if (collider is CapsuleCollider capsule)
+        {
+            capsule.Radius = 0.5f;
+            capsule.Height = 1f;
+        }
+
+        var shape = shapeObject.AddComponent<ShapeCollisionMono>();
+        shape.shapeType = shapeType;
+
+        var marker = world.CreateObject("Marker", shapeObject.Transform);
+        marker.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
+        marker.Transform.LocalScale = new Vector3(1f, 0.02f, 1f);
+        var renderer = marker.AddComponent<MeshRenderer>();
+        renderer.Mesh = markerMesh;
+        renderer.Material = new Material(new Color(0.35f, 0.85f, 1f, 0.8f)) { Transparent = true, Unlit = true };
+        marker.AddComponent<LocationVisual>();
+        shapeObject.SetActive(false);
+        return shape;
     }
 
     private static TaskPrompt BuildPrompt(World world, SceneObject root)

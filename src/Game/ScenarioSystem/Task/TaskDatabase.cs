@@ -43,5 +43,12 @@ public sealed class TaskDatabase
         _creators[TaskTypeEnum.TimeDelay] = p => new TimeDelay(mono?.TimeDelayMono, p);
         _creators[TaskTypeEnum.DetectWaveGesture] = p => new DetectWaveGesture(mono?.DetectWaveGestureMono, p);
         _creators[TaskTypeEnum.DetectRaiseGesture] = p => new DetectRaiseGesture(mono?.DetectRaiseGestureMono, p);
+        _creators[TaskTypeEnum.MoveToLocation] = p => new MoveToLocation(mono?.MoveToLocationMono, p);
+        _creators[TaskTypeEnum.Look] = p => new Look(mono?.LookMono, p);
+        _creators[TaskTypeEnum.LookAround] = p => new LookAround(mono?.LookAroundMono, p);
+        _creators[TaskTypeEnum.LookAtPhone] = p => new LookAtPhone(mono?.LookAtPhoneMono, p);
+        _creators[TaskTypeEnum.ClosePlayerEyes] = p => new ClosePlayerEyes(mono?.ClosePlayerEyesMono, p);
+        _creators[TaskTypeEnum.SummonPhone] = p => new SummonPhone(mono?.SummonPhoneMono, p);
+        _creators[TaskTypeEnum.TutorialDetectGrabPress] = p => new TutorialDetectGrabPress(p);
     }
 }

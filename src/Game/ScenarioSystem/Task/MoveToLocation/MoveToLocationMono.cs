@@ -1,9 +1,12 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Game.General;
+using Snapshots.Game.Locations;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
 
-/// <summary>Designer settings of the MoveToLocation tasks, and the persistent host of their routines.</summary>
+/// <summary>The walk-to zones and the zone object the MoveToLocation tasks show; hosts their routines.</summary>
 public class MoveToLocationMono : Component, IMonoTool
 {
+    public PlayerMoveToDatabase? moveToDatabase;
+    public LocationZoneMono? locationZoneMono;
 }

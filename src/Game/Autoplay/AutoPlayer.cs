@@ -1,0 +1,189 @@
+using Snapshots.Engine.Logging;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Devices;
+using Snapshots.Game.Core;
+using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.ScenarioSystem.Task;
+
+namespace Snapshots.Game.Autoplay;
+
+/// <summary>
+/// The built-in player: plays the running scenario to its end by reading the current task and
+/// acting only through the scripted headset, one task player per task kind. It stops with a
+/// reason when no scenario runs, when a task cannot be played or takes too long, or when an
+/// error-level line is logged while it plays.
+/// </summary>
+public sealed class AutoPlayer : IFrameSystem
+{
+    /// <summary>How long the start-up may take before a scenario must be running.</summary>
+    public const double StartTimeoutSeconds = 60;
+
+    /// <summary>How long one task may stay current before the play counts as stuck.</summary>
+    public const double TaskTimeoutSeconds = 120;
+
+    private readonly World _world;
+    private readonly AutoplayContext _context;
+    private readonly bool _quitWhenDone;
+    private Scenario? _scenario;
+    private ITask? _task;
+    private ITaskPlayer? _player;
+    private double _taskStartedAt;
+    private double _installedAt;
+
+    private AutoPlayer(World world, ScriptedXrDevice device, IEnumerable<int> choices, bool quitWhenDone)
+    {
+        _world = world;
+        _context = new AutoplayContext(world, device, choices);
+        _quitWhenDone = quitWhenDone;
+        _installedAt = world.RealTime;
+        world.Log.MessageLogged += OnMessageLogged;
+    }
+
+    /// <summary>Null while playing; set once the play has finished or stopped.</summary>
+    public AutoplayOutcome? Outcome { get; private set; }
+
+    public bool IsDone => Outcome is not null;
+
+    /// <summary>
+    /// Joins the frame loop. The headset must be the scripted one: the built-in player acts through
+    /// it alone. With <paramref name="quitWhenDone"/> the run ends when the play does.
+    /// </summary>
+    public static AutoPlayer Install(World world, IEnumerable<int>? choices = null, bool quitWhenDone = false)
+    {
+        if (world.GetSystem<XrSystem>()?.Device is not ScriptedXrDevice device)
+        {
+            throw new InvalidOperationException("The built-in player needs the scripted headset installed first.");
+        }
+
+        return world.AddSystem(new AutoPlayer(world, device, choices ?? [], quitWhenDone));
+    }
+
+    public void OnUpdate()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        if (_scenario is null && !TryFindScenario())
+        {
+            return;
+        }
+
+        var current = _scenario!.TaskQueue.Count > 0 ? _scenario.CurrentTask : null;
+        if (current is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(current, _task))
+        {
+            BeginTask(current);
+            if (IsDone)
+            {
+                return;
+            }
+        }
+
+        _context.TaskSeconds = _world.RealTime - _taskStartedAt;
+        if (_context.TaskSeconds > TaskTimeoutSeconds)
+        {
+            Stop($"stuck on task {Describe(current)} for {TaskTimeoutSeconds:0} s");
+            return;
+        }
+
+        _player!.Tick(_context);
+    }
+
+    public void OnShutdown()
+    {
+        _world.Log.MessageLogged -= OnMessageLogged;
+        if (!IsDone)
+        {
+            Stop(_scenario is null
+                ? "the run ended before a scenario started"
+                : $"the run ended before the scenario did (current task: {Describe(_task)})");
+        }
+    }
+
+    private bool TryFindScenario()
+    {
+        if (Main.Instance?.Core?.ScenarioSystemCore.CurrentScenario is Scenario { IsActive: true } scenario)
+        {
+            _scenario = scenario;
+            _scenario.OnDoneEvent += OnScenarioDone;
+            _world.Log.Info($"Autoplay: playing {scenario.GetType().Name}");
+            return true;
+        }
+
+        if (_world.RealTime - _installedAt > StartTimeoutSeconds)
+        {
+            Stop($"no scenario was running after {StartTimeoutSeconds:0} s");
+        }
+
+        return false;
+    }
+
+    private void BeginTask(ITask task)
+    {
+        _task = task;
+        _taskStartedAt = _world.RealTime;
+        _context.TaskSeconds = 0;
+        // Let go of the sticks: a walk that reached its zone must not carry on into the next task.
+        _context.Device.CentreThumbstick(Handedness.Left);
+        _context.Device.CentreThumbstick(Handedness.Right);
+        _player = TaskPlayers.For(task);
+        if (_player is null)
+        {
+            Stop($"the built-in player cannot play task {Describe(task)}");
+            return;
+        }
+
+        _player.Begin(task, _context);
+    }
+
+    private void OnScenarioDone()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        _scenario!.OnDoneEvent -= OnScenarioDone;
+        Outcome = AutoplayOutcome.Success;
+        _world.Log.Info("Autoplay: the scenario finished");
+        if (_quitWhenDone)
+        {
+            _world.RequestQuit();
+        }
+    }
+
+    private void OnMessageLogged(LogMessage message)
+    {
+        if (IsDone || message.Level < LogLevel.Error)
+        {
+            return;
+        }
+
+        var firstLine = message.Text.Split('\n', 2)[0];
+        Stop($"an {message.Level.ToString().ToLowerInvariant()} line was logged: {firstLine}");
+    }
+
+    private void Stop(string reason)
+    {
+        Outcome = AutoplayOutcome.Failure(reason);
+        if (_scenario is not null)
+        {
+            _scenario.OnDoneEvent -= OnScenarioDone;
+        }
+
+        if (_quitWhenDone)
+        {
+            _world.RequestQuit();
+        }
+    }
+
+    private static string Describe(ITask? task) =>
+        task is null ? "(none)" : string.IsNullOrEmpty(task.Prompt) ? task.GetType().Name : $"{task.GetType().Name} \"{task.Prompt.ReplaceLineEndings(" ")}\"";
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Devices;
+using Snapshots.Engine.Xr.Rig;
+using Snapshots.Game.Core;
+
+namespace Snapshots.Game.Autoplay;
+
+/// <summary>What a task player may read (the game) and the one thing it may act through (the scripted headset).</summary>
+public sealed class AutoplayContext
+{
+    private readonly Queue<int> _choices;
+    private bool _teleportAiming;
+
+    public AutoplayContext(World world, ScriptedXrDevice device, IEnumerable<int> choices)
+    {
+        World = world;
+        Device = device;
+        _choices = new Queue<int>(choices);
+    }
+
+    public World World { get; }
+
+    public ScriptedXrDevice Device { get; }
+
+    public ICore? Core => Main.Instance?.Core;
+
+    public XrRig? Rig => World.GetSystem<XrSystem>()?.Rig;
+
+    public Transform? Head => Core?.PlayerModuleCore.HeadTransform;
+
+    /// <summary>Seconds of real time since the current task became current.</summary>
+    public double TaskSeconds { get; internal set; }
+
+    /// <summary>The option index for the next choice, in the order given; the first option once they run out.</summary>
+    public int NextChoice() => _choices.Count > 0 ? _choices.Dequeue() : 0;
+
+    /// <summary>Turns the head to a world point over a short, human-looking ease.</summary>
+    public void LookAt(Vector3 worldPoint, float seconds = 0.25f) => Device.LookAt(worldPoint, seconds);
+
+    /// <summary>
+    /// Pushes the walking stick towards a floor point; true once the body stands within
+    /// <paramref name="arriveMetres"/> of it, with the stick let go.
+    /// </summary>
+    public bool WalkTowards(Vector3 floorPoint, float arriveMetres = 0.2f)
+    {
+        if (Rig is not { } rig || Head is not { } head)
+        {
+            return false;
+        }
+
+        var offset = floorPoint - head.Position;
+        offset.Y = 0f;
+        if (offset.Length() <= arriveMetres)
+        {
+            Device.CentreThumbstick(Handedness.Left);
+            Device.CentreThumbstick(Handedness.Right);
+            return true;
+        }
+
+        if (Core?.PlayerModuleCore.PlayerController?.continuousMovementInteractor is not { ActiveInHierarchy: true })
+        {
+            Teleport(floorPoint);
+            return false;
+        }
+
+        // The stick walks relative to where the head looks, flattened.
+        var forward = head.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        var local = Vector3.Transform(Vector3.Normalize(offset), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw));
+        // Slow down close in, so the body does not overshoot a small zone.
+        var strength = Math.Clamp(offset.Length() / 0.6f, 0.35f, 1f);
+        Device.PushThumbstick(Handedness.Left, new Vector2(local.X, local.Z) * strength);
+        return false;
+    }
+
+    // With teleporting as the locomotion: point the right controller at the floor point, push the
+    // stick forward to aim, and let it go on the next frame to land there.
+    private void Teleport(Vector3 floorPoint)
+    {
+        if (_teleportAiming)
+        {
+            Device.CentreThumbstick(Handedness.Right);
+            _teleportAiming = false;
+            return;
+        }
+
+        Device.PointHandAt(Handedness.Right, floorPoint);
+        Device.PushThumbstick(Handedness.Right, Vector2.UnitY);
+        _teleportAiming = true;
+    }
+}

@@ -1,0 +1,23 @@
+using Snapshots.Game.Autoplay.Handlers;
+using Snapshots.Game.ScenarioSystem.Task;
+
+namespace Snapshots.Game.Autoplay;
+
+/// <summary>The task player of each task kind; a new kind adds its line here.</summary>
+public static class TaskPlayers
+{
+    private static readonly Dictionary<Type, Func<ITaskPlayer>> Creators = new()
+    {
+        [typeof(MoveToLocation)] = () => new MoveToLocationPlayer(),
+        [typeof(Look)] = () => new LookPlayer(),
+        [typeof(LookAround)] = () => new LookAroundPlayer(),
+        [typeof(LookAtPhone)] = () => new LookAtPhonePlayer(),
+        [typeof(SummonPhone)] = () => new SummonPhonePlayer(),
+        [typeof(ClosePlayerEyes)] = () => new WaitPlayer(),
+        [typeof(TimeDelay)] = () => new WaitPlayer(),
+        [typeof(TutorialDetectGrabPress)] = () => new PressGripPlayer(),
+    };
+
+    /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>
+    public static ITaskPlayer? For(ITask task) => Creators.TryGetValue(task.GetType(), out var create) ? create() : null;
+}

@@ -1,0 +1,7 @@
+namespace Snapshots.Game.Locations;
+
+public enum LocationIndicatorShapeEnum
+{
+    Cube = 0,
+    Cylinder = 1,
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Snapshots.Engine.Physics;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr.Rig;
+
+namespace Snapshots.Game.Locations;
+
+/// <summary>
+/// Shows one shape of the zone object at a place and reports the first thing to walk into it.
+/// Several cores may share the zone object; only the one whose task runs has a shape active.
+/// </summary>
+public sealed class LocationZoneCore
+{
+    private readonly LocationZoneMono _locationZoneMono;
+    private readonly Transform _zoneTransform;
+    private readonly Dictionary<LocationShapeTypeEnum, ShapeCollisionMono> _shapes = [];
+    private LocationShapeTypeEnum _activeShapeType = LocationShapeTypeEnum.Undefined;
+
+    public LocationZoneCore(LocationZoneMono locationZoneMono)
+    {
+        _locationZoneMono = locationZoneMono;
+        _zoneTransform = locationZoneMono.Transform;
+        Init();
+    }
+
+    public event Action? OnPlayerEnteredEvent;
+
+    public LocationShapeTypeEnum ActiveShapeType => _activeShapeType;
+
+    public void Init()
+    {
+        _locationZoneMono.OnZoneDisableEvent += DisableActiveZone;
+        foreach (var shape in _locationZoneMono.ShapeCollisionZones)
+        {
+            _shapes[shape.ShapeType] = shape;
+        }
+    }
+
+    public void SetActiveZoneType(LocationShapeTypeEnum shapeType)
+    {
+        DisableActiveZone();
+        if (!_shapes.TryGetValue(shapeType, out var shape))
+        {
+            return;
+        }
+
+        _activeShapeType = shapeType;
+        shape.Object.SetActive(true);
+        shape.OnShapeEnterEvent += OnShapeEntered;
+    }
+
+    public void DisableActiveZone()
+    {
+        if (_activeShapeType == LocationShapeTypeEnum.Undefined)
+        {
+            return;
+        }
+
+        if (_shapes.TryGetValue(_activeShapeType, out var shape))
+        {
+            shape.OnShapeEnterEvent -= OnShapeEntered;
+            shape.Object.SetActive(false);
+        }
+
+        _activeShapeType = LocationShapeTypeEnum.Undefined;
+    }
+
+    public void SetZoneOrientation(ZoneTransform zoneTransform)
+    {
+        SetZonePosition(zoneTransform.Position);
+        SetZoneRotation(zoneTransform.Rotation);
+        SetZoneScale(zoneTransform.Scale);
+    }
+
+    public void SetZonePosition(Vector3 position) => _zoneTransform.Position = position;
+
+    public void SetZoneScale(Vector3 scale) => _zoneTransform.LocalScale = scale;
+
+    public void SetZoneRotation(Quaternion rotation) => _zoneTransform.Rotation = rotation;
+
+    // The player's rig shares the default layer with floors and furniture, which always overlap a
+    // floor zone; so the zone tells the player's colliders apart by the rig they belong to.
+    private void OnShapeEntered(Collider collider)
+    {
+        if (collider.Object.GetComponentInParent<XrRig>() is null)
+        {
+            return;
+        }
+
+        OnPlayerEnteredEvent?.Invoke();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Snapshots.Game.Locations;
+
+public enum PropLocationTypeEnum
+{
+    Undefined = 0,
+    Desk = 1,
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Snapshots.Engine.Xr;
+using Snapshots.Game.Player.Input;
+using Snapshots.Game.ScenarioSystem.Task;
+using Snapshots.Game.Tests.Runs;
+
+namespace Snapshots.Game.Tests.Tasks;
+
+[Collection(GameRunCollection.Name)]
+public sealed class PhoneTaskTests
+{
+    [Fact]
+    public void SummonPhone_with_the_phone_out_and_in_view_ends_on_start_without_a_prompt_change()
+    {
+        var run = new TaskRun();
+        var phone = run.Run.Core.PhoneSystemCore.Phone;
+        var prompt = run.Run.Core.ScenarioSystemCore.TaskPrompt!;
+        phone.Summon(Handedness.Left);
+        run.LookAt(phone.GetPhoneTransform().Position);
+        prompt.SetText("Take out your phone");
+
+        var task = run.Start(TaskTypeEnum.SummonPhone, new SummonPhoneParams(SummonPhoneTypeEnum.Manual));
+
+        Assert.True(task.Done);
+        Assert.Equal(1, task.FinishActionRuns);
+        Assert.Equal("Take out your phone", prompt.Text);
+    }
+
+    [Fact]
+    public void SummonPhone_auto_out_of_view_asks_to_look_and_ends_within_a_fifth_of_a_second_of_the_gaze()
+    {
+        var run = new TaskRun();
+        var phone = run.Run.Core.PhoneSystemCore.Phone;
+        // The phone comes out level in front of the eyes; looking 45 degrees down keeps it out of the 0.94 cosine.
+        run.LookAt(run.HeadPosition + new Vector3(0f, -1f, 1f));
+        var task = run.Start(TaskTypeEnum.SummonPhone, new SummonPhoneParams());
+        Assert.True(phone.IsActive());
+        run.Run.Host.StepFrames(40);
+        Assert.False(task.Done);
+        Assert.Equal(SummonPhone.LookAtPhonePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+
+        run.Device.LookAt(phone.GetPhoneTransform().Position);
+        var took = run.Run.StepUntil(() => task.Done, 1);
+
+        Assert.InRange(took, 0, 0.22);
+        Assert.Equal(1, task.FinishActionRuns);
+    }
+
+    [Fact]
+    public void SummonPhone_manual_buzzes_until_the_phone_is_out_and_a_toggle_while_hidden_changes_nothing()
+    {
+        var run = new TaskRun();
+        var phone = run.Run.Core.PhoneSystemCore.Phone;
+        var task = run.Start(TaskTypeEnum.SummonPhone, new SummonPhoneParams(SummonPhoneTypeEnum.Manual));
+        run.Run.Host.StepFrames(2);
+        Assert.True(run.Device.PeakAmplitude(Handedness.Right) > 0f);
+
+        run.Device.Tap(Handedness.Left, XrButton.One);
+        run.Run.Host.StepFrames(3);
+        run.Device.ClearHapticsRecord();
+        run.Run.Host.StepSeconds(SummonPhone.RemindFrequency + 0.5);
+        Assert.False(task.Done);
+        Assert.True(run.Device.PeakAmplitude(Handedness.Right) > 0f);
+
+        phone.Summon(Handedness.Left);
+        run.LookAt(phone.GetPhoneTransform().Position);
+        run.Device.Tap(Handedness.Right, XrButton.One);
+        run.Run.Host.StepFrames(3);
+        Assert.True(task.Done);
+
+        // The reminder and the toggle listener went with the task.
+        run.Device.ClearHapticsRecord();
+        run.Run.Host.StepSeconds(SummonPhone.RemindFrequency + 0.5);
+        Assert.Equal(0f, run.Device.PeakAmplitude(Handedness.Right));
+        var left = run.Run.Core.PlayerModuleCore.PlayerInput!.GetController(Handedness.Left);
+        Assert.Single(left.InputActions[InputTypeEnum.TogglePhone].InputConditions);
+    }
+
+    [Theory]
+    [InlineData(Handedness.Left)]
+    [InlineData(Handedness.Right)]
+    public void TutorialDetectGrabPress_finishes_with_the_controller_that_gripped(Handedness hand)
+    {
+        var run = new TaskRun();
+        var task = run.Start(TaskTypeEnum.TutorialDetectGrabPress);
+        run.Device.Tap(hand, XrButton.Grip);
+        run.Run.Host.StepFrames(3);
+        run.Device.Tap(Handedness.Left, XrButton.Grip);
+        run.Device.Tap(Handedness.Right, XrButton.Grip);
+        run.Run.Host.StepFrames(3);
+
+        Assert.Equal(1, task.DoneCount);
+        Assert.Equal(hand, Assert.IsType<Controller>(task.Result).Handedness);
+    }
+}
