@@ -14,6 +14,9 @@ internal sealed class TaskRun
         Run = new GameRun();
         Run.StepUntil(() => !Run.Core.SceneManagementCore.IsChanging && Run.Core.FadeScreenCore.CurrentColor.A == 0f);
         Device = (ScriptedXrDevice)Run.World.GetSystem<XrSystem>()!.Device;
+        // The menu locks the phone away a frame after it appears; a running scenario unlocks it.
+        Run.Host.StepFrames(2);
+        Run.Core.PhoneSystemCore.Phone.SetToggleable(true);
     }
 
     public GameRun Run { get; }

@@ -4,6 +4,8 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.General;
 
+using Snapshots.Game.Locations;
+
 namespace Snapshots.Game.Props.Legacy;
 
 /// <summary>
