@@ -1,13 +1,17 @@
+using Snapshots.Game.PhoneSystem.Apps.LensFriends.Post;
+using Snapshots.Game.ScenarioSystem;
+
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends;
 
 /// <summary>The photo-sharing feed: one account's posts for the running story.</summary>
 public sealed class LensFriends : IApp
 {
-    private readonly LensFriendsMono _mono;
+    private readonly LensFriendsMono _lensFriendsMono;
+    private readonly List<PostController> _postControllerList = [];
 
     public LensFriends(LensFriendsMono lensFriendsMono)
     {
-        _mono = lensFriendsMono;
+        _lensFriendsMono = lensFriendsMono;
     }
 
     public event Action? OnAppOpenedEvent;
@@ -16,17 +20,78 @@ public sealed class LensFriends : IApp
 
     public event Func<AppTypeEnum, object?, bool>? OnOpenAnotherAppRequested;
 
+    /// <summary>The posts on screen, in order.</summary>
+    public IReadOnlyList<PostController> Posts => _postControllerList;
+
     public void Open(object? parameters)
     {
-        _mono.Object.SetActive(true);
+        if (parameters is LensFrensParameters feed)
+        {
+            if (feed.AccountType == AccountType.VictimServices)
+            {
+                ShowCarouselContent(feed.AccountType, feed.ScenarioType);
+            }
+            else
+            {
+                ShowContent(feed.AccountType, feed.ScenarioType);
+            }
+        }
+
+        _lensFriendsMono.Log.Info("LensFriends app is open");
+        _lensFriendsMono.container?.SetActive(true);
         OnAppOpenedEvent?.Invoke();
     }
 
     public void Close()
     {
-        _mono.Object.SetActive(false);
+        _lensFriendsMono.Log.Info("LensFriends app is closed");
+        _lensFriendsMono.container?.SetActive(false);
+        foreach (var post in _postControllerList)
+        {
+            post.Dispose();
+        }
+
+        _postControllerList.Clear();
         OnAppClosedEvent?.Invoke();
     }
 
+    public void ShowContent(AccountType accountType, ScenarioTypeEnum scenarioType) =>
+        AddPosts(accountType, scenarioType, parent => _lensFriendsMono.postTemplate?.Create(parent));
+
+    public void ShowCarouselContent(AccountType accountType, ScenarioTypeEnum scenarioType) =>
+        AddPosts(accountType, scenarioType, parent => _lensFriendsMono.carouselTemplate?.Create(parent));
+
     internal bool RequestApp(AppTypeEnum app, object? parameter) => OnOpenAnotherAppRequested?.Invoke(app, parameter) ?? false;
+
+    private void AddPosts(AccountType accountType, ScenarioTypeEnum scenarioType, Func<Engine.UI.RectTransform, PostMono?> create)
+    {
+        var account = _lensFriendsMono.accountDatabase?[accountType];
+        if (account is null)
+        {
+            _lensFriendsMono.Log.Error("AccountData is null");
+            return;
+        }
+
+        var posts = account[scenarioType];
+        if (posts is null)
+        {
+            _lensFriendsMono.Log.Error("ScenarioPostData is null");
+            return;
+        }
+
+        var parent = _lensFriendsMono.postParentTransform;
+        if (parent is null)
+        {
+            return;
+        }
+
+        foreach (var post in posts.postDataList)
+        {
+            var mono = create(parent);
+            if (mono is not null)
+            {
+                _postControllerList.Add(new PostController(mono, post, account.info));
+            }
+        }
+    }
 }

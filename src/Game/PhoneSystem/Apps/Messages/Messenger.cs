@@ -1,13 +1,54 @@
+using Snapshots.Engine.Routines;
+using Snapshots.Engine.UI;
+using Snapshots.Game.Core;
+using Snapshots.Game.General;
+using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
+using Snapshots.Game.PhoneSystem.Apps.Messages.Config;
+using Snapshots.Game.PhoneSystem.Apps.Messages.PhotoMessage;
+using Snapshots.Game.PhoneSystem.Apps.Messages.TextMessage;
+using Snapshots.Game.PhoneSystem.Apps.Messages.VoiceMessage;
+using PhotoMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.PhotoMessage.PhotoMessage;
+using TextMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.TextMessage.TextMessage;
+using VoiceMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMessage.VoiceMessage;
+
 namespace Snapshots.Game.PhoneSystem.Apps.Messages;
 
-/// <summary>The messaging app: conversation panes per account.</summary>
+/// <summary>
+/// The messaging app: one conversation pane per account, kept for the whole run, into which
+/// scripted conversations play bubble by bubble, with quick replies where the player answers.
+/// </summary>
 public sealed class Messenger : IApp
 {
     private readonly MessagesMono _messagesMono;
+    private readonly IMonoTool _monoTool;
+    private readonly AutoScrollingTool? _autoScrollingTool;
+    private readonly Dictionary<AccountType, ContentMono> _contentDictionary = [];
+    private readonly Dictionary<MessageType, MessageTemplate> _messageTemplateDictionary = [];
+    private readonly Dictionary<MessageType, Func<Message, MessageOwnerType, MessageProcessor>> _messageProcessorDictionary = [];
+    private ContentMono? _previousContentMono;
+    private ContentMono? _contentMono;
+    private List<AbstractMessage> allProcessedMessages = [];
 
     public Messenger(MessagesMono messagesMono)
     {
         _messagesMono = messagesMono;
+        _monoTool = messagesMono;
+        if (messagesMono.messagesScrollRect is not null)
+        {
+            _autoScrollingTool = new AutoScrollingTool(messagesMono.messagesScrollRect, _monoTool);
+        }
+
+        foreach (var template in messagesMono.messageTemplateList)
+        {
+            _messageTemplateDictionary[template.messageType] = template;
+        }
+
+        _messageProcessorDictionary[MessageType.Text] = (config, owner) =>
+            new TextMessageProcessor(_messageTemplateDictionary[MessageType.Text], (TextMessageConfig)config, _contentMono!, owner, _monoTool);
+        _messageProcessorDictionary[MessageType.Photo] = (config, owner) =>
+            new PhotoMessageProcessor(_messageTemplateDictionary[MessageType.Photo], (PhotoMessageConfig)config, _contentMono!, owner, _monoTool);
+        _messageProcessorDictionary[MessageType.Voice] = (config, owner) =>
+            new VoiceMessageProcessor(_messageTemplateDictionary[MessageType.Voice], (VoiceMessageConfig)config, _contentMono!, owner, _monoTool);
     }
 
     public event Action? OnAppOpenedEvent;
@@ -16,22 +57,209 @@ public sealed class Messenger : IApp
 
     public event Func<AppTypeEnum, object?, bool>? OnOpenAnotherAppRequested;
 
+    /// <summary>Every bubble of every finished message since the last <see cref="DestroyAllMessages"/>.</summary>
+    public IReadOnlyList<AbstractMessage> AllProcessedMessages => allProcessedMessages;
+
+    /// <summary>The pane on screen, or null before any account was shown.</summary>
+    public ContentMono? CurrentContent => _contentMono;
+
+    public bool IsAutoScrolling => _autoScrollingTool?.IsActive ?? false;
+
+    /// <summary>The pane of an account, or null when it was never shown.</summary>
+    public ContentMono? ContentOf(AccountType account) => _contentDictionary.GetValueOrDefault(account);
+
+    /// <summary>With an <see cref="AccountType"/>, shows that account's pane; otherwise keeps the pane on screen.</summary>
     public void Open(object? parameters)
     {
-        _messagesMono.Object.SetActive(true);
+        if (parameters is AccountType account)
+        {
+            InitContentHolder(account);
+        }
+
+        _messagesMono.container?.SetActive(true);
         OnAppOpenedEvent?.Invoke();
     }
 
     public void Close()
     {
-        _messagesMono.Object.SetActive(false);
+        _messagesMono.container?.SetActive(false);
         OnAppClosedEvent?.Invoke();
     }
 
-    /// <summary>Removes every bubble recorded so far.</summary>
+    /// <summary>Shows the account's pane and plays the group into it; <paramref name="onDone"/> runs when it has played out.</summary>
+    public void SendGroup(MessageParameters messageParameters, Action? onDone)
+    {
+        InitContentHolder(messageParameters.accountType);
+        _monoTool.StartRoutine(Processing(messageParameters.groupId, onDone));
+    }
+
+    /// <summary>Removes every bubble of the finished messages; panes, header and any open quick replies stay.</summary>
     public void DestroyAllMessages()
     {
+        foreach (var message in allProcessedMessages)
+        {
+            if (!message.MessageMono.IsDestroyed)
+            {
+                message.MessageMono.World.Destroy(message.MessageMono.Object);
+            }
+        }
+
+        allProcessedMessages = [];
     }
 
     internal bool RequestApp(AppTypeEnum app, object? parameter) => OnOpenAnotherAppRequested?.Invoke(app, parameter) ?? false;
+
+    private void InitContentHolder(AccountType accountType)
+    {
+        if (!_contentDictionary.TryGetValue(accountType, out var content))
+        {
+            var template = _messagesMono.contentTemplate ?? new ContentTemplate();
+            content = template.Create(_messagesMono.viewPortTransform!);
+            content.Object.Name = $"{accountType}_Content";
+            _contentDictionary[accountType] = content;
+        }
+
+        _contentMono = content;
+        if (_messagesMono.messagesScrollRect is not null)
+        {
+            _messagesMono.messagesScrollRect.Content = content.rectTransform;
+        }
+
+        if (_previousContentMono is not null && _previousContentMono != content)
+        {
+            _previousContentMono.Object.SetActive(false);
+        }
+
+        _previousContentMono = content;
+        var info = _messagesMono.accountDatabase?[accountType]?.info;
+        if (_messagesMono.senderText is not null)
+        {
+            _messagesMono.senderText.Text = info?.name ?? accountType.ToString();
+        }
+
+        if (_messagesMono.senderAvatarImage is not null)
+        {
+            _messagesMono.senderAvatarImage.Sprite = PictureLibrary.ToSprite(info?.avatarSprite);
+        }
+
+        content.Object.SetActive(true);
+    }
+
+    private IEnumerator<Wait> Processing(uint groupId, Action? onDone)
+    {
+        var group = _messagesMono.dialogueDatabase?[groupId];
+        if (group is null)
+        {
+            _messagesMono.Log.Warning($"Message group {groupId} does not exist; nothing to play");
+        }
+
+        foreach (var dialogue in group?.dialogueList ?? [])
+        {
+            _autoScrollingTool?.SetActive(true);
+            foreach (var message in dialogue.incomeMessageList)
+            {
+                var processor = CreateProcessor(message, MessageOwnerType.Income);
+                if (processor is null)
+                {
+                    continue;
+                }
+
+                while (!processor.IsDone)
+                {
+                    yield return Wait.NextFrame;
+                }
+
+                allProcessedMessages.AddRange(processor.ProcessedMessages);
+            }
+
+            _autoScrollingTool?.SetActive(false);
+            if (dialogue.outcomeMessageList.Count == 0)
+            {
+                continue;
+            }
+
+            if (!dialogue.autoSend)
+            {
+                yield return _monoTool.StartRoutine(WaitForResponse(dialogue.outcomeMessageList));
+                continue;
+            }
+
+            var answer = CreateProcessor(dialogue.outcomeMessageList[0], MessageOwnerType.Outcome);
+            if (answer is null)
+            {
+                continue;
+            }
+
+            while (!answer.IsDone)
+            {
+                yield return Wait.NextFrame;
+            }
+
+            allProcessedMessages.AddRange(answer.ProcessedMessages);
+        }
+
+        _autoScrollingTool?.SetActive(false);
+        onDone?.Invoke();
+    }
+
+    private IEnumerator<Wait> WaitForResponse(List<Message> outcomeMessageList)
+    {
+        var buttons = new List<QuickResponseButton>(outcomeMessageList.Count);
+        MessageProcessor? chosen = null;
+        var answered = false;
+        var template = _messagesMono.responseButtonTemplate ?? new ResponseButtonTemplate();
+        foreach (var message in outcomeMessageList)
+        {
+            var quickResponse = template.Create(_messagesMono.responseButtonsContainer!);
+            if (quickResponse.label is not null)
+            {
+                quickResponse.label.Text = message.description;
+            }
+
+            quickResponse.button!.Clicked += () =>
+            {
+                // Two buttons pressed in one frame must not send two answers.
+                if (answered)
+                {
+                    return;
+                }
+
+                answered = true;
+                chosen = CreateProcessor(message, MessageOwnerType.Outcome);
+                Main.Instance?.Core?.ScenarioSystemCore.TaskPrompt?.SetText(string.Empty);
+            };
+            buttons.Add(quickResponse);
+        }
+
+        while (!answered)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        _autoScrollingTool?.SetActive(true);
+        foreach (var quickResponse in buttons)
+        {
+            if (!quickResponse.IsDestroyed)
+            {
+                quickResponse.World.Destroy(quickResponse.Object);
+            }
+        }
+
+        if (chosen is null)
+        {
+            yield break;
+        }
+
+        while (!chosen.IsDone)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        allProcessedMessages.AddRange(chosen.ProcessedMessages);
+    }
+
+    private MessageProcessor? CreateProcessor(Message message, MessageOwnerType owner) =>
+        _contentMono is not null && _messageProcessorDictionary.TryGetValue(message.messageType, out var create) && _messageTemplateDictionary.ContainsKey(message.messageType)
+            ? create(message, owner)
+            : null;
 }

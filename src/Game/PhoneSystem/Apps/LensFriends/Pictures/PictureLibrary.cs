@@ -1,0 +1,35 @@
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.UI;
+
+namespace Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
+
+/// <summary>
+/// Every picture the phone's apps show, painted on first use and then shared: pictures never change
+/// once painted, so one copy serves every post, bubble and banner for the whole run.
+/// </summary>
+public static class PictureLibrary
+{
+    private static readonly Dictionary<string, Texture> Cache = [];
+    private static readonly Lock CacheLock = new();
+
+    public static bool Exists(string name) => PostPictures.Exists(name);
+
+    /// <summary>The named picture; an unknown name throws, so a typo in the data shows at load.</summary>
+    public static Texture Get(string name)
+    {
+        lock (CacheLock)
+        {
+            if (!Cache.TryGetValue(name, out var texture))
+            {
+                texture = PostPictures.Paint(name);
+                Cache[name] = texture;
+            }
+
+            return texture;
+        }
+    }
+
+    public static Texture Avatar(AvatarStyle style, string name) => AvatarPainter.Paint(style, name);
+
+    public static Sprite? ToSprite(Texture? texture) => texture is null ? null : new Sprite(texture, texture.Name);
+}

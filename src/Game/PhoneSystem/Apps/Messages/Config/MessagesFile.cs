@@ -1,0 +1,134 @@
+using Snapshots.Engine.Audio;
+using Snapshots.Engine.Content;
+using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
+using PhotoMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.PhotoMessage.PhotoMessage;
+using PhotoDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.PhotoMessage.PhotoData;
+using TextMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.TextMessage.TextMessage;
+using TextDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.TextMessage.TextData;
+using VoiceMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMessage.VoiceMessage;
+using VoiceDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMessage.VoiceData;
+
+namespace Snapshots.Game.PhoneSystem.Apps.Messages.Config;
+
+/// <summary>
+/// The messenger's conversations as designers write them (<c>content/messages.yaml</c>). Each group
+/// states its id, which must be its position, so a group left out or moved is caught at load
+/// rather than played to the wrong story beat.
+/// </summary>
+public sealed class MessagesFile
+{
+    public const string ContentFile = "messages.yaml";
+
+    public List<GroupRecord> groups { get; set; } = [];
+
+    /// <summary>The conversations in <c>content/messages.yaml</c>.</summary>
+    public static DialogueDatabase Load() => Parse(DataAssets.Load<MessagesFile>(ContentFile));
+
+    public static DialogueDatabase Parse(MessagesFile file)
+    {
+        var database = new DialogueDatabase();
+        for (var i = 0; i < file.groups.Count; i++)
+        {
+            var group = file.groups[i];
+            if (group.id != i)
+            {
+                throw new InvalidDataException($"Message group '{group.title}' says id {group.id} but is number {i} in the list.");
+            }
+
+            database.dialogueGroupList.Add(new DialogueGroup { dialogueList = group.dialogues.Select(ToDialogue).ToList() });
+        }
+
+        return database;
+    }
+
+    private static Dialogue ToDialogue(DialogueRecord record) => new()
+    {
+        incomeMessageList = record.income.Select(ToMessage).ToList(),
+        outcomeMessageList = record.answers.Select(ToMessage).ToList(),
+        autoSend = record.autoSend,
+    };
+
+    private static Message ToMessage(MessageRecord record)
+    {
+        if (record.bubbles.Count == 0)
+        {
+            throw new InvalidDataException($"The {record.type} message '{record.description}' has no bubbles.");
+        }
+
+        return record.type switch
+        {
+            MessageType.Text => new TextMessageConfig
+            {
+                description = record.description,
+                textData = record.bubbles.Select(b => new TextDataConfig { text = Required(b.text, "text"), readTimeInSeconds = b.readTimeInSeconds }).ToList(),
+            },
+            MessageType.Photo => new PhotoMessageConfig
+            {
+                description = record.description,
+                photoData = record.bubbles.Select(b => new PhotoDataConfig
+                {
+                    sprite = PictureLibrary.Get(Required(b.picture, "picture")),
+                    height = b.height,
+                    readTimeInSeconds = b.readTimeInSeconds,
+                }).ToList(),
+            },
+            MessageType.Voice => new VoiceMessageConfig
+            {
+                description = record.description,
+                voiceData = record.bubbles.Select(b => new VoiceDataConfig
+                {
+                    clip = b.clip is null ? null : AudioClipDecoder.Load(ContentPaths.AssetFile(b.clip)),
+                    readTimeInSeconds = b.readTimeInSeconds,
+                }).ToList(),
+            },
+            _ => throw new InvalidDataException($"Unknown message type {record.type}."),
+        };
+    }
+
+    private static string Required(string? value, string key) =>
+        value ?? throw new InvalidDataException($"A bubble is missing its '{key}'.");
+}
+
+public sealed class GroupRecord
+{
+    public int id { get; set; }
+
+    /// <summary>For designers: who talks about what.</summary>
+    public string title { get; set; } = string.Empty;
+
+    public List<DialogueRecord> dialogues { get; set; } = [];
+}
+
+public sealed class DialogueRecord
+{
+    public List<MessageRecord> income { get; set; } = [];
+
+    public List<MessageRecord> answers { get; set; } = [];
+
+    public bool autoSend { get; set; }
+}
+
+public sealed class MessageRecord
+{
+    public MessageType type { get; set; }
+
+    public string description { get; set; } = string.Empty;
+
+    public List<BubbleRecord> bubbles { get; set; } = [];
+}
+
+public sealed class BubbleRecord
+{
+    public float readTimeInSeconds { get; set; } = 1f;
+
+    public string? text { get; set; }
+
+    /// <summary>A picture's name in the picture library.</summary>
+    public string? picture { get; set; }
+
+    /// <summary>A photo's height on screen, in canvas pixels.</summary>
+    public int height { get; set; } = 300;
+
+    /// <summary>A voice note's clip, under <c>assets/</c>; without one the bubble is held for its read time.</summary>
+    public string? clip { get; set; }
+}

@@ -1,0 +1,24 @@
+using Snapshots.Engine.Audio;
+
+namespace Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMessage;
+
+/// <summary>A message of voice notes.</summary>
+public sealed class VoiceMessage : Message
+{
+    public List<VoiceData> voiceData = [];
+
+    public VoiceMessage()
+    {
+        messageType = MessageType.Voice;
+    }
+
+    public override IReadOnlyList<MessageData> Items => voiceData;
+}
+
+public sealed class VoiceData : MessageData
+{
+    public AudioClip? clip;
+
+    /// <summary>A voice note is held for as long as it plays; without a clip, for the authored time.</summary>
+    public override float ReadTimeInSeconds => clip is null ? readTimeInSeconds : (float)clip.LengthSeconds;
+}

@@ -1,0 +1,27 @@
+using Snapshots.Engine.Mathematics;
+
+namespace Snapshots.Game.PhoneSystem.Apps.Messages;
+
+/// <summary>The messenger's sizes (canvas pixels of a 540 x 1080 screen) and colours.</summary>
+public static class MessengerLook
+{
+    public const float HeaderPixels = 130f;
+    public const float RepliesPixels = 250f;
+    public const float AvatarPixels = 84f;
+    public const float NamePixels = 38f;
+    public const float MessageFontPixels = 28f;
+    public const float BubbleMaxWidthPixels = 380f;
+    public const float BubblePaddingPixels = 18f;
+    public const float BubbleCornerPixels = 24f;
+    public const float PhotoWidthPixels = 320f;
+    public const float ReplyButtonPixels = 64f;
+    public const float ReplyFontPixels = 26f;
+
+    public static readonly Color Screen = new(0.02f, 0.01f, 0.07f);
+    public static readonly Color Header = new(0.09f, 0.04f, 0.24f);
+    public static readonly Color Footer = new(0.06f, 0.03f, 0.15f);
+    public static readonly Color ReplyButton = new(0.93f, 0.91f, 1f);
+    public static readonly Color ReplyInk = new(0.2f, 0.08f, 0.5f);
+    public static readonly Color Ink = Color.White;
+    public static readonly Color Faint = new(0.72f, 0.68f, 0.88f);
+}

@@ -1,0 +1,8 @@
+using Snapshots.Engine.UI;
+
+namespace Snapshots.Game.PhoneSystem.Apps.Messages.PhotoMessage;
+
+public sealed class PhotoMessageMono : MessageMono
+{
+    public Image? photoImage;
+}

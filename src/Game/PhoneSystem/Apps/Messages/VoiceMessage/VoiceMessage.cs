@@ -1,0 +1,77 @@
+using Snapshots.Engine.Audio;
+using Snapshots.Engine.Routines;
+using Snapshots.Game.General;
+using VoiceDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMessage.VoiceData;
+
+namespace Snapshots.Game.PhoneSystem.Apps.Messages.VoiceMessage;
+
+/// <summary>
+/// A voice note: it plays once as it appears, on its own sound source, and counts as read when it
+/// has played to the end (or, without a clip, after its read time).
+/// </summary>
+public sealed class VoiceMessage : AbstractMessage
+{
+    public const string AudioSourceName = "AudioSource";
+
+    private readonly VoiceMessageMono _voiceMessageMono;
+    private readonly VoiceDataConfig _voiceData;
+    private readonly IMonoTool _monoTool;
+    private AudioSource? _audioSource;
+    private bool _isRead;
+
+    public VoiceMessage(MessageMono messageMono, VoiceDataConfig voiceData, MessageOwnerType ownerType, IMonoTool timerHost)
+        : base(messageMono, ownerType)
+    {
+        _voiceMessageMono = (VoiceMessageMono)messageMono;
+        _voiceData = voiceData;
+        _monoTool = timerHost;
+    }
+
+    public AudioSource? AudioSource => _audioSource;
+
+    public bool IsRead => _isRead;
+
+    public override void Start()
+    {
+        _voiceMessageMono.Log.Info("Voice Message Initialized");
+        var seconds = _voiceData.ReadTimeInSeconds;
+        if (_voiceMessageMono.durationText is not null)
+        {
+            var whole = (int)MathF.Ceiling(seconds);
+            _voiceMessageMono.durationText.Text = $"{whole / 60}:{whole % 60:00}";
+        }
+
+        EnableLayout();
+        var holder = _voiceMessageMono.World.CreateObject(AudioSourceName, _voiceMessageMono.Transform);
+        _audioSource = holder.AddComponent<AudioSource>();
+        _audioSource.Clip = _voiceData.clip;
+        if (_voiceData.clip is not null)
+        {
+            _audioSource.Play();
+        }
+
+        if (_voiceMessageMono.playImage is not null)
+        {
+            _voiceMessageMono.playImage.Sprite = _voiceMessageMono.pauseSprite;
+        }
+
+        _monoTool.StartRoutine(PlayThrough(seconds));
+    }
+
+    private IEnumerator<Wait> PlayThrough(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (!_voiceMessageMono.IsDestroyed && _voiceMessageMono.playImage is not null)
+        {
+            _voiceMessageMono.playImage.Sprite = _voiceMessageMono.playSprite;
+        }
+
+        if (_isRead)
+        {
+            yield break;
+        }
+
+        _isRead = true;
+        RaiseRead();
+    }
+}
