@@ -10,7 +10,7 @@ namespace Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
 public static class PictureLibrary
 {
     private static readonly Dictionary<string, Texture> Cache = [];
-    private static readonly Lock CacheLock = new();
+    private static readonly System.Threading.Lock CacheLock = new();
 
     public static bool Exists(string name) => PostPictures.Exists(name);
 
