@@ -44,6 +44,7 @@ public static class MenuScene
     private static void BuildRoom(World world)
     {
         RoomBuilder.Solid(world, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(2f * HalfWidth, 0.1f, 2f * HalfDepth), Floor);
+        RoomBuilder.TeleportFloor(world, Vector3.Zero, 2f * HalfWidth, 2f * HalfDepth);
         RoomBuilder.Solid(world, "Wall North", new Vector3(0f, Height / 2f, HalfDepth), new Vector3(2f * HalfWidth, Height, 0.1f), Walls);
         RoomBuilder.Solid(world, "Wall South", new Vector3(0f, Height / 2f, -HalfDepth), new Vector3(2f * HalfWidth, Height, 0.1f), Walls);
         RoomBuilder.Solid(world, "Wall West", new Vector3(-HalfWidth, Height / 2f, 0f), new Vector3(0.1f, Height, 2f * HalfDepth), Accent);

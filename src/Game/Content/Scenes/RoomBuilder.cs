@@ -3,6 +3,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr.Interaction;
 
 namespace Snapshots.Game.Content.Scenes;
 
@@ -36,10 +37,21 @@ public static class RoomBuilder
         return created;
     }
 
-    /// <summary>Floor, four walls and a ceiling-free top, centred on the origin.</summary>
+    /// <summary>A level area at floor height the player can teleport onto (a margin from the walls).</summary>
+    public static TeleportInteractable TeleportFloor(World world, Vector3 centre, float width, float depth)
+    {
+        var area = world.CreateObject("Teleport Floor");
+        area.Transform.Position = centre;
+        var target = area.AddComponent<TeleportInteractable>();
+        target.SizeMetres = new Vector2(MathF.Max(width - 0.4f, 0.1f), MathF.Max(depth - 0.4f, 0.1f));
+        return target;
+    }
+
+    /// <summary>Floor (walkable and a teleport target), four walls and a ceiling-free top, centred on the origin.</summary>
     public static void Room(World world, float width, float depth, float height, Color floor, Color walls)
     {
         Solid(world, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(width, 0.1f, depth), floor);
+        TeleportFloor(world, Vector3.Zero, width, depth);
         Solid(world, "Wall North", new Vector3(0f, height / 2f, depth / 2f), new Vector3(width, height, 0.1f), walls);
         Solid(world, "Wall South", new Vector3(0f, height / 2f, -depth / 2f), new Vector3(width, height, 0.1f), walls);
         Solid(world, "Wall West", new Vector3(-width / 2f, height / 2f, 0f), new Vector3(0.1f, height, depth), walls);
