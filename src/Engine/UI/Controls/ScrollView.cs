@@ -101,7 +101,21 @@ public sealed class ScrollView : UiComponent, IDragHandler
         get => _pendingHorizontal ?? (_maxOffset.X > 0f ? _offset.X / _maxOffset.X : 0f);
         set
         {
-            _pendingHorizontal = Math.Clamp(value, 0f, 1f);
+            var clamped = Math.Clamp(value, 0f, 1f);
+            // Followers set the same end position every frame; only a real move costs a redraw.
+            if (Velocity.X == 0f && MathF.Abs(HorizontalNormalizedPosition - clamped) < 1e-6f)
+            {
+                return;
+            }
+
+            if (_maxOffset.X <= 0f && Velocity.X == 0f)
+            {
+                // Nothing to scroll yet: remember it for when the content grows, which redraws anyway.
+                _pendingHorizontal = clamped;
+                return;
+            }
+
+            _pendingHorizontal = clamped;
             Velocity = Velocity with { X = 0f };
             MarkDirty();
         }
@@ -112,7 +126,19 @@ public sealed class ScrollView : UiComponent, IDragHandler
         get => _pendingVertical ?? (_maxOffset.Y > 0f ? 1f - _offset.Y / _maxOffset.Y : 1f);
         set
         {
-            _pendingVertical = Math.Clamp(value, 0f, 1f);
+            var clamped = Math.Clamp(value, 0f, 1f);
+            if (Velocity.Y == 0f && MathF.Abs(VerticalNormalizedPosition - clamped) < 1e-6f)
+            {
+                return;
+            }
+
+            if (_maxOffset.Y <= 0f && Velocity.Y == 0f)
+            {
+                _pendingVertical = clamped;
+                return;
+            }
+
+            _pendingVertical = clamped;
             Velocity = Velocity with { Y = 0f };
             MarkDirty();
         }
