@@ -26,6 +26,7 @@ public sealed class AutoPlayer : IFrameSystem
     private readonly AutoplayContext _context;
     private readonly bool _quitWhenDone;
     private Scenario? _scenario;
+    private ScenarioSystemCore? _scenarios;
     private ITask? _task;
     private ITaskPlayer? _player;
     private double _taskStartedAt;
@@ -109,11 +110,11 @@ public sealed class AutoPlayer : IFrameSystem
 
     private bool TryFindScenario()
     {
-        if (Main.Instance?.Core?.ScenarioSystemCore.CurrentScenario is Scenario { IsActive: true } scenario)
+        if (Main.Instance?.Core?.ScenarioSystemCore is { CurrentScenario: Scenario { IsActive: true } scenario } scenarios)
         {
-            _scenario = scenario;
-            _scenario.OnDoneEvent += OnScenarioDone;
-            _world.Log.Info($"Autoplay: playing {scenario.GetType().Name}");
+            Follow(scenario);
+            _scenarios = scenarios;
+            _scenarios.OnScenarioStartEvent += OnScenarioStart;
             return true;
         }
 
@@ -123,6 +124,32 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         return false;
+    }
+
+    private void Follow(Scenario scenario)
+    {
+        _scenario = scenario;
+        _scenario.OnDoneEvent += OnScenarioDone;
+        _task = null;
+        _world.Log.Info($"Autoplay: playing {scenario.GetType().Name}");
+    }
+
+    // A start while playing replaces the scenario: the tutorial's slider asks for a story this way.
+    private void OnScenarioStart()
+    {
+        if (IsDone || _scenarios is null)
+        {
+            return;
+        }
+
+        _scenario!.OnDoneEvent -= OnScenarioDone;
+        if (_scenarios.CurrentScenario is Scenario { IsActive: true } next)
+        {
+            Follow(next);
+            return;
+        }
+
+        Finish($"Autoplay: the scenario asked for {_scenarios.RequestedScenario}, which did not start; the play ends here");
     }
 
     private void BeginTask(ITask task)
@@ -151,11 +178,32 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         _scenario!.OnDoneEvent -= OnScenarioDone;
+        if (_scenario is TutorialScenario)
+        {
+            Stop("the tutorial ran out before a story was started from a phone");
+            return;
+        }
+
+        Finish("Autoplay: the scenario finished");
+    }
+
+    private void Finish(string line)
+    {
+        Unsubscribe();
         Outcome = AutoplayOutcome.Success;
-        _world.Log.Info("Autoplay: the scenario finished");
+        _world.Log.Info(line);
         if (_quitWhenDone)
         {
             _world.RequestQuit();
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (_scenarios is not null)
+        {
+            _scenarios.OnScenarioStartEvent -= OnScenarioStart;
+            _scenarios = null;
         }
     }
 
@@ -173,6 +221,7 @@ public sealed class AutoPlayer : IFrameSystem
     private void Stop(string reason)
     {
         Outcome = AutoplayOutcome.Failure(reason);
+        Unsubscribe();
         if (_scenario is not null)
         {
             _scenario.OnDoneEvent -= OnScenarioDone;

@@ -4,6 +4,7 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Core;
+using Snapshots.Game.Props.PhoneProp;
 
 namespace Snapshots.Game.Autoplay;
 
@@ -30,11 +31,14 @@ public sealed class AutoplayContext
 
     public Transform? Head => Core?.PlayerModuleCore.HeadTransform;
 
+    /// <summary>The tutorial phone the player picked up, whose slider it swipes at the end.</summary>
+    public TutorialPhonePropMono? ChosenPhone { get; set; }
+
     /// <summary>Seconds of real time since the current task became current.</summary>
     public double TaskSeconds { get; internal set; }
 
-    /// <summary>The option index for the next choice, in the order given; the first option once they run out.</summary>
-    public int NextChoice() => _choices.Count > 0 ? _choices.Dequeue() : 0;
+    /// <summary>The option index for the next choice, in the order given; <paramref name="whenNoneLeft"/> once they run out.</summary>
+    public int NextChoice(int whenNoneLeft = 0) => _choices.Count > 0 ? _choices.Dequeue() : whenNoneLeft;
 
     /// <summary>Turns the head to a world point over a short, human-looking ease.</summary>
     public void LookAt(Vector3 worldPoint, float seconds = 0.25f) => Device.LookAt(worldPoint, seconds);

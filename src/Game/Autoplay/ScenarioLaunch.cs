@@ -1,22 +1,33 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Scene;
+using Snapshots.Game.Content.Scenes;
 using Snapshots.Game.Core;
+using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.SceneManagement;
+using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Autoplay;
 
-/// <summary>Starts one scenario directly, as soon as the start-up has reached the menu and its cover has lifted.</summary>
+/// <summary>
+/// Starts one scenario directly, as soon as the start-up has reached the menu and its cover has
+/// lifted. The tutorial is entered as the start button enters it: menus away, the table in the
+/// room, the player three metres in front of it.
+/// </summary>
 public sealed class ScenarioLaunch : IFrameSystem
 {
+    private readonly World _world;
     private readonly ScenarioTypeEnum _type;
     private bool _started;
 
-    private ScenarioLaunch(ScenarioTypeEnum type)
+    private ScenarioLaunch(World world, ScenarioTypeEnum type)
     {
+        _world = world;
         _type = type;
     }
 
-    public static ScenarioLaunch Install(World world, ScenarioTypeEnum type) => world.AddSystem(new ScenarioLaunch(type));
+    public static ScenarioLaunch Install(World world, ScenarioTypeEnum type) => world.AddSystem(new ScenarioLaunch(world, type));
 
     public void OnUpdate()
     {
@@ -32,6 +43,22 @@ public sealed class ScenarioLaunch : IFrameSystem
         }
 
         _started = true;
+        if (_type == ScenarioTypeEnum.Tutorial)
+        {
+            PlaceTable(core);
+        }
+
         core.ScenarioSystemCore.Start(_type);
+    }
+
+    private void PlaceTable(ICore core)
+    {
+        _world.FindObjectOfType<MenuManager>()?.HideActiveMenu();
+        var table = MenuScene.Table.Instantiate(_world, MenuScene.TablePosition, Quaternion.Identity);
+        var forward = table.Transform.Forward;
+        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        core.PlayerModuleCore.PlayerController?.SetPose(
+            table.Transform.Position with { Y = 0f } - flat * LoadLevelElement.PlayerDistanceMetres, MathUtil.LookRotation(flat));
+        core.PlayerModuleCore.PlayerInteractors?.SetInteractorsActive(InteractorType.Ray, false);
     }
 }

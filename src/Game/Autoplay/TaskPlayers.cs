@@ -1,4 +1,5 @@
 using Snapshots.Game.Autoplay.Handlers;
+using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.Autoplay;
@@ -16,8 +17,18 @@ public static class TaskPlayers
         [typeof(ClosePlayerEyes)] = () => new WaitPlayer(),
         [typeof(TimeDelay)] = () => new WaitPlayer(),
         [typeof(TutorialDetectGrabPress)] = () => new PressGripPlayer(),
+        [typeof(TutorialPickUpPhone)] = () => new PickUpPhonePlayer(),
     };
 
     /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>
-    public static ITaskPlayer? For(ITask task) => Creators.TryGetValue(task.GetType(), out var create) ? create() : null;
+    public static ITaskPlayer? For(ITask task)
+    {
+        // The tutorial's last step is a pause that the player fills by swiping a phone's slider.
+        if (task is TimeDelay && task.Prompt == TutorialScenario.SwipePrompt)
+        {
+            return new SwipeSliderPlayer();
+        }
+
+        return Creators.TryGetValue(task.GetType(), out var create) ? create() : null;
+    }
 }

@@ -29,8 +29,12 @@ public sealed class ScenarioSystemCore
 
     public IScenario? CurrentScenario { get; private set; }
 
+    /// <summary>The type asked for by the last start, whether or not it had a creator.</summary>
+    public ScenarioTypeEnum? RequestedScenario { get; private set; }
+
     public void Start(ScenarioTypeEnum scenarioTypeEnum)
     {
+        RequestedScenario = scenarioTypeEnum;
         if (CurrentScenario is not null)
         {
             CurrentScenario.CleanUp();

@@ -164,8 +164,7 @@ public sealed class MovementTaskTests
         run.LookAt(run.HeadPosition + new Vector3(1f, 0f, 0.2f));
         Assert.False(task.Done);
 
-        run.LookAt(phone.GetPhoneTransform().Position);
-        run.Run.Host.StepFrames(2);
+        run.RaisePhone();
         Assert.True(task.Done);
         Assert.Equal(1, task.FinishActionRuns);
     }

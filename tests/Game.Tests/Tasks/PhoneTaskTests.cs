@@ -16,7 +16,7 @@ public sealed class PhoneTaskTests
         var phone = run.Run.Core.PhoneSystemCore.Phone;
         var prompt = run.Run.Core.ScenarioSystemCore.TaskPrompt!;
         phone.Summon(Handedness.Left);
-        run.LookAt(phone.GetPhoneTransform().Position);
+        run.RaisePhone();
         prompt.SetText("Take out your phone");
 
         var task = run.Start(TaskTypeEnum.SummonPhone, new SummonPhoneParams(SummonPhoneTypeEnum.Manual));
@@ -47,7 +47,7 @@ public sealed class PhoneTaskTests
     }
 
     [Fact]
-    public void SummonPhone_manual_buzzes_until_the_phone_is_out_and_a_toggle_while_hidden_changes_nothing()
+    public void SummonPhone_manual_buzzes_while_a_toggle_leaves_the_phone_hidden_and_stops_once_it_is_out()
     {
         var run = new TaskRun();
         var phone = run.Run.Core.PhoneSystemCore.Phone;
@@ -55,18 +55,23 @@ public sealed class PhoneTaskTests
         run.Run.Host.StepFrames(2);
         Assert.True(run.Device.PeakAmplitude(Handedness.Right) > 0f);
 
+        // A locked-away phone ignores the toggle: it stays hidden and the reminder keeps going.
+        phone.SetToggleable(false);
         run.Device.Tap(Handedness.Left, XrButton.One);
         run.Run.Host.StepFrames(3);
+        Assert.False(phone.IsActive());
         run.Device.ClearHapticsRecord();
         run.Run.Host.StepSeconds(SummonPhone.RemindFrequency + 0.5);
         Assert.False(task.Done);
         Assert.True(run.Device.PeakAmplitude(Handedness.Right) > 0f);
 
-        phone.Summon(Handedness.Left);
-        run.LookAt(phone.GetPhoneTransform().Position);
+        phone.SetToggleable(true);
         run.Device.Tap(Handedness.Right, XrButton.One);
         run.Run.Host.StepFrames(3);
-        Assert.True(task.Done);
+        Assert.True(phone.IsActive());
+        Assert.Equal(SummonPhone.LookAtPhonePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        run.RaisePhone();
+        run.Run.StepUntil(() => task.Done, 0.3);
 
         // The reminder and the toggle listener went with the task.
         run.Device.ClearHapticsRecord();

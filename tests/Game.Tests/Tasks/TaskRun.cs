@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
+using Snapshots.Game.Autoplay;
 using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.Tests.Runs;
 
@@ -46,6 +47,23 @@ internal sealed class TaskRun
     public void LookAt(Vector3 worldPoint)
     {
         Device.LookAt(worldPoint);
+        Run.Host.StepFrames(2);
+    }
+
+    /// <summary>Raises the held phone in front of the eyes, its back to them, as a player reading it would.</summary>
+    public void RaisePhone()
+    {
+        var phone = Run.Core.PhoneSystemCore.Phone.GetPhoneTransform();
+        // The grab lands on the next frame; until then the phone is still parked.
+        Run.Host.StepFrames(2);
+        var hand = PhoneHold.HoldingHand(phone) ?? throw new InvalidOperationException("no hand holds the phone");
+        var controller = Run.World.GetSystem<XrSystem>()!.Rig!.GetController(hand)!;
+        var head = Run.Core.PlayerModuleCore.HeadTransform!;
+        var pose = PhoneHold.ControllerPoseForView(
+            new Pose(controller.Position, controller.Rotation),
+            new Pose(phone.Position, phone.Rotation),
+            new Pose(head.Position, head.Rotation));
+        Device.MoveHandTo(hand, pose.Position, pose.Rotation);
         Run.Host.StepFrames(2);
     }
 

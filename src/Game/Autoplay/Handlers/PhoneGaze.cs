@@ -2,9 +2,13 @@ using Snapshots.Engine.Xr;
 
 namespace Snapshots.Game.Autoplay.Handlers;
 
-/// <summary>Shared by the phone players: bring the phone out with button One if it is away, then look at it.</summary>
+/// <summary>Shared by the phone players: bring the phone out with button One if it is away, then raise it in front of the eyes.</summary>
 internal static class PhoneGaze
 {
+    // Tighter than any task's test, so a raised phone counts for all of them.
+    private const float InViewCosine = 0.97f;
+    private const float RaiseSeconds = 0.3f;
+
     public static void Tick(AutoplayContext context, ref double lastToggleAt, double retrySeconds)
     {
         if (context.Core?.PhoneSystemCore.Phone is not { } phone)
@@ -23,6 +27,26 @@ internal static class PhoneGaze
             return;
         }
 
-        context.LookAt(phone.GetPhoneTransform().Position);
+        Raise(context, phone.GetPhoneTransform());
+    }
+
+    /// <summary>Moves the holding hand so the phone sits in view, once the hand has stopped moving.</summary>
+    public static void Raise(AutoplayContext context, Engine.Scene.Transform phone)
+    {
+        if (context.Head is not { } head || PhoneHold.HoldingHand(phone) is not { } hand || context.Rig?.GetController(hand) is not { } controller)
+        {
+            return;
+        }
+
+        if (!context.Device.IsHandSettled(hand) || PhoneHold.IsInView(phone, head, InViewCosine))
+        {
+            return;
+        }
+
+        var pose = PhoneHold.ControllerPoseForView(
+            new Pose(controller.Position, controller.Rotation),
+            new Pose(phone.Position, phone.Rotation),
+            new Pose(head.Position, head.Rotation));
+        context.Device.MoveHandTo(hand, pose.Position, pose.Rotation, RaiseSeconds);
     }
 }

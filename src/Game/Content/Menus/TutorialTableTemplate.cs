@@ -20,10 +20,13 @@ public sealed class TutorialTableTemplate : ObjectTemplate
     private static readonly Color Wood = new(0.62f, 0.44f, 0.3f);
     private static readonly Color Legs = new(0.36f, 0.25f, 0.17f);
 
-    /// <summary>Where the story phones lie, in the table's own space, left to right as the player sees them.</summary>
-    public static readonly Vector3[] PhoneSlots = [new(-0.4f, TopHeight + 0.01f, 0f), new(0f, TopHeight + 0.01f, 0f), new(0.4f, TopHeight + 0.01f, 0f)];
+    /// <summary>
+    /// Where the story phones lie, in the table's own space, left to right as the player sees them:
+    /// near the front edge, within an arm's reach of a player standing at the table.
+    /// </summary>
+    public static readonly Vector3[] PhoneSlots = [new(-0.4f, TopHeight + 0.01f, -0.15f), new(0f, TopHeight + 0.01f, -0.15f), new(0.4f, TopHeight + 0.01f, -0.15f)];
 
-    /// <summary>Fills the table top; the props system puts the story phones here.</summary>
+    /// <summary>Fills the table top once it stands in its place; the menu room lays the story phones here.</summary>
     public Action<SceneObject>? Furnish { get; set; }
 
     public override string Name => TemplateName;

@@ -75,6 +75,8 @@ public static class LoadingScene
 
         core.fadeScreenMono = BuildFadeCover(world, root);
         core.phoneSystemMono = BuildPhone(world, root);
+        scenario.taskDatabaseMono.scrollThroughVSPostMono!.lensFrensPosts =
+            core.phoneSystemMono.phoneMono?.appsMono?.lensFriendsMono?.postParentTransform?.Object;
 
         root.AddComponent(new Main { coreMono = core });
         root.SetActive(true);
@@ -204,6 +206,10 @@ public static class LoadingScene
         database.lookAtPhoneMono.threshold = LookAtPhoneCosine;
         database.closePlayerEyesMono = holder.AddComponent<ClosePlayerEyesMono>();
         database.summonPhoneMono = holder.AddComponent<SummonPhoneMono>();
+        database.moveToHeadMono = holder.AddComponent<MoveToHeadMono>();
+        database.openAppMono = holder.AddComponent<OpenAppMono>();
+        database.sendMessageMono = holder.AddComponent<SendMessageMono>();
+        database.scrollThroughVSPostMono = holder.AddComponent<ScrollThroughVSPostMono>();
         return database;
     }
 

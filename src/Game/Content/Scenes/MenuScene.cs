@@ -27,7 +27,7 @@ public static class MenuScene
     private static readonly Color Walls = new(0.9f, 0.88f, 0.84f);
     private static readonly Color Accent = new(0.55f, 0.7f, 0.78f);
 
-    public static TutorialTableTemplate Table { get; } = new();
+    public static TutorialTableTemplate Table { get; } = new() { Furnish = TutorialPhones.Furnish };
 
     public static void Build(World world)
     {

@@ -50,5 +50,10 @@ public sealed class TaskDatabase
         _creators[TaskTypeEnum.ClosePlayerEyes] = p => new ClosePlayerEyes(mono?.ClosePlayerEyesMono, p);
         _creators[TaskTypeEnum.SummonPhone] = p => new SummonPhone(mono?.SummonPhoneMono, p);
         _creators[TaskTypeEnum.TutorialDetectGrabPress] = p => new TutorialDetectGrabPress(p);
+        _creators[TaskTypeEnum.TutorialPickUpPhone] = p => new TutorialPickUpPhone(p);
+        _creators[TaskTypeEnum.MoveToHead] = p => new MoveToHead(mono?.MoveToHeadMono, p);
+        _creators[TaskTypeEnum.OpenApp] = p => new OpenApp(mono?.OpenAppMono, p);
+        _creators[TaskTypeEnum.SendMessageToMessenger] = p => new SendMessage(mono?.SendMessageMono, p);
+        _creators[TaskTypeEnum.ScrollThroughVSPost] = p => new ScrollThroughVSPost(mono?.ScrollThroughVSPostMono, p);
     }
 }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.UI;
+using Snapshots.Engine.UI.Icons;
+using Snapshots.Game.Content.Phone;
+using Snapshots.Game.Content.Props;
+using Snapshots.Game.PhoneSystem;
+using Snapshots.Game.Props.PhoneProp;
+using Snapshots.Game.ScenarioSystem;
+
+namespace Snapshots.Game.Content.Menus;
+
+/// <summary>
+/// The three story phones of the tutorial table, left to right Lou's, Row's and Xavier's: each
+/// shows its story's wallpaper, the story's name and a slider that starts the story, and stays
+/// where the player lets go of it.
+/// </summary>
+public static class TutorialPhones
+{
+    /// <summary>The stories in the order of the table's phone slots.</summary>
+    public static readonly (ScenarioTypeEnum Story, string Name, string Line)[] Stories =
+    [
+        (ScenarioTypeEnum.Lous, "Lou", "A photo that was never meant to be shared"),
+        (ScenarioTypeEnum.Row, "Row", "A locker room and a phone held up too long"),
+        (ScenarioTypeEnum.Xavier, "Xavier", "A camera, a friend, and a choice to make"),
+    ];
+
+    private static readonly TutorialPhonePropTemplate Template = new();
+    private static readonly Color Glass = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color Accent = new(0.35f, 0.62f, 0.95f);
+
+    /// <summary>Lays the phones on the table top; they are free props of the room, not children of the table.</summary>
+    public static void Furnish(SceneObject table)
+    {
+        var slots = TutorialTableTemplate.PhoneSlots;
+        for (var i = 0; i < Stories.Length && i < slots.Length; i++)
+        {
+            var position = table.Transform.TransformPoint(slots[i]);
+            var phone = Template.Instantiate(table.World, position, table.Transform.Rotation);
+            phone.Name = $"Tutorial Phone {Stories[i].Name}";
+            phone.AddComponent<DockInSpace>();
+            if (phone.GetComponent<TutorialPhonePropMono>() is { } prop)
+            {
+                Dress(prop, Stories[i]);
+            }
+        }
+    }
+
+    /// <summary>The story's wallpaper, its name and line, and the slider that starts it.</summary>
+    public static void Dress(TutorialPhonePropMono prop, (ScenarioTypeEnum Story, string Name, string Line) story)
+    {
+        prop.SetWallpaper(story.Story switch
+        {
+            ScenarioTypeEnum.Lous => Wallpapers.Lou,
+            ScenarioTypeEnum.Row => Wallpapers.Row,
+            ScenarioTypeEnum.Xavier => Wallpapers.Xavier,
+            _ => Wallpapers.Default,
+        });
+        if (prop.ScreenCanvas is not { } canvas)
+        {
+            return;
+        }
+
+        var screen = canvas.RectTransform;
+        var title = Text(screen, "Story Name", $"{story.Name}'s story", 46f);
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(320f, 70f));
+        var line = Text(screen, "Story Line", story.Line, 24f);
+        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(300f, 90f));
+
+        var swipe = prop.Object.AddComponent<SwipeToStartScenario>();
+        swipe.scenario = story.Story;
+        swipe.slider = BuildSlider(screen);
+    }
+
+    private static Slider BuildSlider(RectTransform screen)
+    {
+        var track = screen.CreateChild("Start Slider").Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 72f));
+        var trackImage = track.Object.AddComponent<Image>();
+        trackImage.Color = Glass;
+        trackImage.CornerRadiusPixels = 36f;
+        var caption = Text(track, "Caption", "slide to start", 24f);
+        caption.RectTransform.Stretch();
+        var handle = track.CreateChild("Handle").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(62f, 62f));
+        handle.Pivot = new Vector2(0.5f);
+        var knob = handle.Object.AddComponent<Image>();
+        knob.Color = Color.White;
+        knob.CornerRadiusPixels = 31f;
+        knob.RaycastTarget = false;
+        var arrow = handle.CreateChild("Arrow").Stretch();
+        arrow.SizeDelta = new Vector2(-26f, -26f);
+        var arrowImage = arrow.Object.AddComponent<Image>();
+        arrowImage.Sprite = IconAtlas.Default[Icon.Play];
+        arrowImage.Color = Accent;
+        arrowImage.RaycastTarget = false;
+        var slider = track.Object.AddComponent<Slider>();
+        slider.HandleRect = handle;
+        return slider;
+    }
+
+    private static Label Text(RectTransform parent, string name, string text, float sizePixels)
+    {
+        var label = parent.CreateChild(name).Object.AddComponent<Label>();
+        label.Text = text;
+        label.FontSizePixels = sizePixels;
+        label.Color = Color.White;
+        label.Alignment = BoxAlignment.MiddleCenter;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

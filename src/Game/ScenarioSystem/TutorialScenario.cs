@@ -1,0 +1,61 @@
+using Snapshots.Game.Core;
+using Snapshots.Game.Locations;
+using Snapshots.Game.ScenarioSystem.Task;
+
+namespace Snapshots.Game.ScenarioSystem;
+
+/// <summary>
+/// The tutorial in the menu room: walk to the table, pick up a phone and let it go so it docks in
+/// space, grip the free hand to point, then swipe a phone's slider to start its story. The
+/// player's own phone stays away throughout; the story started from a slider replaces the tutorial.
+/// </summary>
+public sealed class TutorialScenario : Scenario
+{
+    public const string MovePrompt = "Move to the table\nusing the left analog stick";
+    public const string PickUpPrompt = "Pick up a phone\nusing either hand trigger (Grab)";
+    public const string DockPrompt = "Releasing trigger will\ndock the phone in space";
+    public const string PointPrompt = "Holding Grab on your free hand\nmakes a pointing gesture";
+    public const string SwipePrompt = "Swipe the slider across\nthe screen to start the scenario";
+
+    /// <summary>How long the last step waits for a swipe before the tutorial ends on its own.</summary>
+    public const float SwipeWaitSeconds = 20f;
+
+    private const float PauseSeconds = 1f;
+
+    private readonly TaskDatabase _taskDatabase;
+
+    public TutorialScenario(TaskDatabase taskDatabase, TaskPrompt? taskPrompt)
+        : base(taskDatabase.AccountDatabase, taskPrompt)
+    {
+        _taskDatabase = taskDatabase;
+    }
+
+    public override void Start()
+    {
+        Init();
+        base.Init();
+        base.Start();
+        var phone = Main.Instance?.Core?.PhoneSystemCore.Phone;
+        phone?.Hide();
+        phone?.SetToggleable(false);
+    }
+
+    private new void Init()
+    {
+        Add(TaskTypeEnum.MoveToLocation, PlayerLocationTypeEnum.Tutorial_Desk, MovePrompt);
+        Add(TaskTypeEnum.TutorialPickUpPhone, DockPrompt, PickUpPrompt);
+        Add(TaskTypeEnum.TimeDelay, PauseSeconds, null);
+        Add(TaskTypeEnum.TutorialDetectGrabPress, null, PointPrompt);
+        Add(TaskTypeEnum.TimeDelay, PauseSeconds, PointPrompt);
+        Add(TaskTypeEnum.TimeDelay, PauseSeconds, null);
+        Add(TaskTypeEnum.TimeDelay, SwipeWaitSeconds, SwipePrompt);
+    }
+
+    private void Add(TaskTypeEnum kind, object? param, string? prompt)
+    {
+        if (_taskDatabase[kind, new TaskParameters { Param = param, Prompt = prompt }] is { } task)
+        {
+            TaskQueue.Enqueue(task);
+        }
+    }
+}
