@@ -41,6 +41,11 @@ public static class PhoneBuilder
     // The hand sits at the phone's lower edge, a little behind the screen, so the phone stands up out of the palm.
     private static readonly Vector3 GripOffset = new(0f, -0.068f, 0.03f);
 
+    // A hand resting in front of the chest holds the screen tilted up and turned in towards the eyes,
+    // so a glance down at it meets the screen square on.
+    private const float GripTiltDegrees = 50f;
+    private const float GripTurnDegrees = 35f;
+
     private static readonly (AppTypeEnum App, string Name, Icon Icon, Color Tile)[] FirstPageIcons =
     [
         (AppTypeEnum.Messages, "Messenger", Icon.MessageBubble, new Color(0.2f, 0.72f, 0.4f)),
@@ -95,6 +100,9 @@ public static class PhoneBuilder
             follower.TargetParent = phone.Transform;
             var pose = world.CreateObject($"{hand} Hand Pose", point.Transform);
             pose.Transform.LocalPosition = GripOffset with { X = hand == Handedness.Left ? 0.008f : -0.008f };
+            // The pose is the hand seen from the phone: the inverse of how the phone sits in the hand.
+            var turn = hand == Handedness.Left ? -GripTurnDegrees : GripTurnDegrees;
+            pose.Transform.LocalRotation = Quaternion.Inverse(MathUtil.Euler(GripTiltDegrees, turn));
             pose.AddComponent<HandGrabPose>().Handedness = hand;
             grabPoints.Add(grabbable);
             followers.Add(follower);

@@ -40,8 +40,21 @@ public static class LoadingScene
 {
     public const string Name = Main.StartupSceneName;
 
-    public static void Build(World world)
+    public static void Build(World world) => BuildPersistentTree(world);
+
+    /// <summary>
+    /// Builds the tree that lives through every scene load. Any scene may build it to run with the
+    /// game (the entry component only loads the menu from the start-up scene); a world holds one.
+    /// </summary>
+    public static Main BuildPersistentTree(World world)
     {
+        if (Main.Instance is { IsDestroyed: false } existing && existing.World == world)
+        {
+            return existing;
+        }
+
+        // An entry component of another world belongs to a run that is over.
+        Main.ResetForNewRun();
         var root = world.CreateObject("Main");
         root.SetActive(false);
         var core = root.AddComponent<CoreMono>();
@@ -76,8 +89,9 @@ public static class LoadingScene
         core.fadeScreenMono = BuildFadeCover(world, root);
         core.phoneSystemMono = BuildPhone(world, root);
 
-        root.AddComponent(new Main { coreMono = core });
+        var main = root.AddComponent(new Main { coreMono = core });
         root.SetActive(true);
+        return main;
     }
 
     private static T Subsystem<T>(World world, SceneObject root, string name) where T : Component, new() =>
