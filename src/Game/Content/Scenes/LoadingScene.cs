@@ -79,15 +79,17 @@ public static class LoadingScene
         core.playerModuleMono.PlayerController = rig;
         core.playerModuleMono.HapticStyles = HapticStyleDatabase.Load();
 
+        var phoneContent = PhoneContent.Load();
         var scenario = Subsystem<ScenarioSystemMono>(world, root, "Scenario System");
         scenario.taskDatabaseMono = BuildTaskDatabase(world, root);
+        scenario.taskDatabaseMono.accountDatabase = phoneContent.Accounts;
         scenario.taskDatabaseMono.detectWaveGestureMono!._detectWaveGesture = rig.Object.GetComponentInChildren<GestureWaveHand>();
         scenario.taskDatabaseMono.detectRaiseGestureMono!._detectRaiseGesture = rig.Object.GetComponentInChildren<GestureRaiseHand>();
         scenario.taskPrompt = BuildPrompt(world, root);
         core.scenarioSystemMono = scenario;
 
         core.fadeScreenMono = BuildFadeCover(world, root);
-        core.phoneSystemMono = BuildPhone(world, root);
+        core.phoneSystemMono = BuildPhone(world, root, phoneContent);
 
         var main = root.AddComponent(new Main { coreMono = core });
         root.SetActive(true);
@@ -306,9 +308,9 @@ public static class LoadingScene
         return fade;
     }
 
-    private static PhoneSystemMono BuildPhone(World world, SceneObject root)
+    private static PhoneSystemMono BuildPhone(World world, SceneObject root, PhoneContent content)
     {
-        var phone = PhoneBuilder.Build(world, root.Transform);
+        var phone = PhoneBuilder.Build(world, root.Transform, content);
         var system = Subsystem<PhoneSystemMono>(world, root, "Phone System");
         system.phoneMono = phone;
         return system;

@@ -68,6 +68,7 @@ public static class PlaygroundScene
         SetLayer(rig.Object, layer);
         xr.Probe.Mask = LayerMask.Everything.Without(layer);
         PlaygroundDemos.Build(world);
+        PlaygroundPhone.Build(world);
     }
 
     // The view-centre probe looks past the player's own body and hands.
