@@ -13,6 +13,8 @@ using Snapshots.Game.Content.Scenes;
 namespace Snapshots.Engine.Tests.Xr;
 
 /// <summary>The playground played with the desktop controls alone, the way a person at a keyboard would.</summary>
+/// <remarks>The playground runs the game's tree, whose statics (the entry component, named layers) other tests must not share.</remarks>
+[Collection(PlaygroundCollection.Name)]
 public sealed class PlaygroundDesktopTests
 {
     [Fact]
@@ -136,4 +138,10 @@ public sealed class PlaygroundDesktopTests
             Steps(settleFrames);
         }
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PlaygroundCollection
+{
+    public const string Name = "Playground with the game";
 }
