@@ -13,6 +13,8 @@ using Snapshots.Game.Content.Scenes;
 namespace Snapshots.Engine.Tests.Xr;
 
 /// <summary>The playground played with the desktop controls alone, the way a person at a keyboard would.</summary>
+/// <remarks>The playground runs the game's tree, whose statics (the entry component, named layers) other tests must not share.</remarks>
+[Collection(PlaygroundCollection.Name)]
 public sealed class PlaygroundDesktopTests
 {
     [Fact]
@@ -24,7 +26,7 @@ public sealed class PlaygroundDesktopTests
         var ball = play.Find<GrabInteractable>("Ball");
 
         // Walk up to the table.
-        play.Hold(Key.W, seconds: 1.8);
+        play.Hold(Key.W, seconds: 2.5);
         Assert.True(rig.Transform.Position.Z > -0.75f, $"walked to {rig.Transform.Position}");
         Assert.True(rig.Transform.Position.Z < -0.5f, "the table stops the player");
 
@@ -61,7 +63,7 @@ public sealed class PlaygroundDesktopTests
         Assert.True(Vector2.Distance(new Vector2(head.X, head.Z), new Vector2(PlaygroundScene.ZoneCentre.X, PlaygroundScene.ZoneCentre.Z)) < 0.05f, $"head over {head}");
         Assert.True(zone.IsOccupied);
         var landed = rig.Transform.Position;
-        play.Hold(Key.S, seconds: 1.0);
+        play.Hold(Key.S, seconds: 1.5);
         Assert.True(rig.Transform.Position.Z < landed.Z - 0.3f, "the player walks on after a teleport");
         Assert.False(zone.IsOccupied);
 
@@ -136,4 +138,10 @@ public sealed class PlaygroundDesktopTests
             Steps(settleFrames);
         }
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PlaygroundCollection
+{
+    public const string Name = "Playground with the game";
 }

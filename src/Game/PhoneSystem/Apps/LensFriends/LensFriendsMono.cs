@@ -40,7 +40,9 @@ public class LensFriendsMono : Component, IMonoTool
         header.SizeDelta = new Vector2(0f, FeedLook.HeaderPixels);
         header.Object.AddComponent<Image>().Color = FeedLook.Header;
         var close = header.CreateChild("Close").Place(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(56f, 56f));
-        close.Object.AddComponent<Image>().Sprite = IconAtlas.Default[Icon.Back];
+        var back = close.Object.AddComponent<Image>();
+        back.Sprite = IconAtlas.Default[Icon.Back];
+        back.Color = Engine.Mathematics.Color.White;
         mono.closeButton = close.Object.AddComponent<Button>();
         var title = header.CreateChild("Title").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 70f)).Object.AddComponent<Label>();
         title.Text = "LensFrens <sprite=1>";

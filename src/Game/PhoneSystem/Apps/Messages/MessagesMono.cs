@@ -59,7 +59,9 @@ public class MessagesMono : Component, IMonoTool
         background.Color = MessengerLook.Header;
 
         var close = header.CreateChild("Close").Place(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(56f, 56f));
-        close.Object.AddComponent<Image>().Sprite = IconAtlas.Default[Icon.Back];
+        var back = close.Object.AddComponent<Image>();
+        back.Sprite = IconAtlas.Default[Icon.Back];
+        back.Color = MessengerLook.Ink;
         mono.closeButton = close.Object.AddComponent<Button>();
 
         var avatar = header.CreateChild("Avatar").Place(new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(MessengerLook.AvatarPixels, MessengerLook.AvatarPixels));

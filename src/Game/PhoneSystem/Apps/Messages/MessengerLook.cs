@@ -17,10 +17,11 @@ public static class MessengerLook
     public const float ReplyButtonPixels = 64f;
     public const float ReplyFontPixels = 26f;
 
-    public static readonly Color Screen = new(0.02f, 0.01f, 0.07f);
-    public static readonly Color Header = new(0.09f, 0.04f, 0.24f);
-    public static readonly Color Footer = new(0.06f, 0.03f, 0.15f);
-    public static readonly Color ReplyButton = new(0.93f, 0.91f, 1f);
+    // A light page under the dark bubbles, so both the partner's navy and the player's violet stand out.
+    public static readonly Color Screen = new(0.93f, 0.92f, 0.97f);
+    public static readonly Color Header = new(0.26f, 0.1f, 0.68f);
+    public static readonly Color Footer = new(0.85f, 0.83f, 0.94f);
+    public static readonly Color ReplyButton = Color.White;
     public static readonly Color ReplyInk = new(0.2f, 0.08f, 0.5f);
     public static readonly Color Ink = Color.White;
     public static readonly Color Faint = new(0.72f, 0.68f, 0.88f);
