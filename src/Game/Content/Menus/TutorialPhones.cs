@@ -77,25 +77,7 @@ public static class TutorialPhones
     private static Slider BuildSlider(RectTransform screen)
     {
         var track = screen.CreateChild("Start Slider").Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 72f));
-        var trackImage = track.Object.AddComponent<Image>();
-        trackImage.Color = Glass;
-        trackImage.CornerRadiusPixels = 36f;
-        var caption = Text(track, "Caption", "slide to start", 24f);
-        caption.RectTransform.Stretch();
-        var handle = track.CreateChild("Handle").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(62f, 62f));
-        handle.Pivot = new Vector2(0.5f);
-        var knob = handle.Object.AddComponent<Image>();
-        knob.Color = Color.White;
-        knob.CornerRadiusPixels = 31f;
-        knob.RaycastTarget = false;
-        var arrow = handle.CreateChild("Arrow").Stretch();
-        arrow.SizeDelta = new Vector2(-26f, -26f);
-        var arrowImage = arrow.Object.AddComponent<Image>();
-        arrowImage.Sprite = IconAtlas.Default[Icon.Play];
-        arrowImage.Color = Accent;
-        arrowImage.RaycastTarget = false;
-        var slider = track.Object.AddComponent<Slider>();
-        slider.HandleRect = handle;
+        var slider = PhoneUi.SwipeSlider(track, "slide to start", 24f, Glass, Accent);
         return slider;
     }
 

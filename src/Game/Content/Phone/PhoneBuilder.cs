@@ -218,24 +218,8 @@ public static class PhoneBuilder
 
     private static Slider BuildUnlockSlider(RectTransform container)
     {
-        var track = Panel(container, "Unlock Slider", Glass, 44f);
-        track.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(440f, 88f));
-        var caption = Text(track.RectTransform, "Caption", "slide to unlock", 28f, Color.White, BoxAlignment.MiddleCenter);
-        caption.RectTransform.Stretch();
-        var handle = track.RectTransform.CreateChild("Handle").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(76f, 76f));
-        handle.Pivot = new Vector2(0.5f);
-        var knob = handle.Object.AddComponent<Image>();
-        knob.Color = Color.White;
-        knob.CornerRadiusPixels = 38f;
-        knob.RaycastTarget = false;
-        var arrow = handle.CreateChild("Arrow").Stretch();
-        arrow.SizeDelta = new Vector2(-30f, -30f);
-        var arrowImage = arrow.Object.AddComponent<Image>();
-        arrowImage.Sprite = IconAtlas.Default[Icon.Play];
-        arrowImage.Color = Accent;
-        arrowImage.RaycastTarget = false;
-        var slider = track.Object.AddComponent<Slider>();
-        slider.HandleRect = handle;
+        var track = container.CreateChild("Unlock Slider").Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(440f, 88f));
+        var slider = PhoneUi.SwipeSlider(track, "slide to unlock", 28f, Glass, Accent);
         // Reaching the end opens the home screen and the knob springs back for next time.
         slider.ValueChanged += value =>
         {

@@ -51,4 +51,31 @@ public static class PhoneUi
         label.Wrap = false;
         return button;
     }
+
+    /// <summary>A lock-screen style slider: a rounded track with a caption and a round knob that is dragged across.</summary>
+    public static Slider SwipeSlider(RectTransform track, string caption, float captionPixels, Color trackColor, Color arrowColor)
+    {
+        var size = track.SizeDelta;
+        var trackImage = track.Object.AddComponent<Image>();
+        trackImage.Color = trackColor;
+        trackImage.CornerRadiusPixels = size.Y / 2f;
+        var label = Text(track, "Caption", caption, captionPixels, Color.White, BoxAlignment.MiddleCenter);
+        label.RectTransform.Stretch();
+        var knobSize = size.Y * 0.86f;
+        var handle = track.CreateChild("Handle").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize));
+        handle.Pivot = new Vector2(0.5f);
+        var knob = handle.Object.AddComponent<Image>();
+        knob.Color = Color.White;
+        knob.CornerRadiusPixels = knobSize / 2f;
+        knob.RaycastTarget = false;
+        var arrow = handle.CreateChild("Arrow").Stretch();
+        arrow.SizeDelta = new Vector2(-knobSize * 0.4f, -knobSize * 0.4f);
+        var arrowImage = arrow.Object.AddComponent<Image>();
+        arrowImage.Sprite = Engine.UI.Icons.IconAtlas.Default[Engine.UI.Icons.Icon.Play];
+        arrowImage.Color = arrowColor;
+        arrowImage.RaycastTarget = false;
+        var slider = track.Object.AddComponent<Slider>();
+        slider.HandleRect = handle;
+        return slider;
+    }
 }
