@@ -126,6 +126,9 @@ public sealed class Phone : IPhone
 
             interactor.ForceSelect(grabPoint);
             interactor.ClearShouldUnselectOverride();
+            // The hand has moved the grab point already; bring the phone with it now, not after the
+            // frame's updates, so whoever summons it can look at it straight away.
+            _phoneMono.SetPose((grabPoint.Transform.Position, grabPoint.Transform.Rotation));
             return;
         }
 

@@ -24,7 +24,7 @@ public sealed class PlaygroundDesktopTests
         var ball = play.Find<GrabInteractable>("Ball");
 
         // Walk up to the table.
-        play.Hold(Key.W, seconds: 1.8);
+        play.Hold(Key.W, seconds: 2.5);
         Assert.True(rig.Transform.Position.Z > -0.75f, $"walked to {rig.Transform.Position}");
         Assert.True(rig.Transform.Position.Z < -0.5f, "the table stops the player");
 
@@ -61,7 +61,7 @@ public sealed class PlaygroundDesktopTests
         Assert.True(Vector2.Distance(new Vector2(head.X, head.Z), new Vector2(PlaygroundScene.ZoneCentre.X, PlaygroundScene.ZoneCentre.Z)) < 0.05f, $"head over {head}");
         Assert.True(zone.IsOccupied);
         var landed = rig.Transform.Position;
-        play.Hold(Key.S, seconds: 1.0);
+        play.Hold(Key.S, seconds: 1.5);
         Assert.True(rig.Transform.Position.Z < landed.Z - 0.3f, "the player walks on after a teleport");
         Assert.False(zone.IsOccupied);
 

@@ -5,9 +5,11 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
 using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Tests.Runs;
 
 namespace Snapshots.Game.Tests.Playground;
 
+[Collection(GameRunCollection.Name)]
 public sealed class PlaygroundDemoTests
 {
     [Fact]

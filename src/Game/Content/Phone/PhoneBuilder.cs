@@ -41,6 +41,11 @@ public static class PhoneBuilder
     // The hand sits at the phone's lower edge, a little behind the screen, so the phone stands up out of the palm.
     private static readonly Vector3 GripOffset = new(0f, -0.068f, 0.03f);
 
+    // A hand resting in front of the chest holds the screen tilted up and turned in towards the eyes,
+    // so a glance down at it meets the screen square on.
+    private const float GripTiltDegrees = 50f;
+    private const float GripTurnDegrees = 35f;
+
     private static readonly (AppTypeEnum App, string Name, Icon Icon, Color Tile)[] FirstPageIcons =
     [
         (AppTypeEnum.Messages, "Messenger", Icon.MessageBubble, new Color(0.2f, 0.72f, 0.4f)),
@@ -57,7 +62,7 @@ public static class PhoneBuilder
         [SceneType.Menu, SceneType.Hallway, SceneType.LockerRoom, SceneType.LousRoom, SceneType.ScienceRoom, SceneType.SecretClearing];
 
     /// <summary>Builds the phone under <paramref name="parent"/> and returns its component.</summary>
-    public static PhoneMono Build(World world, Transform parent)
+    public static PhoneMono Build(World world, Transform parent, PhoneContent content)
     {
         var phoneObject = world.CreateObject("Phone", parent);
         var phone = phoneObject.AddComponent<PhoneMono>();
@@ -77,7 +82,7 @@ public static class PhoneBuilder
         canvas.SetPixelSize(ScreenPixelWidth, ScreenPixelHeight);
         canvas.WorldSize = ScreenWorldSize;
         canvas.Background = Color.Black;
-        BuildScreen(world, canvas.RectTransform, phone);
+        BuildScreen(world, canvas.RectTransform, phone, content);
         return phone;
     }
 
@@ -95,6 +100,9 @@ public static class PhoneBuilder
             follower.TargetParent = phone.Transform;
             var pose = world.CreateObject($"{hand} Hand Pose", point.Transform);
             pose.Transform.LocalPosition = GripOffset with { X = hand == Handedness.Left ? 0.008f : -0.008f };
+            // The pose is the hand seen from the phone: the inverse of how the phone sits in the hand.
+            var turn = hand == Handedness.Left ? -GripTurnDegrees : GripTurnDegrees;
+            pose.Transform.LocalRotation = Quaternion.Inverse(MathUtil.Euler(GripTiltDegrees, turn));
             pose.AddComponent<HandGrabPose>().Handedness = hand;
             grabPoints.Add(grabbable);
             followers.Add(follower);
@@ -104,7 +112,7 @@ public static class PhoneBuilder
         phone.targetMatchTransforms = [.. followers];
     }
 
-    private static void BuildScreen(World world, RectTransform screen, PhoneMono phone)
+    private static void BuildScreen(World world, RectTransform screen, PhoneMono phone, PhoneContent content)
     {
         var wallpaper = Panel(screen, "Wallpaper", Color.White);
         wallpaper.RectTransform.Stretch();
@@ -120,8 +128,9 @@ public static class PhoneBuilder
         apps.lockMono = BuildLock(area);
         apps.desktopMono = BuildDesktop(area);
         apps.ringMono = area.CreateChild("Ring").Object.AddComponent<RingMono>();
-        apps.messagesMono = AppScreen<MessagesMono>(area, "Messages");
-        apps.lensFriendsMono = AppScreen<LensFriendsMono>(area, "LensFriends");
+        // Both keep their root active and hide only their screen: a conversation's routines run on the root.
+        apps.messagesMono = MessagesMono.Build(area, content.Accounts, content.Dialogues);
+        apps.lensFriendsMono = LensFriendsMono.Build(area, content.Accounts, content.CarouselPages);
         apps.debugMono = BuildDebug(world, area);
 
         // The glass lies over every app, as a crack in a real screen would.
@@ -129,6 +138,7 @@ public static class PhoneBuilder
         BuildStatusBar(screen);
         BuildHomeBar(screen);
         apps.notificationSystemMono = BuildNotificationHolder(screen);
+        apps.notificationSystemMono.accountDatabase = content.Accounts;
     }
 
     private static Image Wallpaper(RectTransform screen, string name, Texture picture)
@@ -139,15 +149,6 @@ public static class PhoneBuilder
         image.RaycastTarget = false;
         image.Object.SetActive(false);
         return image;
-    }
-
-    private static T AppScreen<T>(RectTransform area, string name) where T : Component, new()
-    {
-        var rect = area.CreateChild(name).Stretch();
-        var backdrop = rect.Object.AddComponent<Image>();
-        backdrop.Color = new Color(0.96f, 0.97f, 0.99f);
-        rect.Object.SetActive(false);
-        return rect.Object.AddComponent<T>();
     }
 
     private static void BuildStatusBar(RectTransform screen)

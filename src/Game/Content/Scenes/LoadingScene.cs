@@ -40,8 +40,21 @@ public static class LoadingScene
 {
     public const string Name = Main.StartupSceneName;
 
-    public static void Build(World world)
+    public static void Build(World world) => BuildPersistentTree(world);
+
+    /// <summary>
+    /// Builds the tree that lives through every scene load. Any scene may build it to run with the
+    /// game (the entry component only loads the menu from the start-up scene); a world holds one.
+    /// </summary>
+    public static Main BuildPersistentTree(World world)
     {
+        if (Main.Instance is { IsDestroyed: false } existing && existing.World == world)
+        {
+            return existing;
+        }
+
+        // An entry component of another world belongs to a run that is over.
+        Main.ResetForNewRun();
         var root = world.CreateObject("Main");
         root.SetActive(false);
         var core = root.AddComponent<CoreMono>();
@@ -66,20 +79,23 @@ public static class LoadingScene
         core.playerModuleMono.PlayerController = rig;
         core.playerModuleMono.HapticStyles = HapticStyleDatabase.Load();
 
+        var phoneContent = PhoneContent.Load();
         var scenario = Subsystem<ScenarioSystemMono>(world, root, "Scenario System");
         scenario.taskDatabaseMono = BuildTaskDatabase(world, root);
+        scenario.taskDatabaseMono.accountDatabase = phoneContent.Accounts;
         scenario.taskDatabaseMono.detectWaveGestureMono!._detectWaveGesture = rig.Object.GetComponentInChildren<GestureWaveHand>();
         scenario.taskDatabaseMono.detectRaiseGestureMono!._detectRaiseGesture = rig.Object.GetComponentInChildren<GestureRaiseHand>();
         scenario.taskPrompt = BuildPrompt(world, root);
         core.scenarioSystemMono = scenario;
 
         core.fadeScreenMono = BuildFadeCover(world, root);
-        core.phoneSystemMono = BuildPhone(world, root);
+        core.phoneSystemMono = BuildPhone(world, root, phoneContent);
         scenario.taskDatabaseMono.scrollThroughVSPostMono!.lensFrensPosts =
             core.phoneSystemMono.phoneMono?.appsMono?.lensFriendsMono?.postParentTransform?.Object;
 
-        root.AddComponent(new Main { coreMono = core });
+        var main = root.AddComponent(new Main { coreMono = core });
         root.SetActive(true);
+        return main;
     }
 
     private static T Subsystem<T>(World world, SceneObject root, string name) where T : Component, new() =>
@@ -298,9 +314,9 @@ public static class LoadingScene
         return fade;
     }
 
-    private static PhoneSystemMono BuildPhone(World world, SceneObject root)
+    private static PhoneSystemMono BuildPhone(World world, SceneObject root, PhoneContent content)
     {
-        var phone = PhoneBuilder.Build(world, root.Transform);
+        var phone = PhoneBuilder.Build(world, root.Transform, content);
         var system = Subsystem<PhoneSystemMono>(world, root, "Phone System");
         system.phoneMono = phone;
         return system;

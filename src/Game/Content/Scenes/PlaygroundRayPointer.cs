@@ -29,6 +29,12 @@ public sealed class PlaygroundRayPointer : Component
         {
             Ray.Object.SetActive(wanted);
         }
+
+        // The game keeps rays switched off outside its menus; the playground wants this one.
+        if (wanted && !Ray.Enabled)
+        {
+            Ray.Enabled = true;
+        }
     }
 
     protected override void OnDisabled() => Ray?.Object.SetActive(false);

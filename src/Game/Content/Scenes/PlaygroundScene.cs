@@ -60,10 +60,25 @@ public static class PlaygroundScene
         BuildSigns(world);
         BuildSceneProps(world);
 
+        // The game's own tree, so the phone, the prompt and the props behave here as in a story.
+        LoadingScene.BuildPersistentTree(world);
+        var rig = xr.Rig ?? world.FindObjectOfType<XrRig>()!;
+        rig.Transform.SetPositionAndRotation(PlayerStart, Quaternion.Identity);
         var layer = PlayerLayer();
+        SetLayer(rig.Object, layer);
         xr.Probe.Mask = LayerMask.Everything.Without(layer);
-        XrRigBuilder.Build(world, PlayerStart, 0f, layer);
         PlaygroundDemos.Build(world);
+        PlaygroundPhone.Build(world);
+    }
+
+    // The view-centre probe looks past the player's own body and hands.
+    private static void SetLayer(SceneObject target, int layer)
+    {
+        target.Layer = layer;
+        foreach (var child in target.Transform.Children)
+        {
+            SetLayer(child.Object, layer);
+        }
     }
 
     private static int PlayerLayer()
