@@ -204,6 +204,8 @@ public sealed class AutoPlayer : IFrameSystem
         Unsubscribe();
         Outcome = AutoplayOutcome.Success;
         _world.Log.Info(line);
+        // Headless this is simulated time: set against the wall time it gives the speed-up.
+        _world.Log.Info($"Autoplay: played {_world.RealTime - _installedAt:0.0} s");
         if (_quitWhenDone)
         {
             _world.RequestQuit();
