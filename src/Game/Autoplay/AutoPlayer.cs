@@ -10,7 +10,8 @@ namespace Snapshots.Game.Autoplay;
 
 /// <summary>
 /// The built-in player: plays the running scenario to its end by reading the current task and
-/// acting only through the scripted headset, one task player per task kind. It stops with a
+/// acting only through the scripted headset, one task player per task kind. When nothing else
+/// launches a scenario it enters through the menus, as a player would. It stops with a
 /// reason when no scenario runs, when a task cannot be played or takes too long, or when an
 /// error-level line is logged while it plays.
 /// </summary>
@@ -31,6 +32,8 @@ public sealed class AutoPlayer : IFrameSystem
     private ITaskPlayer? _player;
     private double _taskStartedAt;
     private double _installedAt;
+    private MenuPlayer? _menus;
+    private bool _menusDecided;
 
     private AutoPlayer(World world, ScriptedXrDevice device, IEnumerable<int> choices, bool quitWhenDone)
     {
@@ -121,8 +124,17 @@ public sealed class AutoPlayer : IFrameSystem
         if (_world.RealTime - _installedAt > StartTimeoutSeconds)
         {
             Stop($"no scenario was running after {StartTimeoutSeconds:0} s");
+            return false;
         }
 
+        // Decided on the first frame, once the launcher has installed everything it asked for.
+        if (!_menusDecided)
+        {
+            _menusDecided = true;
+            _menus = _world.GetSystem<ScenarioLaunch>() is null ? new MenuPlayer(_world, _context.Device) : null;
+        }
+
+        _menus?.Tick();
         return false;
     }
 
@@ -192,6 +204,8 @@ public sealed class AutoPlayer : IFrameSystem
         Unsubscribe();
         Outcome = AutoplayOutcome.Success;
         _world.Log.Info(line);
+        // Headless this is simulated time: set against the wall time it gives the speed-up.
+        _world.Log.Info($"Autoplay: played {_world.RealTime - _installedAt:0.0} s");
         if (_quitWhenDone)
         {
             _world.RequestQuit();

@@ -18,6 +18,10 @@ public static class TaskPlayers
         [typeof(TimeDelay)] = () => new WaitPlayer(),
         [typeof(TutorialDetectGrabPress)] = () => new PressGripPlayer(),
         [typeof(TutorialPickUpPhone)] = () => new PickUpPhonePlayer(),
+        [typeof(OpenApp)] = () => new OpenAppPlayer(),
+        [typeof(SendMessage)] = () => new SendMessagePlayer(),
+        [typeof(ScrollThroughVSPost)] = () => new ScrollThroughVSPostPlayer(),
+        [typeof(MoveToHead)] = () => new MoveToHeadPlayer(),
     };
 
     /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>

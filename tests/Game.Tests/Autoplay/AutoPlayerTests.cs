@@ -1,6 +1,11 @@
 using System.Numerics;
 using Snapshots.Game.Autoplay;
 using Snapshots.Game.Locations;
+using Snapshots.Game.PhoneSystem.Apps;
+using Snapshots.Game.PhoneSystem.Apps.LensFriends;
+using Snapshots.Game.PhoneSystem.Apps.Messages;
+using Snapshots.Game.PhoneSystem.NotificationSystem;
+using Snapshots.Game.Props;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.Tests.Runs;
@@ -26,7 +31,8 @@ public sealed class AutoPlayerTests
     }
 
     /// <summary>A scenario of the given tasks, started as the tutorial, with the built-in player on it.</summary>
-    private static (TaskRun Run, AutoPlayer Player, List<TaskTypeEnum> Finished) Play(Func<TaskRun, (TaskTypeEnum Type, object? Param)[]> build)
+    private static (TaskRun Run, AutoPlayer Player, List<TaskTypeEnum> Finished) Play(
+        Func<TaskRun, (TaskTypeEnum Type, object? Param)[]> build, Action<TaskTypeEnum>? onDone = null, params int[] choices)
     {
         var run = new TaskRun();
         // The placeholder rooms have no teleport floor yet, so the player walks with the stick.
@@ -34,13 +40,17 @@ public sealed class AutoPlayerTests
         controller.playerSettings!.movementType = Snapshots.Game.Player.locomotionMovement.continuous;
         controller.ApplyMovementSettings();
         var kinds = build(run);
-        var player = AutoPlayer.Install(run.Run.World);
+        var player = AutoPlayer.Install(run.Run.World, choices);
         var finished = new List<TaskTypeEnum>();
         var system = run.Run.Core.ScenarioSystemCore;
         system.ScenarioManager.SetCreator(ScenarioTypeEnum.Tutorial, () => new ListScenario(system.TaskPrompt, kinds.Select((kind, index) =>
         {
             var task = run.Factory[kind.Type, new TaskParameters { Param = kind.Param, Prompt = $"step {index + 1}" }]!;
-            task.OnDoneEvent += _ => finished.Add(kind.Type);
+            task.OnDoneEvent += _ =>
+            {
+                finished.Add(kind.Type);
+                onDone?.Invoke(kind.Type);
+            };
             return task;
         }).ToList()));
         system.Start(ScenarioTypeEnum.Tutorial);
@@ -71,9 +81,75 @@ public sealed class AutoPlayerTests
             ];
         });
 
-        Assert.Equal(AutoplayOutcome.Success, player.Outcome);
+        Assert.True(player.Outcome!.Value.Finished, player.Outcome.Value.Reason);
         Assert.Equal(10, finished.Count);
         Assert.Equal(TaskTypeEnum.ClosePlayerEyes, finished[^1]);
+    }
+
+    private static OpenAppParameters Banner(AppTypeEnum app, AccountType sender, object? appParameters) => new()
+    {
+        AppType = app,
+        NotificationInfo = new NotificationInfo(sender, app.ToString(), sender.ToString(), "Tap to open", null, PlaceType.Top),
+        AppSpecificParameters = appParameters,
+    };
+
+    [Fact]
+    public void It_taps_the_banner_and_answers_the_chat_with_the_reply_the_choices_pick()
+    {
+        var said = new List<string>();
+        TaskRun? played = null;
+        var (_, player, finished) = Play(
+            run =>
+            {
+                played = run;
+                return
+                [
+                    (TaskTypeEnum.OpenApp, Banner(AppTypeEnum.Messages, AccountType.Heron, AccountType.Heron)),
+                    (TaskTypeEnum.SendMessageToMessenger, new MessageParameters(0, AccountType.Heron)),
+                ];
+            },
+            // The chat is cleared when the scenario ends, so it is read as the last task finishes.
+            onDone: _ => said = [.. ((Messenger)played!.Run.Core.PhoneSystemCore.Phone[AppTypeEnum.Messages]!).ContentOf(AccountType.Heron)!
+                .Object.GetComponentsInChildren<Snapshots.Engine.UI.Label>(true).Select(l => l.Text)],
+            choices: 1);
+
+        Assert.True(player.Outcome!.Value.Finished, player.Outcome.Value.Reason);
+        Assert.Equal([TaskTypeEnum.OpenApp, TaskTypeEnum.SendMessageToMessenger], finished);
+        // The second of the two replies, then the only one of the second exchange, sent by itself.
+        Assert.Contains("Can I bring my camera? <sprite=1>", said);
+        Assert.DoesNotContain("I'm in! That looks amazing <sprite=4>", said);
+        Assert.Contains("See you at 12! <sprite=0>", said);
+    }
+
+    [Fact]
+    public void It_opens_the_feed_and_swipes_the_carousel_page_by_page_to_the_last()
+    {
+        var (_, player, finished) = Play(_ =>
+        [
+            (TaskTypeEnum.OpenApp, Banner(AppTypeEnum.LensFriends, AccountType.VictimServices, new LensFrensParameters(AccountType.VictimServices, ScenarioTypeEnum.Xavier))),
+            (TaskTypeEnum.TimeDelay, 0.1f),
+            (TaskTypeEnum.ScrollThroughVSPost, null),
+        ]);
+
+        Assert.True(player.Outcome!.Value.Finished, player.Outcome.Value.Reason);
+        // Only the carousel settling on its last page finishes the swipe task.
+        Assert.Equal([TaskTypeEnum.OpenApp, TaskTypeEnum.TimeDelay, TaskTypeEnum.ScrollThroughVSPost], finished);
+    }
+
+    [Fact]
+    public void It_picks_the_prop_up_and_brings_it_to_the_eyes()
+    {
+        var (run, player, finished) = Play(run =>
+        {
+            var head = run.HeadPosition;
+            run.Run.Core.PropSystemCore.PropManager.SpawnProp(PropTypeEnum.Phone, new Vector3(head.X + 0.2f, 1.0f, head.Z + 0.4f));
+            return [(TaskTypeEnum.MoveToHead, new MoveToHeadParams(PropTypeEnum.Phone))];
+        });
+
+        Assert.True(player.Outcome!.Value.Finished, player.Outcome.Value.Reason);
+        Assert.Equal([TaskTypeEnum.MoveToHead], finished);
+        var prop = run.Run.Core.PropSystemCore.PropManager.GetProp<PropController>(PropTypeEnum.Phone)!;
+        Assert.True(Vector3.Distance(prop.Transform.Position, run.HeadPosition) < MoveToHead.DistanceGoal);
     }
 
     [Fact]

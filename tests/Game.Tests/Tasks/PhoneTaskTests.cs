@@ -97,4 +97,76 @@ public sealed class PhoneTaskTests
         Assert.Equal(1, task.DoneCount);
         Assert.Equal(hand, Assert.IsType<Controller>(task.Result).Handedness);
     }
+
+    [Fact]
+    public void ScrollThroughVSPost_ends_on_page_three_even_when_pages_are_skipped_and_page_two_does_nothing()
+    {
+        var run = new TaskRun();
+        var phone = run.Run.Core.PhoneSystemCore.Phone;
+        phone.OpenApp(PhoneSystem.Apps.AppTypeEnum.LensFriends,
+            new PhoneSystem.Apps.LensFriends.LensFrensParameters(PhoneSystem.Apps.AccountType.VictimServices, ScenarioSystem.ScenarioTypeEnum.Xavier));
+        var task = run.Start(TaskTypeEnum.ScrollThroughVSPost);
+        var carousel = ((ScrollThroughVSPost)task.Task).Carousel!;
+
+        carousel.GoToPage(2, animate: false);
+        run.Run.Host.StepFrames(2);
+        Assert.False(task.Done);
+
+        carousel.GoToPage(3, animate: false);
+        Assert.Equal(1, task.DoneCount);
+        Assert.Equal(1, task.FinishActionRuns);
+
+        // Cleaned up: the carousel no longer reaches the task.
+        carousel.GoToPage(0, animate: false);
+        carousel.GoToPage(3, animate: false);
+        Assert.Equal(1, task.DoneCount);
+        Assert.Equal(1, task.FinishActionRuns);
+    }
+
+    [Fact]
+    public void OpenApp_finishes_only_when_its_own_banner_is_tapped_and_opens_the_app_it_names()
+    {
+        var run = new TaskRun();
+        var phone = (PhoneSystem.Phone)run.Run.Core.PhoneSystemCore.Phone;
+        var banner = new PhoneSystem.NotificationSystem.NotificationInfo(
+            PhoneSystem.Apps.AccountType.Heron, "Messenger", "Heron", "Sent a message", null, PhoneSystem.NotificationSystem.PlaceType.Top);
+        var task = run.Start(TaskTypeEnum.OpenApp, new OpenAppParameters
+        {
+            AppType = PhoneSystem.Apps.AppTypeEnum.Messages,
+            NotificationInfo = banner,
+            AppSpecificParameters = PhoneSystem.Apps.AccountType.Heron,
+        });
+        run.Run.Host.StepFrames(2);
+        Assert.False(task.Done);
+
+        phone.Notifications!.ActiveNotification!.clickableAreaButton!.Click();
+        Assert.True(task.Done);
+        Assert.Equal(PhoneSystem.Apps.AppTypeEnum.Messages, phone.CurrentOpenedApp);
+        Assert.Null(phone.Notifications.ActiveNotification);
+
+        // A banner replaced by a newer one never runs its tap action: that task waits.
+        var waiting = run.Start(TaskTypeEnum.OpenApp, new OpenAppParameters
+        {
+            AppType = PhoneSystem.Apps.AppTypeEnum.Messages,
+            NotificationInfo = new PhoneSystem.NotificationSystem.NotificationInfo(
+                PhoneSystem.Apps.AccountType.Jay, "Messenger", "Jay", "Hi", null, PhoneSystem.NotificationSystem.PlaceType.Top),
+        });
+        phone.SendNotification(banner);
+        phone.Notifications.ActiveNotification!.clickableAreaButton!.Click();
+        Assert.False(waiting.Done);
+    }
+
+    [Fact]
+    public void OpenApp_and_SendMessage_without_their_parameters_log_an_error_and_wait()
+    {
+        var run = new TaskRun();
+        var open = run.Start(TaskTypeEnum.OpenApp, new OpenAppParameters());
+        var send = run.Start(TaskTypeEnum.SendMessageToMessenger);
+        run.Run.Host.StepSeconds(1);
+
+        Assert.False(open.Done);
+        Assert.False(send.Done);
+        Assert.Contains("OpenApp task started without a notification to tap: it cannot finish.", run.Run.Lines(Engine.Logging.LogLevel.Error));
+        Assert.Contains("SendMessage task started without a message group: it cannot finish.", run.Run.Lines(Engine.Logging.LogLevel.Error));
+    }
 }

@@ -6,6 +6,7 @@ using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.Tests.Runs;
 using Snapshots.Game.Tests.Tasks;
+using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Tests.Tutorial;
 
@@ -57,6 +58,49 @@ public sealed class TutorialTests
         Assert.Equal(PromptsInOrder, prompts.SkipWhile(p => p != TutorialScenario.MovePrompt).Take(PromptsInOrder.Length));
         Assert.Contains($"No scenario creator for '{story}': the scenario was not started.", run.Run.Lines(LogLevel.Warning));
         Assert.Empty(run.Run.Lines(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(new int[0], ScenarioTypeEnum.Row)]
+    [InlineData(new[] { 2 }, ScenarioTypeEnum.Xavier)]
+    public void With_no_scenario_asked_for_the_built_in_player_enters_through_the_slides_and_the_start_button(int[] choices, ScenarioTypeEnum story)
+    {
+        var run = new GameRun();
+        var player = AutoPlayer.Install(run.World, choices);
+        var prompts = new List<string>();
+        var slidesSeen = new HashSet<int>();
+        double? startScreenAt = null;
+        LoadLevelElement? start = null;
+        run.StepUntil(() =>
+        {
+            switch (run.World.FindObjectOfType<MenuManager>()?.activeMenu)
+            {
+                case OpeningScreenMenu opening:
+                    slidesSeen.Add(opening.currentPageIndex);
+                    break;
+                case StartScreenMenu screen:
+                    startScreenAt ??= run.World.RealTime;
+                    start ??= screen.Object.GetComponentInChildren<LoadLevelElement>();
+                    break;
+            }
+
+            var text = run.Core.ScenarioSystemCore.TaskPrompt!.Text;
+            if (prompts.Count == 0 || prompts[^1] != text)
+            {
+                prompts.Add(text);
+            }
+
+            return player.IsDone;
+        }, 150);
+
+        Assert.Equal(AutoplayOutcome.Success, player.Outcome);
+        Assert.Equal([0, 1, 2], slidesSeen.Order());
+        // Three slides left to run out take twelve seconds; read and skipped they take well under that.
+        Assert.True(startScreenAt < 8, $"the start screen came at {startScreenAt:0.0} s");
+        Assert.NotNull(start?.PlacedTable);
+        Assert.Equal(PromptsInOrder, prompts.SkipWhile(p => p != TutorialScenario.MovePrompt).Take(PromptsInOrder.Length));
+        Assert.Equal(story, run.Core.ScenarioSystemCore.RequestedScenario);
+        Assert.Empty(run.Lines(LogLevel.Error));
     }
 
     [Fact]

@@ -30,6 +30,30 @@ internal static class PhoneGaze
         Raise(context, phone.GetPhoneTransform());
     }
 
+    /// <summary>
+    /// The hand not holding the phone, once the phone is out, held still and in view; null until
+    /// then. That hand's fingertip is free to touch the screen.
+    /// </summary>
+    public static Handedness? FreeHand(AutoplayContext context)
+    {
+        if (context.Core?.PhoneSystemCore.Phone is not { } phone || !phone.IsActive() || context.Head is not { } head)
+        {
+            return null;
+        }
+
+        var transform = phone.GetPhoneTransform();
+        if (PhoneHold.HoldingHand(transform) is not { } holding || !context.Device.IsHandSettled(holding)
+            || !PhoneHold.IsInView(transform, head, InViewCosine))
+        {
+            return null;
+        }
+
+        return holding == Handedness.Left ? Handedness.Right : Handedness.Left;
+    }
+
+    /// <summary>True once the layout has given the element a size on its canvas.</summary>
+    public static bool IsLaidOut(Engine.UI.RectTransform rect) => rect.Canvas is not null && rect.Rect.Width > 0f && rect.Rect.Height > 0f;
+
     /// <summary>Moves the holding hand so the phone sits in view, once the hand has stopped moving.</summary>
     public static void Raise(AutoplayContext context, Engine.Scene.Transform phone)
     {
