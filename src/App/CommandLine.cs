@@ -50,8 +50,9 @@ public static class CommandLine
           --scene NAME         start in the named scene instead of the default one
                                (Playground: try the headset controls; Sandbox: the renderer's test room)
           --scenario NAME      start that scenario once the menu is reached: Lous, Row, Xavier or Tutorial
-          --autoplay [CHOICES] the built-in player plays the running scenario to its end and the run
-                               stops; CHOICES picks the option index at each choice, in order (0,1,0);
+          --autoplay [CHOICES] the built-in player plays to the end and the run stops: the scenario of
+                               --scenario, or from the first slide through the menus and the tutorial;
+                               CHOICES picks the option index at each choice, in order (0,1,0);
                                exits 1 with the reason when it cannot finish or an error is logged
         """;
 
