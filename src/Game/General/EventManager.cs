@@ -12,6 +12,9 @@ public static class EventManager
     /// <summary>Every name somebody listened for. An entry stays after its last listener leaves.</summary>
     public static IReadOnlyDictionary<string, GameEvent> EventDictionary => Events;
 
+    /// <summary>Forgets every listener, so a test can start a fresh run in a new world.</summary>
+    internal static void ResetForNewRun() => Events.Clear();
+
     public static void StartListening(string eventName, Action listener) => GetOrAdd(eventName).Add(listener);
 
     /// <summary>Listens for sends that carry an argument of type <typeparamref name="TArg"/>.</summary>

@@ -11,6 +11,7 @@ internal sealed class GameRun
     public GameRun(double frameSeconds = 1.0 / 72.0)
     {
         Main.ResetForNewRun();
+        Snapshots.Game.General.EventManager.ResetForNewRun();
         World = new World();
         World.Log.MessageLogged += Messages.Add;
         Host = new HeadlessHost(World, frameSeconds);
