@@ -33,13 +33,14 @@ public static class Wallpapers
     private static Texture Paint(string name, Func<float, float, Color> pixel)
     {
         var texture = new Texture(PixelWidth, PixelHeight, name);
-        for (var y = 0; y < PixelHeight; y++)
+        // Rows are independent, so they are painted side by side.
+        Parallel.For(0, PixelHeight, y =>
         {
             for (var x = 0; x < PixelWidth; x++)
             {
                 texture.SetPixel(x, y, pixel((x + 0.5f) / PixelWidth, (y + 0.5f) / PixelHeight));
             }
-        }
+        });
 
         texture.MarkChanged();
         return texture;

@@ -22,6 +22,7 @@ public sealed class AccountsFile
     {
         var database = new AccountDatabase();
         var byType = new Dictionary<AccountType, AccountData>();
+        PictureLibrary.Prepare(postsFile.feeds.SelectMany(f => f.posts).Select(p => p.picture).OfType<string>());
         foreach (var record in accountsFile.accounts)
         {
             var data = new AccountData

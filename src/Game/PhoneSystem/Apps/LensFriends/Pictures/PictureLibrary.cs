@@ -19,15 +19,23 @@ public static class PictureLibrary
     {
         lock (CacheLock)
         {
-            if (!Cache.TryGetValue(name, out var texture))
+            if (Cache.TryGetValue(name, out var cached))
             {
-                texture = PostPictures.Paint(name);
-                Cache[name] = texture;
+                return cached;
             }
+        }
 
-            return texture;
+        // Painted outside the lock so several pictures can be painted at once; the first one stored wins.
+        var painted = PostPictures.Paint(name);
+        lock (CacheLock)
+        {
+            return Cache.TryAdd(name, painted) ? painted : Cache[name];
         }
     }
+
+    /// <summary>Paints the named pictures side by side on the thread pool, so loading waits for the slowest only.</summary>
+    public static void Prepare(IEnumerable<string> names) =>
+        Parallel.ForEach(names.Distinct(StringComparer.Ordinal), name => Get(name));
 
     public static Texture Avatar(AvatarStyle style, string name) => AvatarPainter.Paint(style, name);
 
