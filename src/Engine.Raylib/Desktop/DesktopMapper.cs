@@ -22,7 +22,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// <summary>Keys walk at this share of full stick; Shift gives the whole stick.</summary>
     public const float WalkDeflection = 0.5f;
 
-    private const float MouseDegreesPerPixel = 0.12f;
+    public const float MouseDegreesPerPixel = 0.12f;
     private const float PadLookDegreesPerSecond = 120f;
     private const float MaxPitchDegrees = 85f;
     private const float MaxHandOffsetDegrees = 60f;

@@ -13,6 +13,7 @@ using Snapshots.Game.Content.Scenes;
 namespace Snapshots.Engine.Tests.Xr;
 
 /// <summary>The playground played with the desktop controls alone, the way a person at a keyboard would.</summary>
+[Collection(DesktopRunCollection.Name)]
 public sealed class PlaygroundDesktopTests
 {
     [Fact]
