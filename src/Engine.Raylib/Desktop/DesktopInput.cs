@@ -26,6 +26,9 @@ public sealed class DesktopInput(KeyboardState keyboard)
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>False while another window has the keyboard and mouse.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public bool IsHeld(DesktopMouseButton button) => _mouseHeld[(int)button];
 
     public bool WentDown(DesktopMouseButton button) => _mouseWentDown[(int)button];

@@ -22,7 +22,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// <summary>Keys walk at this share of full stick; Shift gives the whole stick.</summary>
     public const float WalkDeflection = 0.5f;
 
-    private const float MouseDegreesPerPixel = 0.12f;
+    public const float MouseDegreesPerPixel = 0.12f;
     private const float PadLookDegreesPerSecond = 120f;
     private const float MaxPitchDegrees = 85f;
     private const float MaxHandOffsetDegrees = 60f;
@@ -63,7 +63,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// <summary>The hand the mouse buttons, the reach and the gestures drive.</summary>
     public Handedness ActiveHand { get; set; } = Handedness.Right;
 
-    /// <summary>Looking with the mouse needs the cursor captured; a click captures it, Escape frees it.</summary>
+    /// <summary>Looking with the mouse needs the cursor captured; a click captures it, Escape or leaving the window frees it.</summary>
     public bool CursorCaptured { get; set; }
 
     public bool HelpVisible { get; set; }
@@ -129,8 +129,9 @@ public sealed class DesktopMapper(DesktopControls controls)
             ActiveHand = ActiveHand == Handedness.Left ? Handedness.Right : Handedness.Left;
         }
 
-        if (Controls.WentDown(ReleaseCursor, input))
+        if (!input.WindowFocused || Controls.WentDown(ReleaseCursor, input))
         {
+            // Switching to another window gives the mouse back; coming back takes a click, as at the start.
             CursorCaptured = false;
         }
         else if (!CursorCaptured && Controls.WentDown(CaptureCursor, input))

@@ -18,7 +18,8 @@ public sealed class DesktopXrDevice : XrDeviceBase
 {
     public override XrDeviceKind Kind => XrDeviceKind.Desktop;
 
-    private const string HintText = "F1: controls   click: look around   Esc: free the mouse";
+    private const string FreeHint = "F1: controls   click in the window to look around with the mouse";
+    private const string CapturedHint = "F1: controls   mouse: look   Esc: free the mouse";
 
     private RaylibDesktopInput? _window;
     private ScreenText? _help;
@@ -55,7 +56,7 @@ public sealed class DesktopXrDevice : XrDeviceBase
         device._help.Anchor = new Vector2(0.02f, 0.04f);
         device._help.Enabled = false;
         device._hint = overlay.AddComponent<ScreenText>();
-        device._hint.Text = HintText;
+        device._hint.Text = FreeHint;
         device._hint.FontSize = 16f;
         device._hint.Anchor = new Vector2(0.01f, 0.95f);
         device._hint.Color = new Color(1f, 1f, 1f, 0.85f);
@@ -101,6 +102,10 @@ public sealed class DesktopXrDevice : XrDeviceBase
         if (_hint is not null)
         {
             _hint.Enabled = !Mapper.HelpVisible;
+            _hint.Text = HintFor(Mapper.CursorCaptured);
         }
     }
+
+    /// <summary>The hint line under the view: how to take the mouse, or how to give it back.</summary>
+    public static string HintFor(bool cursorCaptured) => cursorCaptured ? CapturedHint : FreeHint;
 }

@@ -9,6 +9,7 @@ internal sealed class RaylibDesktopInput
 {
     private const int Pad = 0;
     private bool _captured;
+    private bool _captureBegan;
 
     private static readonly (DesktopMouseButton Engine, MouseButton Native)[] MouseButtons =
     [
@@ -33,7 +34,11 @@ internal sealed class RaylibDesktopInput
 
     public void Read(DesktopInput input)
     {
-        input.MouseDelta = _captured ? RaylibApi.GetMouseDelta() : Vector2.Zero;
+        input.WindowFocused = RaylibApi.IsWindowFocused();
+        var delta = RaylibApi.GetMouseDelta();
+        // Capturing moves the cursor to the window's centre: that jump is not the player looking.
+        input.MouseDelta = _captured && !_captureBegan ? delta : Vector2.Zero;
+        _captureBegan = false;
         input.Wheel = RaylibApi.GetMouseWheelMove();
         foreach (var (engine, native) in MouseButtons)
         {
@@ -70,6 +75,7 @@ internal sealed class RaylibDesktopInput
         _captured = captured;
         if (captured)
         {
+            _captureBegan = true;
             RaylibApi.DisableCursor();
         }
         else

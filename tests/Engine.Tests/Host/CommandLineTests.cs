@@ -2,6 +2,8 @@ using Snapshots.App;
 
 namespace Snapshots.Engine.Tests.Host;
 
+// Runs the game, whose entry component is one per process: never beside another game run.
+[Collection(Snapshots.Engine.Tests.Xr.DesktopRunCollection.Name)]
 public sealed class CommandLineTests
 {
     [Theory]

@@ -125,6 +125,29 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
+    public void Leaving_the_window_frees_the_mouse_and_a_click_before_coming_back_captures_nothing()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Device.Input.WindowFocused = false;
+        desk.Step();
+        Assert.False(desk.Device.Mapper.CursorCaptured);
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Device.Input.MouseDelta = new Vector2(100f, 0f);
+        desk.Step();
+        Assert.False(desk.Device.Mapper.CursorCaptured);
+        Assert.Equal(0f, desk.HeadYaw, 3);
+
+        desk.Device.Input.WindowFocused = true;
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: false);
+        desk.Step();
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step();
+        Assert.True(desk.Device.Mapper.CursorCaptured);
+        Assert.NotEqual(DesktopXrDevice.HintFor(cursorCaptured: true), DesktopXrDevice.HintFor(cursorCaptured: false));
+    }
+
+    [Fact]
     public void Alt_and_the_mouse_move_the_active_hand_instead_of_the_head()
     {
         var desk = new Desk { Captured = true };
@@ -197,6 +220,23 @@ public sealed class DesktopMappingTests
         desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: false);
         desk.Step(10);
         Assert.False(surface.IsPressed);
+    }
+
+    [Theory]
+    [InlineData(0f, XrProbeTarget.PointerSurface)]
+    [InlineData(0.07f, XrProbeTarget.Grabbable)]
+    public void On_a_prop_with_a_screen_the_hand_pokes_the_screen_and_grabs_the_prop_beside_it(float offsetMetres, XrProbeTarget reaching)
+    {
+        // A phone held up in front of the eyes: a small screen on the face of a larger grab sphere.
+        var desk = new Desk();
+        var phone = desk.World.CreateObject("Phone");
+        phone.Transform.Position = new Vector3(-offsetMetres, DesktopMapper.EyeHeightMetres, 0.6f);
+        phone.AddComponent<GrabInteractable>().RadiusMetres = 0.1f;
+        var screen = desk.World.CreateObject("Screen", phone.Transform);
+        screen.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        screen.AddComponent<PokeInteractable>().SizeMetres = new Vector2(0.06f, 0.1f);
+        desk.Step(30);
+        Assert.Equal(reaching, desk.Device.Mapper.Reaching);
     }
 
     [Fact]

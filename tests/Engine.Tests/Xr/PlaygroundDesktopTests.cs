@@ -14,7 +14,7 @@ namespace Snapshots.Engine.Tests.Xr;
 
 /// <summary>The playground played with the desktop controls alone, the way a person at a keyboard would.</summary>
 /// <remarks>The playground runs the game's tree, whose statics (the entry component, named layers) other tests must not share.</remarks>
-[Collection(PlaygroundCollection.Name)]
+[Collection(DesktopRunCollection.Name)]
 public sealed class PlaygroundDesktopTests
 {
     [Fact]
@@ -138,10 +138,4 @@ public sealed class PlaygroundDesktopTests
             Steps(settleFrames);
         }
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PlaygroundCollection
-{
-    public const string Name = "Playground with the game";
 }

@@ -27,6 +27,7 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
         }
 
         var surfaces = system.World.PointerSurfaces.All;
+        var onSurface = false;
         for (var i = 0; i < surfaces.Count; i++)
         {
             var surface = surfaces[i];
@@ -36,6 +37,7 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
                 best = MathF.Min(best, surfaceHit.Distance);
                 hit = new XrProbeHit(surfaceHit.Point, surfaceHit.Normal, surfaceHit.Distance, XrProbeTarget.PointerSurface);
                 found = true;
+                onSurface = true;
             }
         }
 
@@ -43,13 +45,16 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
         {
             switch (interactable)
             {
-                case GrabInteractable grabbable when grabbable.IsActiveAndEnabled && !grabbable.IsSelected:
+                // A screen on a prop is for pressing: its grab sphere does not cover it.
+                case GrabInteractable grabbable when grabbable.IsActiveAndEnabled && !grabbable.IsSelected
+                    && !(onSurface && Vector3.Distance(hit.Point, grabbable.Transform.Position) <= grabbable.Radius):
                     if (RaySphere(ray, grabbable.Transform.Position, grabbable.Radius, out var distance) && distance <= best + grabbable.Radius)
                     {
                         best = MathF.Min(best, distance);
                         var point = ray.GetPoint(distance);
                         hit = new XrProbeHit(point, Vector3.Normalize(point - grabbable.Transform.Position), distance, XrProbeTarget.Grabbable);
                         found = true;
+                        onSurface = false;
                     }
 
                     break;

@@ -106,12 +106,10 @@ public static class LoadingScene
     // from the host a scripted stand-in drives it, so the run plays headless.
     private static PlayerController BuildRig(World world, SceneObject root)
     {
-        if (world.GetSystem<XrSystem>() is null)
-        {
-            XrSystem.Install(world, new ScriptedXrDevice());
-        }
-
-        var xrRig = XrRigBuilder.Build(world, Vector3.Zero);
+        var xr = world.GetSystem<XrSystem>() ?? XrSystem.Install(world, new ScriptedXrDevice());
+        var playerLayer = PlayerLayer.Resolve();
+        xr.Probe.Mask = LayerMask.Everything.Without(playerLayer);
+        var xrRig = XrRigBuilder.Build(world, Vector3.Zero, layer: playerLayer);
         var rigRoot = xrRig.Object;
         rigRoot.Transform.SetParent(root.Transform);
         var body = rigRoot.GetComponent<CharacterCapsule>()!;
@@ -170,7 +168,18 @@ public static class LoadingScene
         controller.keyboardInteractor = keyboard;
 
         PlaceGestures(world, xrRig, bodyObject);
+        SetLayer(rigRoot, playerLayer);
         return controller;
+    }
+
+    // The rig builder puts its own objects on the layer; this covers what the game adds to them.
+    private static void SetLayer(SceneObject target, int layer)
+    {
+        target.Layer = layer;
+        foreach (var child in target.Transform.Children)
+        {
+            SetLayer(child.Object, layer);
+        }
     }
 
     private static void SetBySide(SceneObject interactor, ref SceneObject? left, ref SceneObject? right)

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Snapshots.Engine.Host;
+using Snapshots.Engine.Input;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Raylib.Desktop;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.UI;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Engine.Xr.Rig;
+using Snapshots.Game;
+using Snapshots.Game.Core;
+using Snapshots.Game.PhoneSystem;
+using Snapshots.Game.Props.PhoneProp;
+using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.UserInterface;
+
+namespace Snapshots.Engine.Tests.Xr;
+
+/// <summary>The menus and the tutorial played from the start-up scene with the desktop controls alone.</summary>
+[Collection(DesktopRunCollection.Name)]
+public sealed class TutorialDesktopTests
+{
+    [Fact]
+    public void With_keyboard_and_mouse_a_player_goes_through_the_menus_and_the_tutorial_to_a_swipe()
+    {
+        var play = new DesktopRun();
+        play.StepUntil(() => play.World.FindObjectOfType<MenuManager>()?.activeMenu is OpeningScreenMenu);
+        var menu = play.World.FindObjectOfType<MenuManager>()!;
+        var rays = play.World.FindObjectsOfType<RayInteractor>();
+        Assert.Equal(2, rays.Count);
+
+        // The first click only captures the mouse; the next ones skip the slides.
+        var opening = (OpeningScreenMenu)menu.activeMenu!;
+        play.Click();
+        Assert.True(play.Device.Mapper.CursorCaptured);
+        Assert.Equal(0, opening.currentPageIndex);
+        play.StepUntil(() => menu.activeMenu is StartScreenMenu, maxSeconds: 14);
+        var start = (StartScreenMenu)menu.activeMenu!;
+        play.Seconds(0.5);
+
+        // The active hand's ray points where the view centre does.
+        var settingsButton = play.Element("Settings");
+        play.LookAt(settingsButton);
+        var right = rays.Single(r => r.Object.GetComponent<HandReference>()!.Handedness == Handedness.Right);
+        Assert.NotNull(right.Surface);
+        var aimed = settingsButton.Canvas!.PixelToWorld(settingsButton.Rect.Center);
+        Assert.True(Vector3.Distance(right.SurfaceHit.Point, aimed) < 0.03f, $"the ray meets the canvas at {right.SurfaceHit.Point}, the view centre at {aimed}");
+
+        play.Click();
+        var page = start.Object.GetComponentInChildren<PlayerAccessibilityPage>(includeInactive: true)!;
+        Assert.Same(page, start.activePage);
+
+        // A toggle flips, a slider follows the mouse while the button is held.
+        var toggle = page.moveTypeToggle!;
+        var wasOn = toggle.IsOn;
+        play.LookAt(toggle.RectTransform);
+        play.Click();
+        Assert.NotEqual(wasOn, toggle.IsOn);
+
+        var slider = page.manualHeightSlider!;
+        var before = slider.Value;
+        play.LookAt(slider.HandleRect ?? slider.RectTransform);
+        play.Press(DesktopMouseButton.Left);
+        play.MoveMouse(new Vector2(60f, 0f), frames: 10);
+        play.Release(DesktopMouseButton.Left);
+        Assert.True(slider.Value > before + 0.05f, $"the slider moved from {before} to {slider.Value}");
+
+        play.LookAt(play.Element("Back"));
+        play.Click();
+        Assert.Same(start.menuPages[0], start.activePage);
+
+        // Start: the tutorial begins in front of the table.
+        play.LookAt(play.Element("Start"));
+        play.Click();
+        var scenarios = play.Core.ScenarioSystemCore;
+        play.StepUntil(() => scenarios.CurrentScenario is TutorialScenario);
+        var prompt = scenarios.TaskPrompt!;
+        play.StepUntil(() => prompt.Text == TutorialScenario.MovePrompt);
+
+        // Walk to the table.
+        var phones = play.World.FindObjectsOfType<TutorialPhonePropMono>();
+        var phone = phones.OrderBy(p => Vector3.Distance(p.Transform.Position, play.Head.Position)).First();
+        play.LookAt(phone.Transform.Position);
+        play.World.Keyboard.Press(Key.W);
+        play.StepUntil(() => prompt.Text == TutorialScenario.PickUpPrompt, maxSeconds: 10);
+        // The zone starts at arm's length and a half; a few steps more bring the phones within reach.
+        play.StepUntil(() => Vector3.Distance(phone.Transform.Position, play.Head.Position) < DesktopMapper.ReachMetres - 0.1f, maxSeconds: 3);
+        play.World.Keyboard.Release(Key.W);
+        play.Seconds(0.3);
+
+        // Hold the right button on a phone, lift it a little, let go: it docks.
+        play.LookAt(phone.Transform.Position);
+        Assert.NotNull(play.Device.Mapper.Reaching);
+        play.Press(DesktopMouseButton.Right);
+        play.Seconds(0.3);
+        Assert.True(phone.Object.GetComponent<GrabInteractable>()!.IsSelected);
+        Assert.Equal(TutorialScenario.DockPrompt, prompt.Text);
+        play.MoveMouse(new Vector2(0f, -40f), frames: 20);
+        play.Release(DesktopMouseButton.Right);
+        play.StepUntil(() => prompt.Text == TutorialScenario.PointPrompt, maxSeconds: 3);
+
+        // The grip of the other hand.
+        play.World.Keyboard.Press(Key.X);
+        play.Seconds(0.3);
+        play.World.Keyboard.Release(Key.X);
+        play.StepUntil(() => prompt.Text == TutorialScenario.SwipePrompt, maxSeconds: 5);
+
+        // Hold the left button on the slider's knob and drag it across.
+        var swipe = phone.Object.GetComponent<SwipeToStartScenario>() ?? play.World.FindObjectOfType<SwipeToStartScenario>()!;
+        var knob = swipe.slider!;
+        var rect = knob.RectTransform.Rect;
+        var canvas = knob.RectTransform.Canvas!;
+        play.LookAt(canvas.PixelToWorld(new Vector2(rect.X + rect.Height * 0.5f, rect.Center.Y)));
+        Assert.Equal(XrProbeTarget.PointerSurface, play.Device.Mapper.Reaching);
+        play.Press(DesktopMouseButton.Left);
+        play.Seconds(0.3);
+        var end = canvas.PixelToWorld(new Vector2(rect.Right - 2f, rect.Center.Y));
+        play.SweepTo(end, seconds: 0.8);
+        play.Seconds(0.3);
+        play.Release(DesktopMouseButton.Left);
+        play.Seconds(0.5);
+        Assert.True(swipe.UnlockInvoked, $"the slider stands at {knob.Value}");
+        Assert.Equal(swipe.scenario, scenarios.RequestedScenario);
+    }
+}
