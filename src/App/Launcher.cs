@@ -33,7 +33,7 @@ public static class Launcher
             return ExitOk;
         }
 
-        var dataDir = options.DataDir ?? CommandLine.DefaultDataDir();
+        var dataDir = Path.GetFullPath(options.DataDir ?? CommandLine.DefaultDataDir());
         var dataError = CommandLine.EnsureDataDir(dataDir);
         if (dataError is not null)
         {
@@ -79,7 +79,20 @@ public static class Launcher
                 desktop.ScreenshotRequested += () => host.RequestScreenshot(ScreenshotPath(dataDir));
             }
 
-            host.Run(limits, options.ScreenshotPath);
+            // raylib itself also saves a picture on F12, into the working folder: keep those with ours.
+            var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+            var screenshots = Path.Combine(dataDir, "screenshots");
+            Directory.CreateDirectory(screenshots);
+            var workingFolder = Environment.CurrentDirectory;
+            Environment.CurrentDirectory = screenshots;
+            try
+            {
+                host.Run(limits, screenshot);
+            }
+            finally
+            {
+                Environment.CurrentDirectory = workingFolder;
+            }
         }
 
         if (autoplay?.Outcome is { Finished: false } failed)
