@@ -150,8 +150,8 @@ public sealed class StartScreenTemplate(ObjectTemplate table, Vector3 tablePosit
         column.ControlChildHeight = true;
         column.ChildForceExpandWidth = true;
 
-        page.moveTypeToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Smooth movement (off: teleport)"));
-        page.turnTypeToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Smooth turning (off: snap)"));
+        page.moveTypeToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Smooth movement"));
+        page.turnTypeToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Smooth turning"));
         page.seatedStandingToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Play standing"));
         page.autoHeightToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Detect height automatically"));
         var (height, heightText) = MenuStyle.Slider(MenuStyle.Row(list, "Height"));
