@@ -109,9 +109,10 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // Index loops: a foreach over the read-only list would allocate its enumerator on every lookup.
+        for (var i = 0; i < Transform.Children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.Children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -136,9 +137,9 @@ public sealed class SceneObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.Children.Count; i++)
         {
-            child.Object.GetComponentsInChildren(results, includeInactive);
+            Transform.Children[i].Object.GetComponentsInChildren(results, includeInactive);
         }
     }
 

@@ -37,8 +37,9 @@ public sealed class DistanceGrabInteractor : GrabbingInteractor
         var forward = Transform.Forward;
         GrabInteractable? best = null;
         var bestAngle = ConeHalfAngleDegrees;
-        foreach (var interactable in System.Interactables)
+        for (var index = 0; index < System.Interactables.Count; index++)
         {
+            var interactable = System.Interactables[index];
             if (interactable is not GrabInteractable { AllowDistanceGrab: true } grabbable || !grabbable.IsActiveAndEnabled || grabbable.IsSelected)
             {
                 continue;

@@ -78,8 +78,9 @@ public abstract class GrabbingInteractor : Interactor
         GrabInteractable? best = null;
         var bestDistance = float.MaxValue;
         var point = Transform.Position;
-        foreach (var interactable in System.Interactables)
+        for (var index = 0; index < System.Interactables.Count; index++)
         {
+            var interactable = System.Interactables[index];
             if (interactable is not GrabInteractable grabbable || !grabbable.IsActiveAndEnabled)
             {
                 continue;

@@ -41,8 +41,9 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
             }
         }
 
-        foreach (var interactable in system.Interactables)
+        for (var index = 0; index < system.Interactables.Count; index++)
         {
+            var interactable = system.Interactables[index];
             switch (interactable)
             {
                 // A screen on a prop is for pressing: its grab sphere does not cover it.

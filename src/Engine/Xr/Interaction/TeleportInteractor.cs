@@ -128,8 +128,9 @@ public sealed class TeleportInteractor : Interactor
         TeleportInteractable? best = null;
         if (System is not null)
         {
-            foreach (var interactable in System.Interactables)
+            for (var index = 0; index < System.Interactables.Count; index++)
             {
+                var interactable = System.Interactables[index];
                 if (interactable is TeleportInteractable area && area.IsActiveAndEnabled
                     && area.Raycast(ray, length, out var distance, out var point))
                 {
