@@ -28,11 +28,19 @@ internal sealed class TaskRun
 
     public Vector3 HeadPosition => Run.Core.PlayerModuleCore.HeadTransform!.Position;
 
-    /// <summary>Creates and starts a task, recording whether it is done, its result, and whether its finish action ran.</summary>
-    public Started Start(TaskTypeEnum type, object? param = null, string? prompt = null)
+    /// <summary>
+    /// Creates and starts a task, recording whether it is done, its result, and how often its finish
+    /// action ran (unless <paramref name="finishAction"/> leaves the parameters without one).
+    /// </summary>
+    public Started Start(TaskTypeEnum type, object? param = null, string? prompt = null, bool finishAction = true)
     {
         var started = new Started();
-        var parameters = new TaskParameters { Param = param, Prompt = prompt, OnFinishAction = () => started.FinishActionRuns++ };
+        var parameters = new TaskParameters { Param = param, Prompt = prompt };
+        if (finishAction)
+        {
+            parameters.OnFinishAction = () => started.FinishActionRuns++;
+        }
+
         started.Task = Factory[type, parameters]!;
         started.Task.OnDoneEvent += data =>
         {
