@@ -35,6 +35,8 @@ public static class PhoneBuilder
     public static readonly Vector2 ScreenWorldSize = new(0.068f, 0.136f);
     public static readonly Vector3 CaseSize = new(0.074f, 0.15f, 0.009f);
 
+    public static readonly Color DebugBackground = new(0.08f, 0.09f, 0.12f);
+
     private const float StatusBarPixels = 52f;
     private const float HomeBarPixels = 56f;
 
@@ -156,8 +158,9 @@ public static class PhoneBuilder
         var bar = screen.CreateChild("Status Bar");
         bar.Place(Vector2.Zero, Vector2.Zero, new Vector2(ScreenPixelWidth, StatusBarPixels));
         var shade = bar.Object.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.18f);
+        shade.Color = StatusBarTint.OverWallpaper;
         shade.RaycastTarget = false;
+        bar.Object.AddComponent<StatusBarTint>().bar = shade;
         var clock = Text(bar, "Clock", "9:41", 24f, Color.White);
         clock.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(120f, 40f));
         var signal = Text(bar, "Signal", "5G", 20f, Color.White, BoxAlignment.MiddleRight);
@@ -332,7 +335,7 @@ public static class PhoneBuilder
         var app = area.CreateChild("Debug").Stretch();
         var debug = app.Object.AddComponent<DebugMono>();
         var container = app.CreateChild("Debug Screen").Stretch();
-        container.Object.AddComponent<Image>().Color = new Color(0.08f, 0.09f, 0.12f);
+        container.Object.AddComponent<Image>().Color = DebugBackground;
         debug.container = container.Object;
 
         var back = PillButton(container, "Back", "<sprite=11> Home", new Color(1f, 1f, 1f, 0.12f), Color.White, 24f);

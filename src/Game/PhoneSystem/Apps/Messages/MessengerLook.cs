@@ -10,7 +10,8 @@ public static class MessengerLook
     public const float AvatarPixels = 84f;
     public const float NamePixels = 38f;
     public const float MessageFontPixels = 28f;
-    public const float BubbleMaxWidthPixels = 380f;
+    // Three quarters of the screen: long messages wrap well short of the far edge, as on a phone.
+    public const float BubbleMaxWidthPixels = 405f;
     public const float BubblePaddingPixels = 18f;
     public const float BubbleCornerPixels = 24f;
     public const float PhotoWidthPixels = 320f;

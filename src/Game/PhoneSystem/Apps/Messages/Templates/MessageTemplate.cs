@@ -16,8 +16,11 @@ public abstract class MessageTemplate : ObjectTemplate
         return root.GetComponent<MessageMono>()!;
     }
 
-    /// <summary>The full-width row and the coloured bubble inside it; the kind adds what the bubble shows.</summary>
-    protected static (T Mono, RectTransform Bubble) BuildRow<T>(SceneObject root, MessageType type)
+    /// <summary>
+    /// The full-width row and the coloured bubble inside it, with the element that sizes the bubble;
+    /// the kind adds what the bubble shows.
+    /// </summary>
+    protected static (T Mono, RectTransform Bubble, LayoutElement Size) BuildRow<T>(SceneObject root, MessageType type)
         where T : MessageMono, new()
     {
         var row = root.AddComponent<RectTransform>();
@@ -27,6 +30,10 @@ public abstract class MessageTemplate : ObjectTemplate
         mono.verticalLayoutGroup.ChildAlignment = BoxAlignment.MiddleLeft;
 
         var bubble = row.CreateChild("Bubble");
+        // The bubble's own column would otherwise report itself flexible and the row would stretch it edge to edge.
+        var size = bubble.Object.AddComponent<LayoutElement>();
+        size.PreferredWidth = MessengerLook.BubbleMaxWidthPixels;
+        size.FlexibleWidth = 0f;
         var background = bubble.Object.AddComponent<Image>();
         background.CornerRadiusPixels = MessengerLook.BubbleCornerPixels;
         background.RaycastTarget = false;
@@ -36,6 +43,6 @@ public abstract class MessageTemplate : ObjectTemplate
         inside.ChildForceExpandWidth = true;
         mono.backGroundImage = background;
         mono.contentRectTransform = bubble;
-        return (mono, bubble);
+        return (mono, bubble, size);
     }
 }

@@ -12,8 +12,8 @@ public sealed class PhotoMessageTemplate : MessageTemplate
 
     protected override void Build(SceneObject root)
     {
-        var (mono, bubble) = BuildRow<PhotoMessageMono>(root, MessageType.Photo);
-        bubble.Object.AddComponent<LayoutElement>().PreferredWidth = MessengerLook.PhotoWidthPixels + 2f * MessengerLook.BubblePaddingPixels;
+        var (mono, bubble, bubbleSize) = BuildRow<PhotoMessageMono>(root, MessageType.Photo);
+        bubbleSize.PreferredWidth = MessengerLook.PhotoWidthPixels + 2f * MessengerLook.BubblePaddingPixels;
         var photo = bubble.CreateChild("Photo").Object.AddComponent<Image>();
         photo.PreserveAspect = true;
         photo.RaycastTarget = false;

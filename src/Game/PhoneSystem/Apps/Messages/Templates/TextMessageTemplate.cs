@@ -12,7 +12,7 @@ public sealed class TextMessageTemplate : MessageTemplate
 
     protected override void Build(SceneObject root)
     {
-        var (mono, bubble) = BuildRow<TextMessageMono>(root, MessageType.Text);
+        var (mono, bubble, _) = BuildRow<TextMessageMono>(root, MessageType.Text);
         var text = bubble.CreateChild("Text").Object.AddComponent<Label>();
         text.FontSizePixels = MessengerLook.MessageFontPixels;
         text.Color = MessengerLook.Ink;

@@ -20,8 +20,8 @@ public sealed class VoiceMessageTemplate : MessageTemplate
 
     protected override void Build(SceneObject root)
     {
-        var (mono, bubble) = BuildRow<VoiceMessageMono>(root, MessageType.Voice);
-        bubble.Object.AddComponent<LayoutElement>().PreferredWidth = 320f;
+        var (mono, bubble, bubbleSize) = BuildRow<VoiceMessageMono>(root, MessageType.Voice);
+        bubbleSize.PreferredWidth = 320f;
         var line = bubble.CreateChild("Player");
         var row = line.Object.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 14f;
