@@ -22,24 +22,12 @@ public static class MenuStyle
         new Color(0.2f, 0.25f, 0.37f), new Color(0.3f, 0.36f, 0.52f), new Color(0.98f, 0.55f, 0.33f),
         new Color(0.3f, 0.36f, 0.52f), new Color(0.2f, 0.22f, 0.28f, 0.6f), 1f, 0.1f);
 
-    public static Image Panel(RectTransform parent, string name, Color color, float cornerRadius = 0f)
-    {
-        var image = parent.CreateChild(name).Object.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadiusPixels = cornerRadius;
-        return image;
-    }
+    public static Image Panel(RectTransform parent, string name, Color color, float cornerRadius = 0f) =>
+        parent.AddImage(name, color, cornerRadius);
 
-    public static Label Text(RectTransform parent, string name, string text, float size, Color color, BoxAlignment alignment = BoxAlignment.MiddleCenter)
-    {
-        var label = parent.CreateChild(name).Object.AddComponent<Label>();
-        label.Text = text;
-        label.FontSizePixels = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
+    /// <summary>Menu text: centred and transparent to rays, which reach the control below.</summary>
+    public static Label Text(RectTransform parent, string name, string text, float size, Color color, BoxAlignment alignment = BoxAlignment.MiddleCenter) =>
+        parent.AddLabel(name, text, size, color, alignment, raycastTarget: false);
 
     /// <summary>A rounded button with a caption and, optionally, an icon on its left.</summary>
     public static Button Button(RectTransform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Icon? icon = null)

@@ -64,9 +64,9 @@ public static class TutorialPhones
         }
 
         var screen = canvas.RectTransform;
-        var title = Text(screen, "Story Name", $"{story.Name}'s story", 46f);
+        var title = screen.AddLabel("Story Name", $"{story.Name}'s story", 46f, Color.White, BoxAlignment.MiddleCenter, raycastTarget: false);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(320f, 70f));
-        var line = Text(screen, "Story Line", story.Line, 24f);
+        var line = screen.AddLabel("Story Line", story.Line, 24f, Color.White, BoxAlignment.MiddleCenter, raycastTarget: false);
         line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(300f, 90f));
 
         var swipe = prop.Object.AddComponent<SwipeToStartScenario>();
@@ -79,16 +79,5 @@ public static class TutorialPhones
         var track = screen.CreateChild("Start Slider").Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 72f));
         var slider = PhoneUi.SwipeSlider(track, "slide to start", 24f, Glass, Accent);
         return slider;
-    }
-
-    private static Label Text(RectTransform parent, string name, string text, float sizePixels)
-    {
-        var label = parent.CreateChild(name).Object.AddComponent<Label>();
-        label.Text = text;
-        label.FontSizePixels = sizePixels;
-        label.Color = Color.White;
-        label.Alignment = BoxAlignment.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
     }
 }

@@ -13,24 +13,12 @@ public static class PhoneUi
     public static readonly Color Accent = new(0.2f, 0.5f, 0.98f);
     public static readonly Color Glass = new(1f, 1f, 1f, 0.22f);
 
-    public static Image Panel(RectTransform parent, string name, Color color, float cornerRadiusPixels = 0f)
-    {
-        var image = parent.CreateChild(name).Object.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadiusPixels = cornerRadiusPixels;
-        return image;
-    }
+    public static Image Panel(RectTransform parent, string name, Color color, float cornerRadiusPixels = 0f) =>
+        parent.AddImage(name, color, cornerRadiusPixels);
 
-    public static Label Text(RectTransform parent, string name, string text, float sizePixels, Color color, BoxAlignment alignment = BoxAlignment.MiddleLeft)
-    {
-        var label = parent.CreateChild(name).Object.AddComponent<Label>();
-        label.Text = text;
-        label.FontSizePixels = sizePixels;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
+    /// <summary>Phone text: left-aligned and transparent to pokes, which reach the control below.</summary>
+    public static Label Text(RectTransform parent, string name, string text, float sizePixels, Color color, BoxAlignment alignment = BoxAlignment.MiddleLeft) =>
+        parent.AddLabel(name, text, sizePixels, color, alignment, raycastTarget: false);
 
     /// <summary>A stretched rectangle with margins in pixels (left, top, right, bottom).</summary>
     public static RectTransform Inset(RectTransform rect, float left, float top, float right, float bottom)

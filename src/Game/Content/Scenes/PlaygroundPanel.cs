@@ -62,19 +62,19 @@ public static class PlaygroundPanel
         var rect = canvas.RectTransform;
 
         var header = Box(rect, "Header", Header, Vector2.Zero, new Vector2(PixelWidth, HeaderPixels));
-        var title = Text(header.RectTransform, "Title", "<sprite=5> Try the interface", 52f, Color.White);
+        var title = header.RectTransform.AddLabel("Title", "<sprite=5> Try the interface", 52f, Color.White);
         title.RectTransform.Stretch();
         title.RectTransform.SizeDelta = new Vector2(-80f, 0f);
         title.Alignment = BoxAlignment.MiddleLeft;
 
         var play = LabelledButton(rect, "Play Chime Button", "<sprite=8> Play the chime", new Vector2(LeftColumnX, 150f), new Vector2(ColumnWidth, 100f));
-        var volumeCaption = Text(rect, "Volume Caption", string.Empty, BodyFontPixels, Ink);
+        var volumeCaption = rect.AddLabel("Volume Caption", string.Empty, BodyFontPixels, Ink);
         volumeCaption.RectTransform.Place(Vector2.Zero, new Vector2(LeftColumnX, 280f), new Vector2(ColumnWidth, 50f));
         var volume = BuildSlider(rect, new Vector2(LeftColumnX + 20f, 350f), new Vector2(ColumnWidth - 40f, 24f));
         var rayToggle = BuildToggle(rect, "Laser Pointer Toggle", "Laser pointer (the ray from your hand)", new Vector2(LeftColumnX, 420f));
         var call = LabelledButton(rect, "Call Sam Button", "<sprite=12> Sam, come here", new Vector2(LeftColumnX, 540f), new Vector2(350f, 100f));
         var speak = LabelledButton(rect, "Say Hello Button", "<sprite=2> Say hello", new Vector2(LeftColumnX + 370f, 540f), new Vector2(350f, 100f));
-        var hint = Text(rect, "Pointing Hint", "<sprite=15> Look at the floor and pull the trigger (left mouse button) to send Sam there.", BodyFontPixels, Ink);
+        var hint = rect.AddLabel("Pointing Hint", "<sprite=15> Look at the floor and pull the trigger (left mouse button) to send Sam there.", BodyFontPixels, Ink);
         hint.RectTransform.Place(Vector2.Zero, new Vector2(LeftColumnX, 680f), new Vector2(ColumnWidth, 260f));
 
         var notes = BuildNotes(rect, new Vector2(RightColumnX, 150f), new Vector2(ColumnWidth, 380f));
@@ -101,7 +101,7 @@ public static class PlaygroundPanel
         scroll.Content = content;
         for (var i = 0; i < Notes.Length; i++)
         {
-            var note = Text(content, $"Note {i + 1}", Notes[i], BodyFontPixels, Ink);
+            var note = content.AddLabel($"Note {i + 1}", Notes[i], BodyFontPixels, Ink);
             note.RaycastTarget = false;
         }
 
@@ -131,7 +131,7 @@ public static class PlaygroundPanel
             card.RectTransform.SizeDelta = new Vector2(-16f, 0f);
             card.CornerRadiusPixels = 22f;
             card.RaycastTarget = false;
-            var label = Text(card.RectTransform, "Tip Text", $"<color=#2F5FA8>{heading}</color>\n{text}", BodyFontPixels, Ink);
+            var label = card.RectTransform.AddLabel("Tip Text", $"<color=#2F5FA8>{heading}</color>\n{text}", BodyFontPixels, Ink);
             label.RectTransform.Stretch();
             label.RectTransform.SizeDelta = new Vector2(-48f, -36f);
             label.RaycastTarget = false;
@@ -141,7 +141,7 @@ public static class PlaygroundPanel
         var barY = position.Y + size.Y - 70f;
         var previous = LabelledButton(parent, "Previous Tip Button", "<sprite=11>", new Vector2(position.X, barY), new Vector2(120f, 70f));
         var next = LabelledButton(parent, "Next Tip Button", "Next", new Vector2(position.X + size.X - 120f, barY), new Vector2(120f, 70f));
-        var counter = Text(parent, "Tip Page Counter", string.Empty, BodyFontPixels, Ink);
+        var counter = parent.AddLabel("Tip Page Counter", string.Empty, BodyFontPixels, Ink);
         counter.RectTransform.Place(Vector2.Zero, new Vector2(position.X + 140f, barY), new Vector2(size.X - 280f, 70f));
         counter.Alignment = BoxAlignment.MiddleCenter;
         return (carousel, counter, previous, next);
@@ -186,7 +186,7 @@ public static class PlaygroundPanel
         var checkImage = check.Object.AddComponent<Image>();
         checkImage.Sprite = IconAtlas.Default[Icon.Check];
         checkImage.RaycastTarget = false;
-        var label = Text(row, "Caption", caption, BodyFontPixels, Ink);
+        var label = row.AddLabel("Caption", caption, BodyFontPixels, Ink);
         label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(ColumnWidth - 96f, 72f));
         label.Alignment = BoxAlignment.MiddleLeft;
         label.RaycastTarget = false;
@@ -200,7 +200,7 @@ public static class PlaygroundPanel
     {
         var face = Box(parent, name, ButtonFace, position, size);
         face.CornerRadiusPixels = 26f;
-        var label = Text(face.RectTransform, "Caption", caption, 38f, Header);
+        var label = face.RectTransform.AddLabel("Caption", caption, 38f, Header);
         label.RectTransform.Stretch();
         label.Alignment = BoxAlignment.MiddleCenter;
         label.Wrap = false;
@@ -215,14 +215,5 @@ public static class PlaygroundPanel
         var image = rect.Object.AddComponent<Image>();
         image.Color = color;
         return image;
-    }
-
-    private static Label Text(RectTransform parent, string name, string text, float sizePixels, Color color)
-    {
-        var label = parent.CreateChild(name).Object.AddComponent<Label>();
-        label.Text = text;
-        label.FontSizePixels = sizePixels;
-        label.Color = color;
-        return label;
     }
 }

@@ -48,14 +48,14 @@ public static class SandboxPhone
         canvas.Background = Screen;
         var icons = IconAtlas.Default;
 
-        var header = Panel(canvas.RectTransform, "Header", Header);
+        var header = canvas.RectTransform.AddImage("Header", Header);
         header.RectTransform.AnchorMin = Vector2.Zero;
         header.RectTransform.AnchorMax = new Vector2(1f, 0f);
         header.RectTransform.Pivot = Vector2.Zero;
         header.RectTransform.SizeDelta = new Vector2(0f, HeaderPixels);
         var avatar = header.RectTransform.CreateChild("Avatar").Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(76f, 76f));
         avatar.Object.AddComponent<Image>().Sprite = icons[Icon.Person];
-        var name = Text(header.RectTransform, "Name", "Jay", 40f, Color.White);
+        var name = header.RectTransform.AddLabel("Name", "Jay", 40f, Color.White);
         name.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(300f, 60f));
         name.Alignment = BoxAlignment.MiddleLeft;
         var bell = header.RectTransform.CreateChild("Bell").Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(60f, 60f));
@@ -101,19 +101,19 @@ public static class SandboxPhone
         var line = row.Object.AddComponent<HorizontalLayoutGroup>();
         line.ChildAlignment = mine ? BoxAlignment.UpperRight : BoxAlignment.UpperLeft;
 
-        var bubble = Panel(row, "Bubble", mine ? Outgoing : Incoming);
+        var bubble = row.AddImage("Bubble", mine ? Outgoing : Incoming);
         bubble.CornerRadiusPixels = 26f;
         var inside = bubble.Object.AddComponent<VerticalLayoutGroup>();
         inside.Padding = RectPadding.All(BubblePadding);
         inside.ChildForceExpandWidth = true;
-        var label = Text(bubble.RectTransform, "Text", text, MessageFontPixels, mine ? Color.White : Ink);
+        var label = bubble.RectTransform.AddLabel("Text", text, MessageFontPixels, mine ? Color.White : Ink);
         // Short messages hug their text; long ones wrap at the bubble's widest.
         bubble.Object.AddComponent<LayoutElement>().PreferredWidth = MathF.Min(BubbleMaxWidth, label.PreferredWidth + 2f * BubblePadding);
     }
 
     private static void BuildFooter(RectTransform parent)
     {
-        var footer = Panel(parent, "Footer", Color.White);
+        var footer = parent.AddImage("Footer", Color.White);
         footer.RectTransform.AnchorMin = new Vector2(0f, 1f);
         footer.RectTransform.AnchorMax = Vector2.One;
         footer.RectTransform.Pivot = new Vector2(0f, 1f);
@@ -143,7 +143,7 @@ public static class SandboxPhone
         var control = toggle.Object.AddComponent<Toggle>();
         control.Checkmark = checkImage;
         control.IsOn = true;
-        var caption = Text(footer.RectTransform, "Toggle Caption", "Notifications <sprite=3>", 30f, Ink);
+        var caption = footer.RectTransform.AddLabel("Toggle Caption", "Notifications <sprite=3>", 30f, Ink);
         caption.RectTransform.Place(Vector2.Zero, new Vector2(104f, 128f), new Vector2(400f, 64f));
         caption.Alignment = BoxAlignment.MiddleLeft;
 
@@ -176,30 +176,14 @@ public static class SandboxPhone
 
     private static void ReplyButton(RectTransform parent, string caption)
     {
-        var button = Panel(parent, caption, new Color(0.9f, 0.93f, 1f));
+        var button = parent.AddImage(caption, new Color(0.9f, 0.93f, 1f));
         button.CornerRadiusPixels = 40f;
         button.Object.AddComponent<Button>();
-        var label = Text(button.RectTransform, "Caption", caption, 28f, Header);
+        var label = button.RectTransform.AddLabel("Caption", caption, 28f, Header);
         label.RectTransform.Stretch();
         label.Alignment = BoxAlignment.MiddleCenter;
         label.Wrap = false;
         label.Overflow = Engine.UI.Text.TextOverflow.Ellipsis;
         label.RaycastTarget = false;
-    }
-
-    private static Image Panel(RectTransform parent, string name, Color color)
-    {
-        var image = parent.CreateChild(name).Object.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static Label Text(RectTransform parent, string name, string text, float size, Color color)
-    {
-        var label = parent.CreateChild(name).Object.AddComponent<Label>();
-        label.Text = text;
-        label.FontSizePixels = size;
-        label.Color = color;
-        return label;
     }
 }
