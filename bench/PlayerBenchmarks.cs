@@ -30,10 +30,10 @@ public class PlayerBenchmarks
         world.Scenes.LoadImmediate(GameSetup.StartScene);
         _host.StepSeconds(3);
         var input = Main.Instance!.Core!.PlayerModuleCore.PlayerInput!;
-        input.rightController.AddInputCondition(InputTypeEnum.Interact, () => world.Keyboard.WentDown(Key.Space));
+        input.rightController.AddInputCondition(InputTypeEnum.Interact, () => KeyboardState.Of(world).WentDown(Key.Space));
         input.rightController.SubscribeToActionPerformed(InputTypeEnum.Interact, _ => _performed++);
         input.TriggerControllerHaptics(HapticTypeEnum.ReceiveNotification_LowIntensity, loop: true);
-        world.Keyboard.Press(Key.W);
+        KeyboardState.Of(world).Press(Key.W);
         ((ScriptedXrDevice)world.GetSystem<XrSystem>()!.Device).PushThumbstick(Handedness.Left, new System.Numerics.Vector2(0.3f, 0f));
         _host.StepFrames(200);
     }

@@ -65,7 +65,7 @@ internal sealed class Renderer : IDisposable
         var width = RaylibApi.GetRenderWidth();
         var height = RaylibApi.GetRenderHeight();
         var main = EngineCamera.FindMain(world, _cameras);
-        RaylibApi.ClearBackground(GlSpace.ToRaylib(main?.ClearColor ?? world.RenderSettings.SkyColor));
+        RaylibApi.ClearBackground(GlSpace.ToRaylib(main?.ClearColor ?? RenderSettings.Of(world).SkyColor));
         if (main is not null)
         {
             _scene.Draw(world, main, width, height, _frame, target: null);
@@ -129,7 +129,7 @@ internal sealed class Renderer : IDisposable
             var texture = camera.TargetTexture!;
             var target = _textures.TargetFor(texture, _frame);
             RaylibApi.BeginTextureMode(target);
-            RaylibApi.ClearBackground(GlSpace.ToRaylib(camera.ClearColor ?? world.RenderSettings.SkyColor));
+            RaylibApi.ClearBackground(GlSpace.ToRaylib(camera.ClearColor ?? RenderSettings.Of(world).SkyColor));
             _scene.Draw(world, camera, texture.Width, texture.Height, _frame, texture);
             RaylibApi.EndTextureMode();
             if (camera.CapturePending)

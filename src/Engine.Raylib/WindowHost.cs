@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Snapshots.Engine.Audio;
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Raylib.Audio;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Scene;
@@ -69,7 +70,7 @@ public sealed class WindowHost
                     break;
                 }
 
-                keyboard.Poll(_world.Keyboard);
+                keyboard.Poll(KeyboardState.Of(_world));
                 var nowFocused = RaylibApi.IsWindowFocused();
                 if (nowFocused != focused)
                 {

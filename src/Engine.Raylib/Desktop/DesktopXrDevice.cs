@@ -47,7 +47,7 @@ public sealed class DesktopXrDevice : XrDeviceBase
     /// <summary>A device for the window of <paramref name="world"/>, with its controls overlay (a persistent object).</summary>
     public static DesktopXrDevice CreateForWindow(World world, DesktopControls? controls = null)
     {
-        var device = new DesktopXrDevice(world.Keyboard, controls) { _window = new RaylibDesktopInput() };
+        var device = new DesktopXrDevice(KeyboardState.Of(world), controls) { _window = new RaylibDesktopInput() };
         var overlay = world.CreateObject("Desktop Controls Overlay");
         world.MakePersistent(overlay);
         device._help = overlay.AddComponent<ScreenText>();

@@ -140,7 +140,7 @@ internal sealed class SceneDrawer : IDisposable
             }
         }
 
-        _shader.SetFrame(direction, color, GlSpace.Rgb(world.RenderSettings.AmbientColor), GlSpace.ToGl(eye.Position), HighlightColor, (float)world.RealTime);
+        _shader.SetFrame(direction, color, GlSpace.Rgb(RenderSettings.Of(world).AmbientColor), GlSpace.ToGl(eye.Position), HighlightColor, (float)world.RealTime);
     }
 
     private void DrawSurface(MeshRenderer renderer, in SurfaceState surface, long frame)

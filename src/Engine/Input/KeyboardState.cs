@@ -1,16 +1,21 @@
+using Snapshots.Engine.Scene;
+
 namespace Snapshots.Engine.Input;
 
 /// <summary>
 /// The keyboard as the game sees it this frame. A host writes presses and releases as they
 /// arrive; a press and release inside one frame still counts as "went down" for that frame.
 /// </summary>
-public sealed class KeyboardState
+public sealed class KeyboardState : IFrameSystem
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _wentDown = new bool[KeyCount];
     private readonly bool[] _wentUp = new bool[KeyCount];
     private readonly bool[] _releasePending = new bool[KeyCount];
+
+    /// <summary>The keyboard of <paramref name="world"/>, attached to its frame loop on first use.</summary>
+    public static KeyboardState Of(World world) => world.GetSystem<KeyboardState>() ?? world.AddSystem(new KeyboardState());
 
     /// <summary>True in the frame the key was pressed.</summary>
     public bool WentDown(Key key) => _wentDown[(int)key];
@@ -58,8 +63,10 @@ public sealed class KeyboardState
         _wentUp[i] = true;
     }
 
-    /// <summary>Called by the world after each frame: clears edges and completes short taps.</summary>
-    internal void EndFrame()
+    void IFrameSystem.OnFrameEnd() => EndFrame();
+
+    /// <summary>After each frame: clears edges and completes short taps.</summary>
+    private void EndFrame()
     {
         Array.Clear(_wentDown);
         Array.Clear(_wentUp);

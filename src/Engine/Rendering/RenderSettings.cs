@@ -1,10 +1,14 @@
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Scene;
 
 namespace Snapshots.Engine.Rendering;
 
 /// <summary>Scene-wide lighting: the ambient term added to every lit surface.</summary>
 public sealed class RenderSettings
 {
+    /// <summary>The lighting of <paramref name="world"/>, attached on first use with the defaults.</summary>
+    public static RenderSettings Of(World world) => world.GetSystem<RenderSettings>() ?? world.AddSystem(new RenderSettings());
+
     public Color AmbientColor { get; set; } = new(0.35f, 0.36f, 0.4f);
 
     /// <summary>Background when no camera sets its own.</summary>

@@ -18,6 +18,9 @@ public interface IFrameSystem
     /// <summary>After the after-updates, before end-of-frame routines.</summary>
     void OnAfterUpdate() { }
 
+    /// <summary>The last thing in the frame, after destruction: clear per-frame edges.</summary>
+    void OnFrameEnd() { }
+
     /// <summary>When the world shuts down.</summary>
     void OnShutdown() { }
 }

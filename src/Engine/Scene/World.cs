@@ -1,12 +1,11 @@
-using Snapshots.Engine.Input;
 using Snapshots.Engine.Logging;
-using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Routines;
 
 namespace Snapshots.Engine.Scene;
 
 /// <summary>
-/// One running engine: the scene graph, the clocks, the routines, the scenes and the services.
+/// One running engine: the scene graph, the clocks, the routines and the scenes. Services of
+/// other modules (physics, input, pointer surfaces, lighting) attach with <see cref="AddSystem"/>.
 /// A host owns a world and calls <see cref="Step"/> once per frame.
 /// </summary>
 public sealed partial class World
@@ -57,13 +56,6 @@ public sealed partial class World
     public SceneManager Scenes { get; }
 
     public TemplateRegistry Templates { get; }
-
-    public KeyboardState Keyboard { get; } = new();
-
-    public RenderSettings RenderSettings { get; } = new();
-
-    /// <summary>Canvases and buttons that pokes and rays can reach.</summary>
-    public Xr.Interaction.PointerSurfaces PointerSurfaces { get; } = new();
 
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
@@ -185,7 +177,7 @@ public sealed partial class World
     /// One frame, in this order: input; pending scene build; first-frame callbacks; the physics
     /// steps owed (components, then the physics systems, then routines waiting for a step);
     /// updates; routines; system updates; after-updates; end-of-frame routines; destruction and
-    /// scene unload. The host renders after this returns.
+    /// scene unload; the systems' frame end. The host renders after this returns.
     /// </summary>
     public void Step(double realSeconds)
     {
@@ -223,7 +215,10 @@ public sealed partial class World
         Routines.RunEndOfFramePhase();
         Scenes.UnloadPending();
         ProcessDestruction();
-        Keyboard.EndFrame();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            Run(_systems[i], static s => s.OnFrameEnd());
+        }
     }
 
     /// <summary>Focus change of the application window.</summary>

@@ -50,7 +50,7 @@ public sealed class Main : Component
 
     protected override void OnUpdate()
     {
-        if (World.Keyboard.WentDown(Key.Space))
+        if (KeyboardState.Of(World).WentDown(Key.Space))
         {
             Core?.ScenarioSystemCore.Start(ScenarioTypeEnum.Lous);
         }

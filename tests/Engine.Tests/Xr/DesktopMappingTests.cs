@@ -280,7 +280,7 @@ public sealed class DesktopMappingTests
         public Desk(DesktopControls? controls = null)
         {
             World = new World();
-            Device = new DesktopXrDevice(World.Keyboard, controls);
+            Device = new DesktopXrDevice(KeyboardState.Of(World), controls);
             XrSystem.Install(World, Device);
             XrRigBuilder.Build(World, Vector3.Zero, withBody: false);
             Host = new HeadlessHost(World);
@@ -292,7 +292,7 @@ public sealed class DesktopMappingTests
 
         public HeadlessHost Host { get; }
 
-        public KeyboardState Keyboard => World.Keyboard;
+        public KeyboardState Keyboard => KeyboardState.Of(World);
 
         public bool Captured
         {

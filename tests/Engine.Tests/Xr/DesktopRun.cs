@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Host;
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Raylib.Desktop;
 using Snapshots.Engine.Scene;
@@ -23,7 +24,7 @@ internal sealed class DesktopRun
     {
         Main.ResetForNewRun();
         World = new World();
-        Device = new DesktopXrDevice(World.Keyboard);
+        Device = new DesktopXrDevice(KeyboardState.Of(World));
         XrSystem.Install(World, Device);
         GameSetup.Register(World);
         World.Scenes.LoadImmediate(GameSetup.StartScene);

@@ -91,7 +91,7 @@ public sealed class PlaygroundDesktopTests
         public Playground()
         {
             World = new World();
-            Device = new DesktopXrDevice(World.Keyboard);
+            Device = new DesktopXrDevice(KeyboardState.Of(World));
             XrSystem.Install(World, Device);
             GameSetup.Register(World);
             World.Scenes.LoadImmediate(PlaygroundScene.Name);
@@ -114,9 +114,9 @@ public sealed class PlaygroundDesktopTests
 
         public void Hold(Key key, double seconds)
         {
-            World.Keyboard.Press(key);
+            KeyboardState.Of(World).Press(key);
             Seconds(seconds);
-            World.Keyboard.Release(key);
+            KeyboardState.Of(World).Release(key);
             Steps(1);
         }
 

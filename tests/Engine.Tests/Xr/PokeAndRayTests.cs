@@ -136,7 +136,7 @@ public sealed class PokeAndRayTests
             var created = world.CreateObject("Canvas");
             created.Transform.Position = position;
             var surface = created.AddComponent<RecordingSurface>();
-            world.PointerSurfaces.Add(surface);
+            PointerSurfaces.Of(world).Add(surface);
             return surface;
         }
 

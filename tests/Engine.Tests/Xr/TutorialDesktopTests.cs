@@ -82,11 +82,11 @@ public sealed class TutorialDesktopTests
         var phones = play.World.FindObjectsOfType<TutorialPhonePropMono>();
         var phone = phones.OrderBy(p => Vector3.Distance(p.Transform.Position, play.Head.Position)).First();
         play.LookAt(phone.Transform.Position);
-        play.World.Keyboard.Press(Key.W);
+        KeyboardState.Of(play.World).Press(Key.W);
         play.StepUntil(() => prompt.Text == TutorialScenario.PickUpPrompt, maxSeconds: 10);
         // The zone starts at arm's length and a half; a few steps more bring the phones within reach.
         play.StepUntil(() => Vector3.Distance(phone.Transform.Position, play.Head.Position) < DesktopMapper.ReachMetres - 0.1f, maxSeconds: 3);
-        play.World.Keyboard.Release(Key.W);
+        KeyboardState.Of(play.World).Release(Key.W);
         play.Seconds(0.3);
 
         // Hold the right button on a phone, lift it a little, let go: it docks.
@@ -101,9 +101,9 @@ public sealed class TutorialDesktopTests
         play.StepUntil(() => prompt.Text == TutorialScenario.PointPrompt, maxSeconds: 3);
 
         // The grip of the other hand.
-        play.World.Keyboard.Press(Key.X);
+        KeyboardState.Of(play.World).Press(Key.X);
         play.Seconds(0.3);
-        play.World.Keyboard.Release(Key.X);
+        KeyboardState.Of(play.World).Release(Key.X);
         play.StepUntil(() => prompt.Text == TutorialScenario.SwipePrompt, maxSeconds: 5);
 
         // Hold the left button on the slider's knob and drag it across.

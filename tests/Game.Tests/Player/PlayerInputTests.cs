@@ -41,7 +41,7 @@ public sealed class PlayerInputTests
         var right = input.GetController(Handedness.Right);
         var count = 0;
         right.SubscribeToActionPerformed(InputTypeEnum.Interact, _ => count++);
-        Func<bool> key = () => run.World.Keyboard.WentDown(Key.Space);
+        Func<bool> key = () => KeyboardState.Of(run.World).WentDown(Key.Space);
         right.AddInputCondition(InputTypeEnum.Interact, key);
         run.Host.StepFrame();
 
@@ -53,9 +53,9 @@ public sealed class PlayerInputTests
 
         right.RemoveInputCondition(InputTypeEnum.Interact, key);
         right.RemoveInputCondition(InputTypeEnum.Interact, () => true);
-        run.World.Keyboard.Release(Key.Space);
+        KeyboardState.Of(run.World).Release(Key.Space);
         run.Host.StepFrame();
-        run.World.Keyboard.Press(Key.Space);
+        KeyboardState.Of(run.World).Press(Key.Space);
         run.Host.StepFrame();
         Assert.Equal(2, count);
         Assert.Single(right.InputActions[InputTypeEnum.Interact].InputConditions);
@@ -63,7 +63,7 @@ public sealed class PlayerInputTests
         void PressBoth(World _)
         {
             device.Press(Handedness.Right, XrButton.IndexTrigger);
-            run.World.Keyboard.Press(Key.Space);
+            KeyboardState.Of(run.World).Press(Key.Space);
         }
     }
 

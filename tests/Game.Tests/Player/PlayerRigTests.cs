@@ -177,14 +177,14 @@ public sealed class PlayerRigTests
         run.Host.StepFrame();
         var start = rig.Position;
 
-        run.World.Keyboard.Press(Key.W);
+        KeyboardState.Of(run.World).Press(Key.W);
         if (shift)
         {
-            run.World.Keyboard.Press(Key.LeftShift);
+            KeyboardState.Of(run.World).Press(Key.LeftShift);
         }
 
         run.Host.StepSeconds(1.0);
-        run.World.Keyboard.Release(Key.W);
+        KeyboardState.Of(run.World).Release(Key.W);
         run.Host.StepFrame();
 
         var moved = rig.Position - start;
@@ -205,7 +205,7 @@ public sealed class PlayerRigTests
         var start = controller.RigRoot.Transform.Position;
 
         // What a desktop device does with W: the key is held and the left stick pushed.
-        run.World.Keyboard.Press(Key.W);
+        KeyboardState.Of(run.World).Press(Key.W);
         device.PushThumbstick(Handedness.Left, Vector2.UnitY);
         run.Host.StepSeconds(1.0);
 

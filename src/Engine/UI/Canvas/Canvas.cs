@@ -179,12 +179,12 @@ public sealed class Canvas : Component, IPointerSurface
     protected internal override void OnEnabled()
     {
         _dirty = true;
-        World.PointerSurfaces.Add(this);
+        PointerSurfaces.Of(World).Add(this);
     }
 
     protected internal override void OnDisabled()
     {
-        World.PointerSurfaces.Remove(this);
+        PointerSurfaces.Of(World).Remove(this);
         _pointers.CancelAll();
     }
 

@@ -26,7 +26,7 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
             found = true;
         }
 
-        var surfaces = system.World.PointerSurfaces.All;
+        var surfaces = PointerSurfaces.Of(system.World).All;
         var onSurface = false;
         for (var i = 0; i < surfaces.Count; i++)
         {

@@ -1,8 +1,13 @@
+using Snapshots.Engine.Scene;
+
 namespace Snapshots.Engine.Xr.Interaction;
 
 /// <summary>The pointer surfaces that exist in a world; surfaces add themselves while enabled.</summary>
 public sealed class PointerSurfaces
 {
+    /// <summary>The surfaces of <paramref name="world"/>, attached on first use.</summary>
+    public static PointerSurfaces Of(World world) => world.GetSystem<PointerSurfaces>() ?? world.AddSystem(new PointerSurfaces());
+
     private readonly List<IPointerSurface> _surfaces = [];
 
     public IReadOnlyList<IPointerSurface> All => _surfaces;

@@ -95,12 +95,12 @@ public sealed class PokeInteractable : Interactable, IPointerSurface
     protected internal override void OnEnabled()
     {
         base.OnEnabled();
-        World.PointerSurfaces.Add(this);
+        PointerSurfaces.Of(World).Add(this);
     }
 
     protected internal override void OnDisabled()
     {
-        World.PointerSurfaces.Remove(this);
+        PointerSurfaces.Of(World).Remove(this);
         base.OnDisabled();
     }
 

@@ -69,7 +69,7 @@ public sealed class PokeInteractor : PointerInteractor
         surface = null!;
         hit = default;
         var best = float.MaxValue;
-        var surfaces = World.PointerSurfaces.All;
+        var surfaces = PointerSurfaces.Of(World).All;
         for (var i = 0; i < surfaces.Count; i++)
         {
             var candidate = surfaces[i];

@@ -69,7 +69,7 @@ public sealed class RayInteractor : PointerInteractor
         surface = null!;
         hit = default;
         var best = MaxDistanceMetres;
-        var surfaces = World.PointerSurfaces.All;
+        var surfaces = PointerSurfaces.Of(World).All;
         for (var i = 0; i < surfaces.Count; i++)
         {
             var candidate = surfaces[i];

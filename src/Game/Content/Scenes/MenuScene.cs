@@ -31,8 +31,8 @@ public static class MenuScene
 
     public static void Build(World world)
     {
-        world.RenderSettings.AmbientColor = new Color(0.52f, 0.52f, 0.56f);
-        world.RenderSettings.SkyColor = new Color(0.7f, 0.8f, 0.9f);
+        RenderSettings.Of(world).AmbientColor = new Color(0.52f, 0.52f, 0.56f);
+        RenderSettings.Of(world).SkyColor = new Color(0.7f, 0.8f, 0.9f);
         var sun = RoomBuilder.Light(world, 48f, 25f, 0.7f);
         sun.GetComponent<KeyLight>()!.Color = new Color(1f, 0.96f, 0.9f);
 

@@ -45,8 +45,8 @@ public static class PlaygroundScene
     public static void Build(World world)
     {
         var xr = world.GetSystem<XrSystem>() ?? XrSystem.Install(world, new ScriptedXrDevice());
-        world.RenderSettings.AmbientColor = new Color(0.4f, 0.4f, 0.44f);
-        world.RenderSettings.SkyColor = new Color(0.62f, 0.74f, 0.86f);
+        RenderSettings.Of(world).AmbientColor = new Color(0.4f, 0.4f, 0.44f);
+        RenderSettings.Of(world).SkyColor = new Color(0.62f, 0.74f, 0.86f);
 
         var light = world.CreateObject("Key Light");
         light.Transform.Rotation = MathUtil.Euler(55f, -30f);

@@ -27,8 +27,8 @@ public static class SandboxScene
 
     public static void Build(World world)
     {
-        world.RenderSettings.AmbientColor = new Color(0.5f, 0.49f, 0.53f);
-        world.RenderSettings.SkyColor = new Color(0.62f, 0.76f, 0.9f);
+        RenderSettings.Of(world).AmbientColor = new Color(0.5f, 0.49f, 0.53f);
+        RenderSettings.Of(world).SkyColor = new Color(0.62f, 0.76f, 0.9f);
 
         var sun = world.CreateObject("Sun");
         sun.Transform.Rotation = MathUtil.Euler(44f, 18f);

@@ -29,7 +29,7 @@ public sealed class KeyboardMovement : Component
 
     protected override void OnPhysicsStep()
     {
-        var keyboard = World.Keyboard;
+        var keyboard = KeyboardState.Of(World);
         var input = Vector2.Zero;
         if (keyboard.IsHeld(Key.W))
         {

@@ -13,7 +13,7 @@ public sealed class StartExperienceDebugController : Component
 {
     protected override void OnUpdate()
     {
-        var keys = World.Keyboard;
+        var keys = KeyboardState.Of(World);
         if (Fired(keys, Key.Digit1))
         {
             Start(scenes => scenes.Load(SceneType.Hallway), ScenarioTypeEnum.Row);

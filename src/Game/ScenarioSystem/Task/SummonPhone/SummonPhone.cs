@@ -42,7 +42,7 @@ public sealed class SummonPhone : BaseTask
         phone = Main.Instance?.Core?.PhoneSystemCore.Phone;
         _type = parameters.Param is SummonPhoneParams summon ? summon.summonPhoneTypeEnum : SummonPhoneTypeEnum.Auto;
         OnTaskComplete = parameters.OnFinishAction;
-        _keyboardToggle = () => _mono?.World.Keyboard.WentDown(Key.L) ?? false;
+        _keyboardToggle = () => _mono is { } mono && KeyboardState.Of(mono.World).WentDown(Key.L);
     }
 
     public Action? OnTaskComplete { get; }
