@@ -62,7 +62,7 @@ public class FrameLoopBenchmarks
     {
         public int Ticks { get; set; }
 
-        protected internal override void OnUpdate() =>
+        protected override void OnUpdate() =>
             Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, World.DeltaTime) * Transform.LocalRotation;
     }
 }

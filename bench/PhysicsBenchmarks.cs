@@ -89,7 +89,7 @@ public class PhysicsBenchmarks
             _moving[i].Velocity = (target - _moving[i].Transform.Position) / StepSeconds;
         }
 
-        _physics.Simulate(StepSeconds);
+        ((IFrameSystem)_physics).OnPhysicsStep(StepSeconds);
     }
 
     [Benchmark(Description = "a frame's queries: ray cast, sphere overlap, character move")]

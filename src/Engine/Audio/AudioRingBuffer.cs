@@ -7,7 +7,7 @@ namespace Snapshots.Engine.Audio;
 /// <see cref="StartFrames"/> are buffered, and again after the buffer runs dry, so uneven frame
 /// times are absorbed instead of being heard as a stutter of tiny gaps.
 /// </summary>
-internal sealed class AudioRingBuffer
+public sealed class AudioRingBuffer
 {
     private const int Channels = 2;
     private readonly float[] _samples;

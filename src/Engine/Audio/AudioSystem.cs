@@ -68,8 +68,11 @@ public sealed class AudioSystem : IFrameSystem
         Output = new NullAudioOutput();
     }
 
-    /// <summary>One frame: <paramref name="gameSeconds"/> of playback squeezed or stretched into <paramref name="realSeconds"/> of output.</summary>
-    internal void Mix(double gameSeconds, double realSeconds)
+    /// <summary>
+    /// One frame: <paramref name="gameSeconds"/> of playback squeezed or stretched into <paramref name="realSeconds"/> of output.
+    /// The frame loop calls it; an offline render or a benchmark may drive it directly.
+    /// </summary>
+    public void Mix(double gameSeconds, double realSeconds)
     {
         _pendingFrames += realSeconds * SampleRate;
         var frames = (int)_pendingFrames;

@@ -29,7 +29,7 @@ public sealed class Main : Component
     public static bool IsInstanceValid() => Instance is null;
 
     /// <summary>Forgets the instance so a test can start a fresh run in a new world.</summary>
-    internal static void ResetForNewRun() => Instance = null;
+    public static void ResetForNewRun() => Instance = null;
 
     protected override void OnCreated()
     {

@@ -13,7 +13,7 @@ public static class EventManager
     public static IReadOnlyDictionary<string, GameEvent> EventDictionary => Events;
 
     /// <summary>Forgets every listener, so a test can start a fresh run in a new world.</summary>
-    internal static void ResetForNewRun() => Events.Clear();
+    public static void ResetForNewRun() => Events.Clear();
 
     public static void StartListening(string eventName, Action listener) => GetOrAdd(eventName).Add(listener);
 

@@ -64,9 +64,9 @@ public sealed class MessengerTests
         var pane = _messenger.ContentOf(AccountType.Heron)!;
         var start = _fixture.World.Time;
 
-        var end = _fixture.StepUntil(() => pane.Transform.ChildCount == 2);
+        _fixture.StepUntil(() => pane.Transform.ChildCount == 2);
 
-        Assert.Equal(expectedSeconds, end - start, 2 * Frame);
+        Assert.Equal(expectedSeconds, _fixture.World.Time - start, 2 * Frame);
         Assert.Contains(_fixture.Messages, m => m.Text == "Voice Message Initialized");
         var source = pane.Transform.Children[0].Find(VoiceMessageSourceName)!.Object.GetComponent<AudioSource>()!;
         Assert.Same(clip, source.Clip);

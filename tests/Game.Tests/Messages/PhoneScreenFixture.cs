@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Scene;
@@ -57,16 +58,11 @@ internal sealed class PhoneScreenFixture
         return database;
     }
 
-    /// <summary>Steps frames until the condition holds; fails after the given game seconds.</summary>
-    public double StepUntil(Func<bool> condition, double maxSeconds = 30)
-    {
-        var start = World.Time;
-        while (!condition())
-        {
-            Assert.True(World.Time - start < maxSeconds, $"condition not met within {maxSeconds} s");
-            Host.StepFrame();
-        }
-
-        return World.Time;
-    }
+    /// <inheritdoc cref="Stepping.StepUntil"/>
+    public double StepUntil(
+        Func<bool> condition,
+        double maxSeconds = Stepping.DefaultMaxSeconds,
+        Func<string>? describe = null,
+        [CallerArgumentExpression(nameof(condition))] string conditionText = "") =>
+        Host.StepUntil(condition, maxSeconds, describe, conditionText);
 }

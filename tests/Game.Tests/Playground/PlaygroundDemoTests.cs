@@ -84,13 +84,13 @@ public sealed class PlaygroundDemoTests
         Assert.True(playground.Figure.IsWalking);
         Assert.True(marker.ActiveSelf);
 
-        Assert.True(playground.StepUntil(() => !playground.Figure.IsWalking, 20), "Sam never arrived");
+        playground.StepUntil(() => !playground.Figure.IsWalking, 20, () => "Sam never arrived");
         var position = playground.Figure.Transform.Position;
         var target = pointer.Target!.Value;
         // The controller's aim point sits a little off its grip, so the ray lands near the spot aimed at.
         Assert.True(Vector3.Distance(target, spot) < 0.15f, $"picked {target} for {spot}");
         Assert.InRange(Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(target.X, target.Z)), 0f, PlaygroundDemos.FigureStoppingDistanceMetres + 0.02f);
-        Assert.True(playground.StepUntil(() => playground.Figure.IsFacingPlayer, 2), "Sam did not turn to the player");
+        playground.StepUntil(() => playground.Figure.IsFacingPlayer, 2, () => "Sam did not turn to the player");
         Assert.False(marker.ActiveSelf);
         Assert.Empty(playground.Problems);
     }
@@ -110,11 +110,14 @@ public sealed class PlaygroundDemoTests
         };
 
         var widestMouth = 0f;
-        Assert.True(playground.StepUntil(() =>
-        {
-            widestMouth = MathF.Max(widestMouth, lips.MouthOpen);
-            return playground.Figure.IsWaving && widestMouth > 0.2f;
-        }, 4), $"waving {playground.Figure.IsWaving}, mouth {widestMouth}");
+        playground.StepUntil(
+            () =>
+            {
+                widestMouth = MathF.Max(widestMouth, lips.MouthOpen);
+                return playground.Figure.IsWaving && widestMouth > 0.2f;
+            },
+            4,
+            () => $"waving {playground.Figure.IsWaving}, mouth {widestMouth}");
 
         Assert.True(animator.GetBool(HumanoidParameters.Waving));
         Assert.True(playground.Figure.Voice!.IsPlaying);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Scene;
@@ -84,18 +85,11 @@ internal sealed class PlaygroundFixture
         Host.StepFrames(3);
     }
 
-    public bool StepUntil(Func<bool> condition, double maxSeconds)
-    {
-        var end = World.RealTime + maxSeconds;
-        while (World.RealTime < end)
-        {
-            Host.StepFrame();
-            if (condition())
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <inheritdoc cref="Stepping.StepUntil"/>
+    public double StepUntil(
+        Func<bool> condition,
+        double maxSeconds = Stepping.DefaultMaxSeconds,
+        Func<string>? describe = null,
+        [CallerArgumentExpression(nameof(condition))] string conditionText = "") =>
+        Host.StepUntil(condition, maxSeconds, describe, conditionText);
 }

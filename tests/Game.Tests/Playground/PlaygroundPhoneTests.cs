@@ -49,7 +49,7 @@ public sealed class PlaygroundPhoneTests
         banner.clickableAreaButton!.Click();
         Assert.Equal(AppTypeEnum.Messages, phone.CurrentOpenedApp);
         var replies = Main.Instance.Core.PhoneSystemCore.Mono.phoneMono!.appsMono!.messagesMono!.responseButtonsContainer!;
-        Assert.True(playground.StepUntil(() => replies.Transform.ChildCount >= 2, maxSeconds: 15), "the quick replies appear");
+        playground.StepUntil(() => replies.Transform.ChildCount >= 2, maxSeconds: 15, () => "the quick replies did not appear");
         var messenger = (Messenger)phone[AppTypeEnum.Messages]!;
         Assert.Same(messenger.ContentOf(PlaygroundPhone.MessageSender), messenger.CurrentContent);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
@@ -7,10 +8,9 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Rig;
-using Snapshots.Game;
 using Snapshots.Game.Core;
 
-namespace Snapshots.Engine.Tests.Xr;
+namespace Snapshots.Playthrough.Tests.Desktop;
 
 /// <summary>
 /// The game from its start-up scene on the desktop device, driven as a person at a keyboard and
@@ -22,36 +22,29 @@ internal sealed class DesktopRun
 
     public DesktopRun()
     {
-        Main.ResetForNewRun();
-        World = new World();
-        Device = new DesktopXrDevice(KeyboardState.Of(World));
-        XrSystem.Install(World, Device);
-        GameSetup.Register(World);
-        World.Scenes.LoadImmediate(GameSetup.StartScene);
-        Host = new HeadlessHost(World);
+        Run = new GameRun(device: world => new DesktopXrDevice(KeyboardState.Of(world)));
+        Device = (DesktopXrDevice)World.GetSystem<XrSystem>()!.Device;
     }
 
-    public World World { get; }
+    public GameRun Run { get; }
+
+    public World World => Run.World;
 
     public DesktopXrDevice Device { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Run.Host;
 
-    public ICore Core => Main.Instance!.Core!;
+    public ICore Core => Run.Core;
 
     public Transform Head => World.FindObjectOfType<XrRig>()!.Head!;
 
     public void Seconds(double seconds) => Host.StepSeconds(seconds);
 
-    public void StepUntil(Func<bool> condition, double maxSeconds = 30)
-    {
-        var start = World.RealTime;
-        while (!condition())
-        {
-            Assert.True(World.RealTime - start < maxSeconds, $"condition not met within {maxSeconds} s; head at {Head.Position}");
-            Host.StepFrame();
-        }
-    }
+    public void StepUntil(
+        Func<bool> condition,
+        double maxSeconds = Stepping.DefaultMaxSeconds,
+        [CallerArgumentExpression(nameof(condition))] string conditionText = "") =>
+        Host.StepUntil(condition, maxSeconds, () => $"head at {Head.Position}", conditionText);
 
     public void Press(DesktopMouseButton button)
     {
@@ -116,11 +109,4 @@ internal sealed class DesktopRun
         var pitch = -MathF.Asin(direction.Y) * MathUtil.Rad2Deg - Device.Mapper.PitchDegrees;
         return new Vector2(yaw, pitch) / DesktopMapper.MouseDegreesPerPixel;
     }
-}
-
-/// <summary>Tests that run the game share its one-per-process entry component, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DesktopRunCollection
-{
-    public const string Name = "Game runs";
 }

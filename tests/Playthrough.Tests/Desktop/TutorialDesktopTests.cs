@@ -15,10 +15,10 @@ using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.UserInterface;
 
-namespace Snapshots.Engine.Tests.Xr;
+namespace Snapshots.Playthrough.Tests.Desktop;
 
 /// <summary>The menus and the tutorial played from the start-up scene with the desktop controls alone.</summary>
-[Collection(DesktopRunCollection.Name)]
+[Collection(GameRunCollection.Name)]
 public sealed class TutorialDesktopTests
 {
     [Fact]

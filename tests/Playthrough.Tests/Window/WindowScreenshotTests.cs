@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using StbImageSharp;
 
-namespace Snapshots.Engine.Tests.Window;
+namespace Snapshots.Playthrough.Tests.Window;
 
 /// <summary>Opens the real window (under a virtual display when there is none), renders frames and checks the picture.</summary>
 public sealed class WindowScreenshotTests

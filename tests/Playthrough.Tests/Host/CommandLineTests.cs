@@ -1,9 +1,9 @@
 using Snapshots.App;
 
-namespace Snapshots.Engine.Tests.Host;
+namespace Snapshots.Playthrough.Tests.Host;
 
 // Runs the game, whose entry component is one per process: never beside another game run.
-[Collection(Snapshots.Engine.Tests.Xr.DesktopRunCollection.Name)]
+[Collection(GameRunCollection.Name)]
 public sealed class CommandLineTests
 {
     [Theory]
@@ -72,5 +72,17 @@ public sealed class CommandLineTests
         var logFile = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Logs")));
         Assert.Contains("starting in 'Loading', headless", File.ReadAllText(logFile), StringComparison.Ordinal);
         Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void Without_a_data_dir_the_logs_go_to_the_data_home()
+    {
+        var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Assert.False(string.IsNullOrEmpty(home), "the test run has its own data home");
+
+        var code = Launcher.Run(["--headless", "--frames", "1"], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(home, "Snapshots", "Logs")));
     }
 }

@@ -8,7 +8,7 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
 
-namespace Snapshots.Engine.Tests.Xr;
+namespace Snapshots.Playthrough.Tests.Desktop;
 
 public sealed class DesktopMappingTests
 {

@@ -10,11 +10,11 @@ using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game;
 using Snapshots.Game.Content.Scenes;
 
-namespace Snapshots.Engine.Tests.Xr;
+namespace Snapshots.Playthrough.Tests.Desktop;
 
 /// <summary>The playground played with the desktop controls alone, the way a person at a keyboard would.</summary>
 /// <remarks>The playground runs the game's tree, whose statics (the entry component, named layers) other tests must not share.</remarks>
-[Collection(DesktopRunCollection.Name)]
+[Collection(GameRunCollection.Name)]
 public sealed class PlaygroundDesktopTests
 {
     [Fact]
