@@ -4,57 +4,31 @@ namespace Snapshots.Engine.Navigation;
 
 /// <summary>
 /// The walkable floor of a scene as a grid of square cells, baked from obstacle footprints grown by
-/// the agents' radius, so an agent's centre may stand on any walkable cell. Paths are found with A*
-/// over the eight neighbours (no squeezing diagonally past a corner) and then pulled tight into the
-/// few corners an agent walks through. Queries reuse the grid's own buffers: they allocate nothing,
-/// and one grid serves one thread.
+/// the agents' radius, so an agent's centre may stand on any walkable cell. Paths are searched over
+/// the cells and then pulled tight into the few corners an agent walks through. Queries reuse the
+/// grid's own buffers: they allocate nothing, and one grid serves one thread.
 /// Publish it with <c>world.AddSystem(grid)</c>; agents find it there.
 /// </summary>
 public sealed class NavGrid
 {
-    private const float DiagonalCost = 1.41421356f;
-
-    // A hair over the true distance, so among equal paths the one nearer the goal is taken first.
-    private const float HeuristicWeight = 1.5f;
-
     private const float TieBreakWeight = 1e-3f;
-
-    private static readonly (int X, int Z)[] Neighbours =
-    [
-        (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1),
-    ];
 
     private readonly bool[] _walkable;
 
     // Which connected piece of floor each walkable cell belongs to (0 for blocked cells), so an
     // unreachable destination is known at once instead of after searching all the floor.
     private readonly int[] _region;
-    private readonly float[] _cost;
-    private readonly int[] _parent;
-    private readonly int[] _seenStamp;
-    private readonly int[] _closedStamp;
-    private readonly int[] _cellPath;
-    private int[] _heapNodes;
-    private float[] _heapKeys;
-    private int _heapCount;
-    private int _stamp;
+    private readonly NavGridSearch _search;
 
-    private NavGrid(NavGridSettings settings, int width, int depth, bool[] walkable)
+    internal NavGrid(NavGridSettings settings, int width, int depth, bool[] walkable, int[] region, int walkableCellCount)
     {
         Settings = settings;
         Width = width;
         Depth = depth;
         _walkable = walkable;
-        _region = new int[width * depth];
-        var cells = width * depth;
-        _cost = new float[cells];
-        _parent = new int[cells];
-        _seenStamp = new int[cells];
-        _closedStamp = new int[cells];
-        _cellPath = new int[cells];
-        _heapNodes = new int[Math.Max(64, cells / 4)];
-        _heapKeys = new float[_heapNodes.Length];
-        LabelRegions();
+        _region = region;
+        WalkableCellCount = walkableCellCount;
+        _search = new NavGridSearch(width, depth, walkable);
     }
 
     public NavGridSettings Settings { get; }
@@ -65,56 +39,10 @@ public sealed class NavGrid
 
     public float CellSize => Settings.CellSizeMetres;
 
-    public int WalkableCellCount { get; private set; }
+    public int WalkableCellCount { get; }
 
     /// <summary>Bakes the floor between the settings' corners, keeping clear of every obstacle the source names.</summary>
-    public static NavGrid Bake(NavGridSettings settings, IObstacleSource obstacles)
-    {
-        if (!(settings.CellSizeMetres > 0f) || settings.AgentRadiusMetres < 0f)
-        {
-            throw new ArgumentException("A grid needs a cell size above 0 and an agent radius of 0 or more.", nameof(settings));
-        }
-
-        var extent = settings.Max - settings.Min;
-        if (!(extent.X > 0f) || !(extent.Y > 0f))
-        {
-            throw new ArgumentException("A grid's maximum corner must lie beyond its minimum on both axes.", nameof(settings));
-        }
-
-        var width = (int)MathF.Ceiling(extent.X / settings.CellSizeMetres);
-        var depth = (int)MathF.Ceiling(extent.Y / settings.CellSizeMetres);
-        var walkable = new bool[width * depth];
-        Array.Fill(walkable, true);
-
-        var footprints = new List<ObstacleFootprint>();
-        obstacles.CollectObstacles(footprints);
-        var cell = settings.CellSizeMetres;
-        var radius = settings.AgentRadiusMetres;
-        foreach (var footprint in footprints)
-        {
-            var reach = footprint.BoundsHalfSize + new Vector2(radius);
-            var low = (footprint.Center - reach - settings.Min) / cell;
-            var high = (footprint.Center + reach - settings.Min) / cell;
-            var x0 = Math.Max(0, (int)MathF.Floor(low.X));
-            var z0 = Math.Max(0, (int)MathF.Floor(low.Y));
-            var x1 = Math.Min(width - 1, (int)MathF.Floor(high.X));
-            var z1 = Math.Min(depth - 1, (int)MathF.Floor(high.Y));
-            for (var z = z0; z <= z1; z++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    var centre = settings.Min + new Vector2((x + 0.5f) * cell, (z + 0.5f) * cell);
-                    var distance = footprint.DistanceTo(centre);
-                    if (distance < radius || distance == 0f)
-                    {
-                        walkable[z * width + x] = false;
-                    }
-                }
-            }
-        }
-
-        return new NavGrid(settings, width, depth, walkable);
-    }
+    public static NavGrid Bake(NavGridSettings settings, IObstacleSource obstacles) => NavGridBaker.Bake(settings, obstacles);
 
     public bool IsCellWalkable(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth && _walkable[z * Width + x];
 
@@ -161,20 +89,10 @@ public sealed class NavGrid
             status = NavPathStatus.Partial;
         }
 
-        Search(start, end);
-
-        var count = 0;
-        for (var cell = end; cell != start; cell = _parent[cell])
-        {
-            _cellPath[count++] = cell;
-        }
-
-        _cellPath[count++] = start;
-        Array.Reverse(_cellPath, 0, count);
-
+        var cells = _search.CellPath(start, end);
         var startPoint = start == CellIndexOf(from) ? OnFloor(from) : CellCentre(start);
         var endPoint = end == destinationCell ? OnFloor(to) : CellCentre(end);
-        PullTight(startPoint, endPoint, count, path);
+        PullTight(startPoint, endPoint, cells, path);
         path.Status = status;
         return status;
     }
@@ -186,96 +104,18 @@ public sealed class NavGrid
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
-    /// <summary>A* from start to a goal on the same piece of floor; leaves the way back in the parent links.</summary>
-    private void Search(int start, int goal)
-    {
-        if (++_stamp == int.MaxValue)
-        {
-            Array.Clear(_seenStamp);
-            Array.Clear(_closedStamp);
-            _stamp = 1;
-        }
-
-        var target = CellCentreGrid(goal);
-        _heapCount = 0;
-        _cost[start] = 0f;
-        _parent[start] = start;
-        _seenStamp[start] = _stamp;
-        Push(start, 0f);
-
-        while (_heapCount > 0)
-        {
-            var node = Pop();
-            if (_closedStamp[node] == _stamp)
-            {
-                continue;
-            }
-
-            _closedStamp[node] = _stamp;
-            if (node == goal)
-            {
-                return;
-            }
-
-            var x = node % Width;
-            var z = node / Width;
-
-            var cost = _cost[node];
-            for (var n = 0; n < Neighbours.Length; n++)
-            {
-                var (dx, dz) = Neighbours[n];
-                var nx = x + dx;
-                var nz = z + dz;
-                if ((uint)nx >= (uint)Width || (uint)nz >= (uint)Depth)
-                {
-                    continue;
-                }
-
-                var next = node + dz * Width + dx;
-                if (!_walkable[next] || _closedStamp[next] == _stamp)
-                {
-                    continue;
-                }
-
-                var diagonal = dx != 0 && dz != 0;
-                if (diagonal && (!_walkable[node + dx] || !_walkable[node + dz * Width]))
-                {
-                    continue;
-                }
-
-                var nextCost = cost + (diagonal ? DiagonalCost : 1f);
-                if (_seenStamp[next] == _stamp && nextCost >= _cost[next])
-                {
-                    continue;
-                }
-
-                _seenStamp[next] = _stamp;
-                _cost[next] = nextCost;
-                _parent[next] = node;
-                Push(next, nextCost + Octile(nx + 0.5f - target.X, nz + 0.5f - target.Y) * HeuristicWeight);
-            }
-        }
-    }
-
-    /// <summary>The length of the shortest eight-way walk over an offset, in cells.</summary>
-    private static float Octile(float dx, float dz)
-    {
-        dx = MathF.Abs(dx);
-        dz = MathF.Abs(dz);
-        return MathF.Max(dx, dz) + (DiagonalCost - 1f) * MathF.Min(dx, dz);
-    }
-
     /// <summary>Keeps only the cells where the straight way ahead is blocked: each corner sees the next.</summary>
-    private void PullTight(Vector3 startPoint, Vector3 endPoint, int count, NavPath path)
+    private void PullTight(Vector3 startPoint, Vector3 endPoint, ReadOnlySpan<int> cells, NavPath path)
     {
         path.Clear(NavPathStatus.Complete);
         path.Add(startPoint);
         var anchor = ToGrid(startPoint);
         var anchorIndex = 0;
         var visible = 0;
+        var count = cells.Length;
         for (var i = 1; i < count; i++)
         {
-            var point = i == count - 1 ? ToGrid(endPoint) : CellCentreGrid(_cellPath[i]);
+            var point = i == count - 1 ? ToGrid(endPoint) : CellCentreGrid(cells[i]);
             if (IsClear(anchor, point))
             {
                 visible = i;
@@ -284,10 +124,10 @@ public sealed class NavGrid
 
             // Neighbouring cells always see each other; this guards against rounding at the start point.
             var corner = visible == anchorIndex ? i : visible;
-            anchor = CellCentreGrid(_cellPath[corner]);
+            anchor = CellCentreGrid(cells[corner]);
             anchorIndex = corner;
             visible = corner;
-            path.Add(CellCentre(_cellPath[corner]));
+            path.Add(CellCentre(cells[corner]));
             i = corner;
         }
 
@@ -406,47 +246,6 @@ public sealed class NavGrid
         return bestDistance <= reach ? best : -1;
     }
 
-    /// <summary>Flood-fills each connected piece of walkable floor with its own number, from 1.</summary>
-    private void LabelRegions()
-    {
-        var queue = new Queue<int>();
-        var region = 0;
-        for (var seed = 0; seed < _walkable.Length; seed++)
-        {
-            if (!_walkable[seed] || _region[seed] != 0)
-            {
-                continue;
-            }
-
-            _region[seed] = ++region;
-            queue.Enqueue(seed);
-            while (queue.TryDequeue(out var cell))
-            {
-                WalkableCellCount++;
-                var x = cell % Width;
-                var z = cell / Width;
-                foreach (var (dx, dz) in Neighbours)
-                {
-                    var nx = x + dx;
-                    var nz = z + dz;
-                    var next = nz * Width + nx;
-                    if (!IsCellWalkable(nx, nz) || _region[next] != 0)
-                    {
-                        continue;
-                    }
-
-                    if (dx != 0 && dz != 0 && (!IsCellWalkable(x + dx, z) || !IsCellWalkable(x, z + dz)))
-                    {
-                        continue;
-                    }
-
-                    _region[next] = region;
-                    queue.Enqueue(next);
-                }
-            }
-        }
-    }
-
     private (int X, int Z) CellOf(Vector3 position)
     {
         var grid = ToGrid(position);
@@ -470,68 +269,4 @@ public sealed class NavGrid
     }
 
     private Vector3 OnFloor(Vector3 position) => position with { Y = Settings.FloorHeightMetres };
-
-    private void Push(int node, float key)
-    {
-        if (_heapCount == _heapNodes.Length)
-        {
-            Array.Resize(ref _heapNodes, _heapNodes.Length * 2);
-            Array.Resize(ref _heapKeys, _heapKeys.Length * 2);
-        }
-
-        var i = _heapCount++;
-        while (i > 0)
-        {
-            var parent = (i - 1) >> 1;
-            if (_heapKeys[parent] <= key)
-            {
-                break;
-            }
-
-            _heapNodes[i] = _heapNodes[parent];
-            _heapKeys[i] = _heapKeys[parent];
-            i = parent;
-        }
-
-        _heapNodes[i] = node;
-        _heapKeys[i] = key;
-    }
-
-    private int Pop()
-    {
-        var top = _heapNodes[0];
-        var lastNode = _heapNodes[--_heapCount];
-        var lastKey = _heapKeys[_heapCount];
-        var i = 0;
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= _heapCount)
-            {
-                break;
-            }
-
-            if (child + 1 < _heapCount && _heapKeys[child + 1] < _heapKeys[child])
-            {
-                child++;
-            }
-
-            if (_heapKeys[child] >= lastKey)
-            {
-                break;
-            }
-
-            _heapNodes[i] = _heapNodes[child];
-            _heapKeys[i] = _heapKeys[child];
-            i = child;
-        }
-
-        if (_heapCount > 0)
-        {
-            _heapNodes[i] = lastNode;
-            _heapKeys[i] = lastKey;
-        }
-
-        return top;
-    }
 }
