@@ -5,10 +5,10 @@ namespace Snapshots.Engine.Xr.Interaction;
 /// <summary>The pointer surfaces that exist in a world; surfaces add themselves while enabled.</summary>
 public sealed class PointerSurfaces
 {
+    private readonly List<IPointerSurface> _surfaces = [];
+
     /// <summary>The surfaces of <paramref name="world"/>, attached on first use.</summary>
     public static PointerSurfaces Of(World world) => world.GetSystem<PointerSurfaces>() ?? world.AddSystem(new PointerSurfaces());
-
-    private readonly List<IPointerSurface> _surfaces = [];
 
     public IReadOnlyList<IPointerSurface> All => _surfaces;
 
