@@ -10,14 +10,18 @@ using Snapshots.Game.General;
 namespace Snapshots.Tests.Support;
 
 /// <summary>
-/// A fresh headless world running the game from its start-up scene. The game's entry component
-/// and event bus are one per process, so runs must not overlap: use them from a non-parallel
-/// collection.
+/// A fresh headless world running the game, from its start-up scene unless told another. The
+/// game's entry component and event bus are one per process, so runs must not overlap: use them
+/// from a non-parallel collection.
 /// </summary>
 public sealed class GameRun
 {
-    /// <param name="device">Makes the headset to play with in the new world; without it the start-up scene installs a scripted one.</param>
-    public GameRun(double frameSeconds = HeadlessHost.DefaultFrameSeconds, Func<World, IXrDevice>? device = null)
+    /// <param name="device">Makes the headset to play with in the new world; without it the first scene installs a scripted one.</param>
+    /// <param name="scene">The scene to start in, by its registered name.</param>
+    public GameRun(
+        double frameSeconds = HeadlessHost.DefaultFrameSeconds,
+        Func<World, IXrDevice>? device = null,
+        string scene = GameSetup.StartScene)
     {
         Main.ResetForNewRun();
         EventManager.ResetForNewRun();
@@ -31,7 +35,7 @@ public sealed class GameRun
 
         Host = new HeadlessHost(World, frameSeconds);
         GameSetup.Register(World);
-        World.Scenes.LoadImmediate(GameSetup.StartScene);
+        World.Scenes.LoadImmediate(scene);
     }
 
     public World World { get; }

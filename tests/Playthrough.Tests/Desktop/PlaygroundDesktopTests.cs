@@ -7,7 +7,6 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
-using Snapshots.Game;
 using Snapshots.Game.Content.Scenes;
 
 namespace Snapshots.Playthrough.Tests.Desktop;
@@ -90,12 +89,10 @@ public sealed class PlaygroundDesktopTests
     {
         public Playground()
         {
-            World = new World();
-            Device = new DesktopXrDevice(KeyboardState.Of(World));
-            XrSystem.Install(World, Device);
-            GameSetup.Register(World);
-            World.Scenes.LoadImmediate(PlaygroundScene.Name);
-            Host = new HeadlessHost(World);
+            var run = new GameRun(device: world => new DesktopXrDevice(KeyboardState.Of(world)), scene: PlaygroundScene.Name);
+            World = run.World;
+            Host = run.Host;
+            Device = (DesktopXrDevice)World.GetSystem<XrSystem>()!.Device;
             Device.Mapper.CursorCaptured = true;
             Seconds(0.5);
         }
