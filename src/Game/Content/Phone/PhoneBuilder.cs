@@ -349,7 +349,7 @@ public static class PhoneBuilder
 
         debug.fpsDisplayMono = BuildFps(world, container);
         BuildSceneButtons(container, debug);
-        debug.loggerMono = BuildLogger(app.Object, container);
+        debug.logPanelMono = BuildLogPanel(app.Object, container);
         container.Object.SetActive(false);
         return debug;
     }
@@ -400,11 +400,11 @@ public static class PhoneBuilder
         }
     }
 
-    private static LoggerMono BuildLogger(SceneObject host, RectTransform container)
+    private static LogPanelMono BuildLogPanel(SceneObject host, RectTransform container)
     {
         var holder = container.CreateChild("Logger");
         Inset(holder, 20f, 350f, 20f, HomeBarPixels);
-        var logger = host.AddComponent<LoggerMono>();
+        var logger = host.AddComponent<LogPanelMono>();
         logger.currentTimeText = Text(holder, "Current Time", string.Empty, 22f, Color.White);
         logger.currentTimeText.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(170f, 48f));
         logger.showHideButton = PillButton(holder, "Show Hide", "Log", new Color(1f, 1f, 1f, 0.14f), Color.White, 22f);

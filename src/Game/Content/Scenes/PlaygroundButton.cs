@@ -30,7 +30,7 @@ public sealed class PlaygroundButton : Component
         _surface = Object.GetComponent<PokeInteractable>();
         if (_surface is null)
         {
-            Log.Warning($"{this}: no poke surface to listen to.");
+            EngineLog.Warning($"{this}: no poke surface to listen to.");
             return;
         }
 

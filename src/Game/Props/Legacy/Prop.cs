@@ -33,7 +33,7 @@ public class Prop : Component
 
     public virtual void Select()
     {
-        General.Log.Info($"Prop.Select: {Object.Name} -- PropType: {propTypeEnum}");
+        Log.Info($"Prop.Select: {Object.Name} -- PropType: {propTypeEnum}");
         _selected = true;
         if (_rigidbody is not null)
         {
@@ -43,7 +43,7 @@ public class Prop : Component
 
     public virtual void Release()
     {
-        General.Log.Info("Prop.Release: " + Object.Name);
+        Log.Info("Prop.Release: " + Object.Name);
         _selected = false;
         if (_rigidbody is not null)
         {
@@ -62,7 +62,7 @@ public class Prop : Component
     {
         if (_highlighted is null)
         {
-            General.Log.Error("Object Highlight Material not found");
+            Log.Error("Object Highlight Material not found");
             return;
         }
 
@@ -106,7 +106,7 @@ public class Prop : Component
         _rigidbody = Object.GetComponent<Rigidbody>();
         if (_rigidbody is null)
         {
-            General.Log.WarnAlways("Prop " + Object.Name + ": Missing Rigidbody, this prop will have no physics");
+            Log.WarnAlways("Prop " + Object.Name + ": Missing Rigidbody, this prop will have no physics");
         }
     }
 

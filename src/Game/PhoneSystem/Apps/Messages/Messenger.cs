@@ -150,7 +150,7 @@ public sealed class Messenger : IApp
         var group = _messagesMono.dialogueDatabase?[groupId];
         if (group is null)
         {
-            _messagesMono.Log.Warning($"Message group {groupId} does not exist; nothing to play");
+            _messagesMono.EngineLog.Warning($"Message group {groupId} does not exist; nothing to play");
         }
 
         foreach (var dialogue in group?.dialogueList ?? [])

@@ -1,13 +1,13 @@
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Scene;
 
-namespace Snapshots.Game.Tools.Logger;
+namespace Snapshots.Game.Logging;
 
 /// <summary>
 /// Copies every engine log line, from any thread, into a file in the "Logs" folder of the
 /// persistent data folder. An exception line is followed by a line with its stack trace.
 /// </summary>
-public sealed class Logger(string persistentDataFolder) : Component
+public sealed class LogFile(string persistentDataFolder) : Component
 {
     public const string FolderName = "Logs";
 
@@ -19,11 +19,11 @@ public sealed class Logger(string persistentDataFolder) : Component
     public string? CurrentFilePath => _writer?.FilePath;
 
     /// <summary>Puts a logger on a persistent object of its own, so it lives for the whole run.</summary>
-    public static Logger Start(World world, string persistentDataFolder)
+    public static LogFile Start(World world, string persistentDataFolder)
     {
-        var holder = world.CreateObject(nameof(Logger));
+        var holder = world.CreateObject(nameof(LogFile));
         world.MakePersistent(holder);
-        return holder.AddComponent(new Logger(persistentDataFolder));
+        return holder.AddComponent(new LogFile(persistentDataFolder));
     }
 
     /// <summary>Stops listening and writes out what is queued, before returning; later lines are not kept.</summary>
@@ -34,7 +34,7 @@ public sealed class Logger(string persistentDataFolder) : Component
             return;
         }
 
-        Log.MessageLogged -= OnLogMessageReceived;
+        EngineLog.MessageLogged -= OnLogMessageReceived;
         _writer.Dispose();
         _writer = null;
     }
@@ -43,12 +43,12 @@ public sealed class Logger(string persistentDataFolder) : Component
     {
         Directory.CreateDirectory(FolderPath);
         _writer = new FileWriter(FolderPath);
-        Log.MessageLogged += OnLogMessageReceived;
+        EngineLog.MessageLogged += OnLogMessageReceived;
     }
 
     protected override void OnDestroyed() => Stop();
 
-    private void OnLogMessageReceived(Engine.Logging.LogMessage message)
+    private void OnLogMessageReceived(LogMessage message)
     {
         var writer = _writer;
         if (writer is null)
@@ -56,10 +56,10 @@ public sealed class Logger(string persistentDataFolder) : Component
             return;
         }
 
-        writer.Write(new LogMessage(message.Level, message.Text));
+        writer.Write(new LogFileLine(message.Level, message.Text));
         if (message.Level == LogLevel.Exception)
         {
-            writer.Write(new LogMessage(LogLevel.Exception, message.StackTrace ?? string.Empty));
+            writer.Write(new LogFileLine(LogLevel.Exception, message.StackTrace ?? string.Empty));
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Snapshots.Game.Tools.Logger;
+namespace Snapshots.Game.Logging;
 
 /// <summary>Appends text to one file, opening and closing it each time so others can read it meanwhile.</summary>
 public sealed class FileAppender(string filePath)

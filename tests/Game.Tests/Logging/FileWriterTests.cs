@@ -1,9 +1,9 @@
 using System.Text;
 using Snapshots.Engine.Logging;
-using Snapshots.Game.Tools.Logger;
-using LogMessage = Snapshots.Game.Tools.Logger.LogMessage;
+using Snapshots.Game.Logging;
+using Snapshots.Game.Tests.Tools;
 
-namespace Snapshots.Game.Tests.Tools;
+namespace Snapshots.Game.Tests.Logging;
 
 public sealed class FileWriterTests : IDisposable
 {
@@ -12,12 +12,14 @@ public sealed class FileWriterTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [InlineData(LogLevel.Info, "Hello", " 2024/03/05 14:07:09 [Info]: Hello\r")]
+    [InlineData(LogLevel.Info, "Hello", " 2024/03/05 14:07:09 [Log]: Hello\r")]
     [InlineData(LogLevel.Exception, "  at Foo()", " 2024/03/05 14:07:09 [Exception]:   at Foo()\r")]
     [InlineData(LogLevel.Warning, "braces {0} stay", " 2024/03/05 14:07:09 [Warning]: braces {0} stay\r")]
-    public void A_line_is_a_space_the_utc_time_the_level_in_brackets_the_text_and_a_carriage_return(LogLevel level, string text, string expected)
+    [InlineData(LogLevel.Assert, "held", " 2024/03/05 14:07:09 [Assert]: held\r")]
+    [InlineData(LogLevel.Error, "failed", " 2024/03/05 14:07:09 [Error]: failed\r")]
+    public void A_line_is_a_space_the_utc_time_the_game_level_name_in_brackets_the_text_and_a_carriage_return(LogLevel level, string text, string expected)
     {
-        var message = new LogMessage(level, text, new DateTime(2024, 3, 5, 14, 7, 9, DateTimeKind.Utc));
+        var message = new LogFileLine(level, text, new DateTime(2024, 3, 5, 14, 7, 9, DateTimeKind.Utc));
 
         Assert.Equal(expected, FileWriter.FormatLine(message));
     }
@@ -39,14 +41,14 @@ public sealed class FileWriterTests : IDisposable
     {
         var writer = new FileWriter(_folder.Path);
         var time = new DateTime(2024, 3, 5, 9, 0, 0, DateTimeKind.Utc);
-        writer.Write(new LogMessage(LogLevel.Info, "first", time));
-        writer.Write(new LogMessage(LogLevel.Error, "zweite Zeile – ü", time));
+        writer.Write(new LogFileLine(LogLevel.Info, "first", time));
+        writer.Write(new LogFileLine(LogLevel.Error, "zweite Zeile – ü", time));
         var path = writer.FilePath;
 
         writer.Dispose();
 
         Assert.Equal(
-            " 2024/03/05 09:00:00 [Info]: first\r 2024/03/05 09:00:00 [Error]: zweite Zeile – ü\r",
+            " 2024/03/05 09:00:00 [Log]: first\r 2024/03/05 09:00:00 [Error]: zweite Zeile – ü\r",
             File.ReadAllText(path, Encoding.UTF8));
     }
 
@@ -58,7 +60,7 @@ public sealed class FileWriterTests : IDisposable
     {
         var text = string.Concat(Enumerable.Range(0, length).Select(i => (char)('a' + i % 26)));
         var writer = new FileWriter(_folder.Path);
-        writer.Write(new LogMessage(LogLevel.Warning, text, DateTime.UtcNow));
+        writer.Write(new LogFileLine(LogLevel.Warning, text, DateTime.UtcNow));
         var path = writer.FilePath;
 
         writer.Dispose();
@@ -77,7 +79,7 @@ public sealed class FileWriterTests : IDisposable
         var path = writer.FilePath;
         for (var i = 0; i < LineCount; i++)
         {
-            writer.Write(new LogMessage(LogLevel.Info, $"line {i}"));
+            writer.Write(new LogFileLine(LogLevel.Info, $"line {i}"));
         }
 
         writer.Dispose();
@@ -104,15 +106,15 @@ public sealed class FileWriterTests : IDisposable
     {
         var missing = Path.Combine(_folder.Path, "not yet");
         var writer = new FileWriter(missing);
-        writer.Write(new LogMessage(LogLevel.Info, "waiting"));
+        writer.Write(new LogFileLine(LogLevel.Info, "waiting"));
         Thread.Sleep(50);
 
         Directory.CreateDirectory(missing);
         var path = writer.FilePath;
-        Assert.EndsWith("[Info]: waiting\r", WaitForText(path, "waiting"));
+        Assert.EndsWith("[Log]: waiting\r", WaitForText(path, "waiting"));
 
         Directory.Delete(missing, recursive: true);
-        writer.Write(new LogMessage(LogLevel.Info, "lost"));
+        writer.Write(new LogFileLine(LogLevel.Info, "lost"));
         var started = DateTime.UtcNow;
         writer.Dispose();
         Assert.True(DateTime.UtcNow - started < FileWriter.DrainTimeout + TimeSpan.FromSeconds(2));

@@ -3,12 +3,9 @@ using System.Runtime.CompilerServices;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Scene;
 
-namespace Snapshots.Game.General;
+namespace Snapshots.Game.Logging;
 
-/// <summary>
-/// Tagged, filterable lines on the engine log of the running world. Inside a component the name
-/// <c>Log</c> means the component's engine log; write <c>General.Log</c> there for tagged lines.
-/// </summary>
+/// <summary>Tagged, filterable lines on the engine log of the running world.</summary>
 public static class Log
 {
     public static void Info(string msg, LogTag? tag = null, bool hideStack = true) =>

@@ -11,13 +11,13 @@ namespace Snapshots.Game.PhoneSystem.Apps.Debug;
 /// The engine log as coloured, time-stamped lines on the phone, with a clock. Lines may be written
 /// on any thread; they queue and reach the text on the main thread at the end of the frame.
 /// </summary>
-public sealed class Logger
+public sealed class LogPanel
 {
     public const string LogTimeFormat = "{0: HH:mm:ss tt} [{1}]: {2}\r";
 
     private const string ClockFormat = "HH:mm:ss tt";
 
-    private readonly LoggerMono _loggerMono;
+    private readonly LogPanelMono _panelMono;
     private readonly IMonoTool _monoTool;
     private readonly Dictionary<LogLevel, string> _colorByLogTypeDictionary = new()
     {
@@ -35,17 +35,17 @@ public sealed class Logger
     private Routine? _routine;
     private long _shownClockSecond = -1;
 
-    public Logger(LoggerMono loggerMono)
+    public LogPanel(LogPanelMono panelMono)
     {
-        _loggerMono = loggerMono;
-        _monoTool = loggerMono;
-        _loggerMono.World.Log.MessageLogged += OnMessageLogged;
-        if (_loggerMono.showHideButton is { } showHide)
+        _panelMono = panelMono;
+        _monoTool = panelMono;
+        _panelMono.EngineLog.MessageLogged += OnMessageLogged;
+        if (_panelMono.showHideButton is { } showHide)
         {
             showHide.Clicked += ToggleLogPanel;
         }
 
-        if (_loggerMono.autoScrollButton is { } autoScroll)
+        if (_panelMono.autoScrollButton is { } autoScroll)
         {
             autoScroll.Clicked += () => _isAutoScrollActive = !_isAutoScrollActive;
         }
@@ -60,23 +60,15 @@ public sealed class Logger
 
     /// <summary>One log line as the panel shows it, colour tags included.</summary>
     public static string FormatLine(DateTime localTime, LogLevel level, string message, string color) =>
-        "<color=" + color + ">" + string.Format(CultureInfo.InvariantCulture, LogTimeFormat, localTime, TypeName(level), message) + "</color>";
+        "<color=" + color + ">" + string.Format(CultureInfo.InvariantCulture, LogTimeFormat, localTime, LogLevelNames.Of(level), message) + "</color>";
 
-    private static string TypeName(LogLevel level) => level switch
-    {
-        LogLevel.Info => "Log",
-        LogLevel.Warning => "Warning",
-        LogLevel.Assert => "Assert",
-        LogLevel.Error => "Error",
-        _ => "Exception",
-    };
 
     private void OnMessageLogged(LogMessage message) =>
         _pending.Enqueue(FormatLine(DateTime.Now, message.Level, message.Text, _colorByLogTypeDictionary[message.Level]));
 
     private void ToggleLogPanel()
     {
-        if (_loggerMono.container is { } panel)
+        if (_panelMono.container is { } panel)
         {
             panel.SetActive(!panel.ActiveSelf);
         }
@@ -89,7 +81,7 @@ public sealed class Logger
             yield return Wait.EndOfFrame;
             FlushPending();
             ShowClock();
-            if (_isAutoScrollActive && _loggerMono.logScrollRect is { } scroll)
+            if (_isAutoScrollActive && _panelMono.logScrollRect is { } scroll)
             {
                 scroll.VerticalNormalizedPosition = 0f;
             }
@@ -108,7 +100,7 @@ public sealed class Logger
             _text.Append(line).Append('\n');
         }
 
-        if (_loggerMono.loggerText is { } text)
+        if (_panelMono.loggerText is { } text)
         {
             text.Text = _text.ToString();
         }
@@ -119,7 +111,7 @@ public sealed class Logger
         var now = DateTime.Now;
         var second = now.Ticks / TimeSpan.TicksPerSecond;
         // The clock shows whole seconds, so it changes (and allocates) once a second.
-        if (second == _shownClockSecond || _loggerMono.currentTimeText is not { } clock)
+        if (second == _shownClockSecond || _panelMono.currentTimeText is not { } clock)
         {
             return;
         }

@@ -1,10 +1,11 @@
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Scene;
-using Snapshots.Game.Tools.Logger;
+using Snapshots.Game.Logging;
+using Snapshots.Game.Tests.Tools;
 
-namespace Snapshots.Game.Tests.Tools;
+namespace Snapshots.Game.Tests.Logging;
 
-public sealed class LoggerTests : IDisposable
+public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder _dataFolder = new();
     private readonly World _world = new();
@@ -14,7 +15,7 @@ public sealed class LoggerTests : IDisposable
     [Fact]
     public void Every_engine_line_goes_to_a_file_in_the_logs_folder_and_an_exception_adds_its_stack_trace()
     {
-        var logger = Logger.Start(_world, _dataFolder.Path);
+        var logger = LogFile.Start(_world, _dataFolder.Path);
         var path = logger.CurrentFilePath!;
         Assert.Equal(Path.Combine(_dataFolder.Path, "Logs"), Path.GetDirectoryName(path));
 
@@ -28,7 +29,7 @@ public sealed class LoggerTests : IDisposable
 
         var lines = File.ReadAllText(path).Split('\r', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(4, lines.Length);
-        Assert.EndsWith("[Info]: from the main thread", lines[0]);
+        Assert.EndsWith("[Log]: from the main thread", lines[0]);
         Assert.EndsWith("[Warning]: from another thread", lines[1]);
         Assert.EndsWith("[Exception]: Loading: InvalidOperationException: broken", lines[2]);
         Assert.Contains($"[Exception]: ", lines[3]);
@@ -38,7 +39,7 @@ public sealed class LoggerTests : IDisposable
     [Fact]
     public void Shutting_the_world_down_writes_out_what_is_queued()
     {
-        var logger = Logger.Start(_world, _dataFolder.Path);
+        var logger = LogFile.Start(_world, _dataFolder.Path);
         var path = logger.CurrentFilePath!;
         Assert.True(logger.Object.IsPersistent);
         for (var i = 0; i < 100; i++)
@@ -49,7 +50,7 @@ public sealed class LoggerTests : IDisposable
         new HeadlessHost(_world).Run(new RunLimits(1, null));
 
         Assert.Null(logger.CurrentFilePath);
-        Assert.EndsWith("[Info]: line 99\r", File.ReadAllText(path));
+        Assert.EndsWith("[Log]: line 99\r", File.ReadAllText(path));
     }
 
     private static Exception MakeException()

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Snapshots.Game.Tools.Logger;
+namespace Snapshots.Game.Logging;
 
 /// <summary>
 /// Writes log lines to a file from a background thread. <see cref="Write"/> only queues, so any
@@ -22,7 +22,7 @@ public sealed class FileWriter : IDisposable
     private const int RetryDelayMilliseconds = 5;
     private const int DateCheckMilliseconds = 1000;
 
-    private readonly ConcurrentQueue<LogMessage> _queue = new();
+    private readonly ConcurrentQueue<LogFileLine> _queue = new();
     private readonly ManualResetEventSlim _signal = new(initialState: true);
     private readonly ManualResetEventSlim _stopDateThread = new(initialState: false);
     private readonly Thread _writerThread;
@@ -51,11 +51,11 @@ public sealed class FileWriter : IDisposable
     public static string FilePathFor(string folderPath, DateTime utc) =>
         Path.Combine(folderPath, utc.ToString(FileNameDateFormat, CultureInfo.InvariantCulture) + ".log");
 
-    public static string FormatLine(LogMessage message) =>
-        string.Format(CultureInfo.InvariantCulture, LogTimeFormat, message.Time, message.Type, message.Message);
+    public static string FormatLine(LogFileLine message) =>
+        string.Format(CultureInfo.InvariantCulture, LogTimeFormat, message.Time, LogLevelNames.Of(message.Type), message.Message);
 
     /// <summary>Queues a line; a text over <see cref="MaxMessageLength"/> becomes a line with its length and a preview.</summary>
-    public void Write(LogMessage logMessage)
+    public void Write(LogFileLine logMessage)
     {
         try
         {

@@ -1,11 +1,11 @@
 using Snapshots.Engine.Logging;
 
-namespace Snapshots.Game.Tools.Logger;
+namespace Snapshots.Game.Logging;
 
 /// <summary>One line for the log file, stamped in UTC when it is created.</summary>
-public sealed record LogMessage(LogLevel Type, string Message, DateTime Time)
+public sealed record LogFileLine(LogLevel Type, string Message, DateTime Time)
 {
-    public LogMessage(LogLevel type, string message)
+    public LogFileLine(LogLevel type, string message)
         : this(type, message, DateTime.UtcNow)
     {
     }

@@ -5,7 +5,7 @@ using Snapshots.Game.General;
 namespace Snapshots.Game.PhoneSystem.Apps.Debug;
 
 /// <summary>The log panel: its texts, its scroll view and its two switches.</summary>
-public sealed class LoggerMono : Component, IMonoTool
+public sealed class LogPanelMono : Component, IMonoTool
 {
     public SceneObject? container;
     public Button? showHideButton;

@@ -1,9 +1,9 @@
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Scene;
-using Snapshots.Game.General;
-using Log = Snapshots.Game.General.Log;
+using Snapshots.Game.Logging;
+using Snapshots.Game.Tests.General;
 
-namespace Snapshots.Game.Tests.General;
+namespace Snapshots.Game.Tests.Logging;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class LogTests

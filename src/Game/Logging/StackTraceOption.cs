@@ -1,4 +1,4 @@
-namespace Snapshots.Game.General;
+namespace Snapshots.Game.Logging;
 
 /// <summary>Whether a tagged log line carries the caller's stack trace.</summary>
 public enum StackTraceOption

@@ -1,4 +1,4 @@
-namespace Snapshots.Game.General;
+namespace Snapshots.Game.Logging;
 
 /// <summary>A label written in front of a log line, and whether lines with it are written at all.</summary>
 public sealed class LogTag(string tag, bool show)
