@@ -8,7 +8,7 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game;
-using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Content.Scenes.Playground;
 
 namespace Snapshots.Engine.Tests.Xr;
 

@@ -5,7 +5,7 @@ using Snapshots.Engine.UI;
 using Snapshots.Engine.UI.Icons;
 using Snapshots.Engine.UI.Text;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// The playground's wall board: every interface control on one canvas, for poking and the ray.

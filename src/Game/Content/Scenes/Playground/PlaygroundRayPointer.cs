@@ -1,7 +1,7 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// Switches a hand's ray on for the playground, and steps it aside while the same hand's

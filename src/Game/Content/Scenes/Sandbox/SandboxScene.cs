@@ -3,7 +3,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Sandbox;
 
 /// <summary>
 /// A small sunny living room for seeing the host and renderer at work: every primitive, a

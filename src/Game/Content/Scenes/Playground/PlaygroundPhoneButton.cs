@@ -1,29 +1,20 @@
 using System.Numerics;
-using Snapshots.Engine.Mathematics;
-using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
-/// <summary>The playground's wall button: each press sinks the cap and switches the lamp above it on or off.</summary>
-public sealed class PlaygroundButton : Component
+/// <summary>A wall button for trying the phone: each press sinks the cap and runs <see cref="Pressed"/>.</summary>
+public sealed class PlaygroundPhoneButton : Component
 {
     private const float TravelMetres = 0.015f;
-
-    private static readonly Color LampOff = new(0.25f, 0.25f, 0.28f);
-    private static readonly Color LampOn = new(1f, 0.9f, 0.45f);
 
     private PokeInteractable? _surface;
     private Vector3 _capRest;
 
     public Transform? Cap { get; set; }
 
-    public MeshRenderer? Lamp { get; set; }
-
-    public bool LampIsOn { get; private set; }
-
-    public int PressCount { get; private set; }
+    public event Action? Pressed;
 
     protected override void OnEnabled()
     {
@@ -37,7 +28,6 @@ public sealed class PlaygroundButton : Component
         _capRest = Cap?.LocalPosition ?? Vector3.Zero;
         _surface.Pressed += OnPressed;
         _surface.Released += OnReleased;
-        ShowLamp();
     }
 
     protected override void OnDisabled()
@@ -53,14 +43,12 @@ public sealed class PlaygroundButton : Component
 
     private void OnPressed(PokeInteractable surface)
     {
-        PressCount++;
-        LampIsOn = !LampIsOn;
         if (Cap is not null)
         {
             Cap.LocalPosition = _capRest + new Vector3(0f, 0f, TravelMetres);
         }
 
-        ShowLamp();
+        Pressed?.Invoke();
     }
 
     private void OnReleased(PokeInteractable surface)
@@ -69,16 +57,5 @@ public sealed class PlaygroundButton : Component
         {
             Cap.LocalPosition = _capRest;
         }
-    }
-
-    private void ShowLamp()
-    {
-        if (Lamp is null)
-        {
-            return;
-        }
-
-        Lamp.Material.BaseColor = LampIsOn ? LampOn : LampOff;
-        Lamp.Material.Emission = LampIsOn ? new Color(0.9f, 0.75f, 0.3f) : Color.Black;
     }
 }

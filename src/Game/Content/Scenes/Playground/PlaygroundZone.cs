@@ -4,7 +4,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Rig;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>A patch of floor in the playground that lights up while the player stands in it.</summary>
 public sealed class PlaygroundZone : Component

@@ -2,7 +2,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Props.Calendar;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>Turns the playground calendar to its next page at each poke of its face.</summary>
 public sealed class PlaygroundCalendarFlip : Component

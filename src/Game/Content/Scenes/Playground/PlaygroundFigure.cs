@@ -5,7 +5,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Navigation;
 using Snapshots.Engine.Scene;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// Sam, the playground's figure: walks over the navigation grid to a spot, turns to face the

@@ -10,7 +10,7 @@ using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Player.Gestures;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// The playground's interface, character and sound demos, added once the room and the player rig

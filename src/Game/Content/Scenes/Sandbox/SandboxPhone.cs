@@ -4,7 +4,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.UI.Icons;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Sandbox;
 
 /// <summary>
 /// A phone-sized canvas with a conversation, quick replies, a toggle and a slider: the interface

@@ -1,6 +1,6 @@
 using Snapshots.Engine.UI;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>The controls of the playground's wall board, for wiring them to the demos.</summary>
 public sealed record PlaygroundPanelControls(

@@ -12,7 +12,7 @@ using Snapshots.Game.PhoneSystem.Apps.Messages;
 using Snapshots.Game.PhoneSystem.NotificationSystem;
 using Snapshots.Game.ScenarioSystem;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// Two wall buttons for trying the phone. "Get a message" brings the phone out and shows Heron's

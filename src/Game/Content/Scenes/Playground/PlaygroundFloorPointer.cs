@@ -6,7 +6,7 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// Sends the figure where the player points: pulling a hand's index trigger while that

@@ -4,7 +4,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Props.Goggles;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>Puts the playground goggles on when they are held up to the face.</summary>
 public sealed class PlaygroundGogglesFit : Component

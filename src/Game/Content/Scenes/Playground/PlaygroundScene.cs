@@ -10,7 +10,7 @@ using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Content.Props;
 using Snapshots.Game.Props.Goggles;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// A room for trying the headset controls: a table with blocks and a ball to pick up, throw and
