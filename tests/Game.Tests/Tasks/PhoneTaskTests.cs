@@ -104,7 +104,7 @@ public sealed class PhoneTaskTests
         var run = new TaskRun();
         var phone = run.Run.Core.PhoneSystemCore.Phone;
         phone.OpenApp(PhoneSystem.Apps.AppTypeEnum.LensFriends,
-            new PhoneSystem.Apps.LensFriends.LensFrensParameters(PhoneSystem.Apps.AccountType.VictimServices, ScenarioSystem.ScenarioTypeEnum.Xavier));
+            new PhoneSystem.Apps.LensFriends.LensFrensParameters(PhoneSystem.Apps.AccountType.VictimServices, Game.General.ScenarioTypeEnum.Xavier));
         var task = run.Start(TaskTypeEnum.ScrollThroughVSPost);
         var carousel = ((ScrollThroughVSPost)task.Task).Carousel!;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.General;
 using Snapshots.Game.Props;
 using Snapshots.Game.ScenarioSystem.Task;
 

@@ -2,10 +2,12 @@ using System.Numerics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Content.Menus;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.ScenarioSystem.Task;
+using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Autoplay.Handlers;
 

@@ -4,6 +4,7 @@ using Snapshots.Engine.Routines;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Props.Mirror;
 

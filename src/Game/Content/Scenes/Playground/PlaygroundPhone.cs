@@ -5,6 +5,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends;

@@ -1,3 +1,4 @@
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Post;
 using Snapshots.Game.ScenarioSystem;
 

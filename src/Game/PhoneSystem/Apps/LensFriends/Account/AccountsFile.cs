@@ -1,4 +1,5 @@
 using Snapshots.Engine.Content;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Post;
 using Snapshots.Game.ScenarioSystem;

@@ -1,4 +1,4 @@
-namespace Snapshots.Game.Props;
+namespace Snapshots.Game.General;
 
 /// <summary>Kinds of props; the registry holds at most one live prop per kind.</summary>
 public enum PropTypeEnum

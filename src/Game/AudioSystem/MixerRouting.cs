@@ -1,8 +1,7 @@
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Scene;
-using Snapshots.Game.AudioSystem;
 
-namespace Snapshots.Game.Audio;
+namespace Snapshots.Game.AudioSystem;
 
 /// <summary>
 /// Which mixer group a sound plays through, so each volume slider reaches what it names: voices on

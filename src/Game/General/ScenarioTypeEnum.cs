@@ -1,4 +1,4 @@
-namespace Snapshots.Game.ScenarioSystem;
+namespace Snapshots.Game.General;
 
 public enum ScenarioTypeEnum
 {

@@ -1,10 +1,11 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.SceneManagement;
 
-namespace Snapshots.Game.PhoneSystem;
+namespace Snapshots.Game.UserInterface;
 
 /// <summary>
 /// A swipe slider that starts a story: past <see cref="UnlockThreshold"/> it asks for the scenario
