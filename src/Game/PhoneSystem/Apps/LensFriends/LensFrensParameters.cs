@@ -1,5 +1,4 @@
 using Snapshots.Game.General;
-using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends;
 

@@ -1,6 +1,5 @@
 using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Post;
-using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends;
 
