@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
-using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Content.Scenes.Sandbox;
 
 namespace Snapshots.Bench;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snapshots.Game.General;
 using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.App;

@@ -7,7 +7,7 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game;
 using Snapshots.Game.Autoplay;
-using Logger = Snapshots.Game.Tools.Logger.Logger;
+using Snapshots.Game.Logging;
 
 namespace Snapshots.App;
 
@@ -55,7 +55,7 @@ public static class Launcher
             return ExitBadArguments;
         }
 
-        Logger.Start(world, dataDir);
+        LogFile.Start(world, dataDir);
         var version = typeof(Launcher).Assembly.GetName().Version;
         world.Log.Info($"Snapshots {version?.ToString(3)} starting in '{scene}', {(options.Headless ? "headless" : "window")}, data in '{dataDir}'");
         world.Scenes.LoadImmediate(scene);

@@ -1,5 +1,7 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Content.Scenes.Playground;
+using Snapshots.Game.Content.Scenes.Sandbox;
 using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game;

@@ -320,7 +320,7 @@ public sealed class AnimationController : Component
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, $"Animation event '{eventName}' of '{actionName}' on '{Object.Name}'");
+                EngineLog.Exception(exception, $"Animation event '{eventName}' of '{actionName}' on '{Object.Name}'");
             }
         }
     }
@@ -346,7 +346,7 @@ public sealed class AnimationController : Component
         if (_reportedNames.Add(name))
         {
             var found = _parameterIndex.TryGetValue(name, out var other) ? $"it is a {_parameterTypes[other]}" : "it does not exist";
-            Log.Warning($"Animation parameter '{name}' ({type}) on '{Object?.Name}' ignored: {found}.");
+            EngineLog.Warning($"Animation parameter '{name}' ({type}) on '{Object?.Name}' ignored: {found}.");
         }
 
         return false;
@@ -363,7 +363,7 @@ public sealed class AnimationController : Component
             return true;
         }
 
-        Log.Warning(layer == 0
+        EngineLog.Warning(layer == 0
             ? $"The base layer of '{Object.Name}' always has full weight."
             : $"'{Object.Name}' has no animation layer {layer}.");
         return false;

@@ -64,7 +64,7 @@ public sealed class HumanoidAnimator : Component
         _lipSync = Object.GetComponentInChildren<LipSync>();
         if (_rig is null || _controller is null)
         {
-            Log.Error($"'{Object.Name}' has a figure animator without its rig or animation controller; it will not move.");
+            EngineLog.Error($"'{Object.Name}' has a figure animator without its rig or animation controller; it will not move.");
             Enabled = false;
         }
     }

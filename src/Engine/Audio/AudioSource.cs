@@ -122,7 +122,7 @@ public sealed class AudioSource : Component
 
         if (_clip is null)
         {
-            Log.Warning($"Audio source '{Object.Name}' has no clip to play");
+            EngineLog.Warning($"Audio source '{Object.Name}' has no clip to play");
             return;
         }
 
@@ -230,7 +230,7 @@ public sealed class AudioSource : Component
             return true;
         }
 
-        Log.Warning($"Audio source '{Object?.Name}' cannot {action} while disabled or inactive");
+        EngineLog.Warning($"Audio source '{Object?.Name}' cannot {action} while disabled or inactive");
         return false;
     }
 

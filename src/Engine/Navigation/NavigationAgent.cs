@@ -138,7 +138,7 @@ public sealed class NavigationAgent : Component
         var grid = World.GetSystem<NavGrid>();
         if (grid is null)
         {
-            Log.Warning($"'{Object.Name}' cannot walk: the scene has no navigation grid.");
+            EngineLog.Warning($"'{Object.Name}' cannot walk: the scene has no navigation grid.");
             ResetPath();
             return;
         }
@@ -147,14 +147,14 @@ public sealed class NavigationAgent : Component
         _distanceAfterCorner.Clear();
         if (status == NavPathStatus.Invalid)
         {
-            Log.Warning($"'{Object.Name}' at {Transform.Position} is not on walkable floor; it cannot walk to {Destination}.");
+            EngineLog.Warning($"'{Object.Name}' at {Transform.Position} is not on walkable floor; it cannot walk to {Destination}.");
             ResetPath();
             return;
         }
 
         if (status == NavPathStatus.Partial)
         {
-            Log.Warning($"'{Object.Name}' cannot reach {Destination}; walking to the nearest point that it can reach.");
+            EngineLog.Warning($"'{Object.Name}' cannot reach {Destination}; walking to the nearest point that it can reach.");
         }
 
         var corners = _path.Corners;

@@ -35,7 +35,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0f) || !float.IsFinite(value))
             {
-                Log.Warning($"Rigidbody '{Object.Name}': mass {value} is not a positive number; keeping {_mass}.");
+                EngineLog.Warning($"Rigidbody '{Object.Name}': mass {value} is not a positive number; keeping {_mass}.");
                 return;
             }
 

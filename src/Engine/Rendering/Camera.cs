@@ -40,7 +40,7 @@ public sealed class Camera : Component
     {
         if (TargetTexture is null)
         {
-            Log.Error($"Camera '{Object.Name}' was asked for a capture but has no target texture.");
+            EngineLog.Error($"Camera '{Object.Name}' was asked for a capture but has no target texture.");
             return;
         }
 
@@ -66,7 +66,7 @@ public sealed class Camera : Component
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"Captured handler of camera '{Object.Name}'");
+            EngineLog.Exception(exception, $"Captured handler of camera '{Object.Name}'");
         }
     }
 

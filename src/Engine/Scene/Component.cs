@@ -26,7 +26,8 @@ public abstract class Component
 
     public World World => Object.World;
 
-    public EngineLog Log => Object.World.Log;
+    /// <summary>The world's engine log; named apart from the game's tagged <c>Log</c> so neither hides the other.</summary>
+    public EngineLog EngineLog => Object.World.Log;
 
     public bool Enabled
     {

@@ -1,6 +1,5 @@
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Scene;
-using Snapshots.Game.Audio;
 
 namespace Snapshots.Game.AudioSystem;
 

@@ -3,6 +3,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Content.Scenes;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.SceneManagement;

@@ -1,4 +1,3 @@
-using Snapshots.Engine.Routines;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
 
@@ -15,7 +14,6 @@ public sealed class CharacterManagerCore
     public CharacterManagerCore(CharacterManagerMono characterManagerMono)
     {
         _component = characterManagerMono;
-        ((IMonoTool)characterManagerMono).StartRoutine(Initialise());
     }
 
     /// <summary>Raised for each character as a scene change clears the registry.</summary>
@@ -49,13 +47,4 @@ public sealed class CharacterManagerCore
         }
     }
 
-    private IEnumerator<Wait> Initialise()
-    {
-        yield return Wait.NextFrame;
-        var scenes = Main.Instance?.Core?.SceneManagementCore;
-        if (scenes is not null)
-        {
-            scenes.OnSceneChangeStartEvent += ClearSpawnedCharacters;
-        }
-    }
 }

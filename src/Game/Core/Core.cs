@@ -4,6 +4,8 @@ using Snapshots.Game.Character;
 using Snapshots.Game.DialogueSystem;
 using Snapshots.Game.FadeScreen;
 using Snapshots.Game.PhoneSystem;
+using Snapshots.Game.PhoneSystem.Apps;
+using Snapshots.Game.PhoneSystem.Apps.Messages;
 using Snapshots.Game.Player;
 using Snapshots.Game.Props;
 using Snapshots.Game.ScenarioSystem;
@@ -23,6 +25,7 @@ public sealed class Core : ICore
     {
         CoreMono = coreMono;
         InitModules();
+        ConnectModules();
     }
 
     public CoreMono CoreMono { get; }
@@ -61,13 +64,26 @@ public sealed class Core : ICore
         PhoneSystemCore = Built(new PhoneSystemCore(Required(mono.PhoneSystemMono)));
         ScenarioSystemCore = Built(new ScenarioSystemCore(Required(mono.ScenarioSystemMono)));
         SceneManagementCore = Built(new SceneManagementCore(Required(mono.SceneManagement)));
-        PlayerModuleCore = Built(new PlayerModuleCore(Required(mono.PlayerModuleMono), SceneManagementCore));
+        PlayerModuleCore = Built(new PlayerModuleCore(Required(mono.PlayerModuleMono)));
         AudioManagerCore = Built(new AudioManagerCore(Required(mono.AudioManagerMono)));
         DialogueSystemCore = Built(new DialogueSystemCore(Required(mono.DialogueSystemMono)));
         PropSystemCore = Built(new PropSystemCore(Required(mono.PropSystemMono)));
         CharacterManagerCore = Built(new CharacterManagerCore(Required(mono.CharacterManagerMono)));
         FadeScreenCore = Built(new FadeScreenCore(Required(mono.FadeScreenMono)));
         TimeDilationCore = Built(new TimeDilationCore(Required(mono.TimeDilationMono)));
+    }
+
+    /// <summary>
+    /// A subsystem never calls up the arrows between the game's folders: when a lower one has news
+    /// for a higher one it raises an event, and the registry, which sees them all, connects the two.
+    /// </summary>
+    private void ConnectModules()
+    {
+        SceneManagementCore.OnLoadRequestedEvent += PhoneSystemCore.Phone.Hide;
+        if (PhoneSystemCore.Phone[AppTypeEnum.Messages] is Messenger messenger)
+        {
+            messenger.OnQuickReplyChosenEvent += ScenarioSystemCore.ClearPrompt;
+        }
     }
 
     private T Built<T>(T core)

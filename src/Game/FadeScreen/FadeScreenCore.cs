@@ -74,7 +74,7 @@ public sealed class FadeScreenCore
         var world = _component.World;
         var startTime = world.Time;
         var start = color with { A = 0f };
-        _component.Log.Info($"Start Color: {Format(start)} -- Target Color: {Format(target)}");
+        _component.EngineLog.Info($"Start Color: {Format(start)} -- Target Color: {Format(target)}");
         var progress = 0f;
         while (progress < 1f)
         {

@@ -3,7 +3,6 @@ using Snapshots.Engine.Xr;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
 using Snapshots.Game.Player.Input;
-using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.Game.PhoneSystem;
 

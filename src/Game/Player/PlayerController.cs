@@ -172,7 +172,7 @@ public sealed class PlayerController : Component
             var rig = RigRoot.GetComponent<XrRig>();
             if (rig is null)
             {
-                Log.Error($"{this}: the rig root has no headset rig; the player cannot be placed.");
+                EngineLog.Error($"{this}: the rig root has no headset rig; the player cannot be placed.");
             }
 
             return rig;

@@ -5,7 +5,6 @@ using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.General;
 using Snapshots.Game.Player.Input;
 using Snapshots.Game.Player.Interactors;
-using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game.Player;
 
@@ -28,10 +27,8 @@ public sealed class PlayerModuleCore
 
     private event Action<Interactable>? OnPokeReleaseEvent;
 
-    /// <param name="sceneManagementCore">Accepted for the registry's order; the player does not use it.</param>
-    public PlayerModuleCore(PlayerModuleMono playerModuleMono, SceneManagementCore sceneManagementCore)
+    public PlayerModuleCore(PlayerModuleMono playerModuleMono)
     {
-        _ = sceneManagementCore;
         _mono = playerModuleMono;
         PlayerController = playerModuleMono.PlayerController;
         if (PlayerController is null)
@@ -69,7 +66,7 @@ public sealed class PlayerModuleCore
     public PlayerInput? PlayerInput { get; }
 
     /// <summary>The prop worn on the head; set by the prop when worn, read when it is to be taken off.</summary>
-    public Props.PropTypeEnum Wearable { get; set; } = Props.PropTypeEnum.Undefined;
+    public PropTypeEnum Wearable { get; set; } = PropTypeEnum.Undefined;
 
     /// <summary>The first camera anywhere under the rig, inactive ones included.</summary>
     public Transform? HeadTransform => _headTransform;

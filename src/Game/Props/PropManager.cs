@@ -2,7 +2,6 @@ using System.Numerics;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
-using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game.Props;
 
@@ -16,7 +15,6 @@ public sealed class PropManager
 
     private readonly PropSystemMono _propSystemMono;
     private readonly Dictionary<PropTypeEnum, IProp> _activeProps = [];
-    private SceneManagementCore? _sceneManagementCore;
 
     public PropManager(PropSystemMono propSystemMono)
     {
@@ -76,12 +74,6 @@ public sealed class PropManager
 
     public void RegisterProp(PropMono prop)
     {
-        if (_sceneManagementCore is null && Main.Instance?.Core?.SceneManagementCore is { } scenes)
-        {
-            _sceneManagementCore = scenes;
-            _sceneManagementCore.OnSceneChangeStartEvent += OnSceneChangeStart;
-        }
-
         var type = prop.PropType;
         DeregisterProp(prop);
         var controller = prop.PropController;
@@ -102,7 +94,8 @@ public sealed class PropManager
         Log.Info($"<color=blue>{type}</color> has been <color=red>removed!</color>");
     }
 
-    private void OnSceneChangeStart()
+    /// <summary>Destroys every registered prop; a scene change calls it before the old scene goes.</summary>
+    public void DestroyAllProps()
     {
         foreach (var type in AllKinds)
         {

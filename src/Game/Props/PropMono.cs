@@ -87,7 +87,7 @@ public class PropMono : Component, IMonoTool
         _rb = Object.GetComponent<Rigidbody>();
         if (_rb is null)
         {
-            General.Log.Info($"Could not find Rigidbody component for {propType}");
+            Log.Info($"Could not find Rigidbody component for {propType}");
             return;
         }
 

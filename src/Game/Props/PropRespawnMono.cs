@@ -89,7 +89,7 @@ public sealed class PropRespawnMono : Component, IMonoTool
 
     private IEnumerator<Wait> Respawn(float seconds)
     {
-        General.Log.Info($"{Object.Name} was dropped... respawning in {seconds} seconds");
+        Log.Info($"{Object.Name} was dropped... respawning in {seconds} seconds");
         yield return Wait.RealSeconds(seconds);
         Transform.SetPositionAndRotation(spawnPos, spawnRot);
     }

@@ -1,4 +1,5 @@
 using Snapshots.Engine.Scene;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Props;
 

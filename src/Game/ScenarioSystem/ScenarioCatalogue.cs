@@ -1,3 +1,4 @@
+using Snapshots.Game.General;
 using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.ScenarioSystem;

@@ -1,4 +1,5 @@
 using Snapshots.Engine.Logging;
+using Snapshots.Game.General;
 using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.ScenarioSystem;

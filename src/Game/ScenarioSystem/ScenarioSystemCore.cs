@@ -1,5 +1,6 @@
 using Snapshots.Engine.Mathematics;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.ScenarioSystem.Task;
 
@@ -45,6 +46,9 @@ public sealed class ScenarioSystemCore
         CurrentScenario = ScenarioManager.Start(scenarioTypeEnum, onDone);
         OnScenarioStartEvent?.Invoke();
     }
+
+    /// <summary>Empties the prompt, as when the player has answered and the story moves on.</summary>
+    public void ClearPrompt() => TaskPrompt?.SetText(string.Empty);
 
     private void OnDoneHandler()
     {

@@ -10,7 +10,8 @@ namespace Snapshots.Game.SceneManagement;
 
 /// <summary>
 /// Replaces the environment scene behind the fade cover: cover, load, place layouts, uncover.
-/// One change at a time; a call while one runs is dropped. The phone is hidden by every call.
+/// One change at a time; a call while one runs is dropped. Every call raises
+/// <see cref="OnLoadRequestedEvent"/> first.
 /// </summary>
 public sealed class SceneManagementCore
 {
@@ -24,6 +25,9 @@ public sealed class SceneManagementCore
         _component = sceneManagementMono;
         _monoTool = sceneManagementMono;
     }
+
+    /// <summary>Raised by every load call, accepted or dropped; the phone hides on it.</summary>
+    public event Action? OnLoadRequestedEvent;
 
     /// <summary>The old scene is about to be replaced.</summary>
     public event Action? OnSceneChangeStartEvent;
@@ -76,7 +80,7 @@ public sealed class SceneManagementCore
     private bool Accept(SceneType type, out string sceneName)
     {
         sceneName = string.Empty;
-        Registry?.PhoneSystemCore.Phone.Hide();
+        OnLoadRequestedEvent?.Invoke();
         if (_runningLoad is not null)
         {
             return false;
@@ -122,6 +126,9 @@ public sealed class SceneManagementCore
 
     private IEnumerator<Wait> LoadScene(string sceneName, Action? completion)
     {
+        // The old scene's characters and props go with it, before anyone else hears of the change.
+        Registry?.CharacterManagerCore.ClearSpawnedCharacters();
+        Registry?.PropSystemCore.PropManager.DestroyAllProps();
         OnSceneChangeStartEvent?.Invoke();
         EventManager.SendEvent(MonoEvents.SceneChanging);
         _operation = _component.World.Scenes.LoadAsync(sceneName);

@@ -47,7 +47,7 @@ public sealed class MenuManager : Component, IMonoTool
         if (menu is null)
         {
             instance.Destroy();
-            General.Log.Error("The Instantiated Menu was missing ");
+            Log.Error("The Instantiated Menu was missing ");
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Game.Autoplay;
+using Snapshots.Game.General;
 using Snapshots.Game.Locations;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends;

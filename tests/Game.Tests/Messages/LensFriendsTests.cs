@@ -1,3 +1,4 @@
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;

@@ -131,10 +131,10 @@ public sealed class PhoneBehaviourTests
     {
         var (run, phone, _) = Start();
         var mono = phone.GetPhoneTransform().Object.GetComponent<PhoneMono>()!;
-        run.Core.PhoneSystemCore.SetBackground(ScenarioSystem.ScenarioTypeEnum.Lous);
+        run.Core.PhoneSystemCore.SetBackground(Game.General.ScenarioTypeEnum.Lous);
         Assert.True(mono.lousImage!.Object.ActiveSelf);
         Assert.True(mono.brokenGlass!.Object.ActiveSelf);
-        run.Core.PhoneSystemCore.SetBackground(ScenarioSystem.ScenarioTypeEnum.Tutorial);
+        run.Core.PhoneSystemCore.SetBackground(Game.General.ScenarioTypeEnum.Tutorial);
         Assert.All(new[] { mono.lousImage, mono.rowImage!, mono.xavierImage!, mono.brokenGlass }, image => Assert.False(image.Object.ActiveSelf));
     }
 }

@@ -1,8 +1,10 @@
 using Snapshots.Engine.UI;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.Tests.Runs;
+using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Tests.PhoneTests;
 

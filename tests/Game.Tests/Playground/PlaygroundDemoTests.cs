@@ -4,7 +4,7 @@ using Snapshots.Engine.Audio;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
-using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Content.Scenes.Playground;
 using Snapshots.Game.Tests.Runs;
 
 namespace Snapshots.Game.Tests.Playground;

@@ -7,7 +7,7 @@ using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Xr.Rig;
-using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Content.Scenes.Playground;
 
 namespace Snapshots.Game.Tests.Playground;
 

@@ -1,4 +1,4 @@
-using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Content.Scenes.Playground;
 using Snapshots.Game.Core;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends;

@@ -5,6 +5,7 @@ using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.General;
 using Snapshots.Game.Props;
 using Snapshots.Game.Props.Goggles;
 using Snapshots.Game.Tests.Runs;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.General;
 using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.Props;
 using Snapshots.Game.Tests.Runs;

@@ -3,6 +3,7 @@ using Snapshots.Engine.Logging;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.General;
 using Snapshots.Game.Props;
 using Snapshots.Game.Props.Calendar;
 using Snapshots.Game.Props.Goggles;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
+using Snapshots.Game.General;
 using Snapshots.Game.Props;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.ScenarioSystem.Task;

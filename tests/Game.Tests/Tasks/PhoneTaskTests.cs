@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Xr;
+using Snapshots.Game.Player.Haptics;
 using Snapshots.Game.Player.Input;
 using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.Tests.Runs;
@@ -61,7 +62,7 @@ public sealed class PhoneTaskTests
         run.Run.Host.StepFrames(3);
         Assert.False(phone.IsActive());
         run.Device.ClearHapticsRecord();
-        run.Run.Host.StepSeconds(SummonPhone.RemindFrequency + 0.5);
+        run.Run.Host.StepSeconds(HapticReminder.ReminderIntervalSeconds + 0.5);
         Assert.False(task.Done);
         Assert.True(run.Device.PeakAmplitude(Handedness.Right) > 0f);
 
@@ -75,7 +76,7 @@ public sealed class PhoneTaskTests
 
         // The reminder and the toggle listener went with the task.
         run.Device.ClearHapticsRecord();
-        run.Run.Host.StepSeconds(SummonPhone.RemindFrequency + 0.5);
+        run.Run.Host.StepSeconds(HapticReminder.ReminderIntervalSeconds + 0.5);
         Assert.Equal(0f, run.Device.PeakAmplitude(Handedness.Right));
         var left = run.Run.Core.PlayerModuleCore.PlayerInput!.GetController(Handedness.Left);
         Assert.Single(left.InputActions[InputTypeEnum.TogglePhone].InputConditions);
@@ -104,7 +105,7 @@ public sealed class PhoneTaskTests
         var run = new TaskRun();
         var phone = run.Run.Core.PhoneSystemCore.Phone;
         phone.OpenApp(PhoneSystem.Apps.AppTypeEnum.LensFriends,
-            new PhoneSystem.Apps.LensFriends.LensFrensParameters(PhoneSystem.Apps.AccountType.VictimServices, ScenarioSystem.ScenarioTypeEnum.Xavier));
+            new PhoneSystem.Apps.LensFriends.LensFrensParameters(PhoneSystem.Apps.AccountType.VictimServices, Game.General.ScenarioTypeEnum.Xavier));
         var task = run.Start(TaskTypeEnum.ScrollThroughVSPost);
         var carousel = ((ScrollThroughVSPost)task.Task).Carousel!;
 

@@ -2,6 +2,7 @@ using Snapshots.Engine.Logging;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Autoplay;
+using Snapshots.Game.General;
 using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.Tests.Runs;

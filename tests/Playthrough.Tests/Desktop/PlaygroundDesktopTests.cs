@@ -7,7 +7,8 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
-using Snapshots.Game.Content.Scenes;
+using Snapshots.Game;
+using Snapshots.Game.Content.Scenes.Playground;
 
 namespace Snapshots.Playthrough.Tests.Desktop;
 

@@ -191,7 +191,7 @@ internal sealed class PointerRouter
         }
         catch (Exception exception)
         {
-            _canvas.Log.Exception(exception, $"pointer handler '{handler}' on canvas '{_canvas.Object.Name}'");
+            _canvas.EngineLog.Exception(exception, $"pointer handler '{handler}' on canvas '{_canvas.Object.Name}'");
         }
     }
 

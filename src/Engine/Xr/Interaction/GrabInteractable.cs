@@ -140,7 +140,7 @@ public sealed class GrabInteractable : Interactable
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"{this} released");
+            EngineLog.Exception(exception, $"{this} released");
         }
     }
 }

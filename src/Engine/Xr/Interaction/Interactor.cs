@@ -61,7 +61,7 @@ public abstract class Interactor : Component
     {
         if (!IsActiveAndEnabled || !target.IsActiveAndEnabled)
         {
-            Log.Warning($"{this}: cannot force a selection of {target} while either is disabled.");
+            EngineLog.Warning($"{this}: cannot force a selection of {target} while either is disabled.");
             return false;
         }
 
@@ -164,7 +164,7 @@ public abstract class Interactor : Component
         _shouldUnselectOverride = null;
         OnUnselected(selected);
         selected.RemoveSelecting(this);
-        SafeInvoke.Raise(WhenUnselect, new InteractionEvent(this, selected), Log, $"{this} unselect");
+        SafeInvoke.Raise(WhenUnselect, new InteractionEvent(this, selected), EngineLog, $"{this} unselect");
     }
 
     internal void Unhover() => SetHovered(null);
@@ -175,7 +175,7 @@ public abstract class Interactor : Component
         Selected = target;
         OnSelected(target);
         target.AddSelecting(this);
-        SafeInvoke.Raise(WhenSelect, new InteractionEvent(this, target), Log, $"{this} select");
+        SafeInvoke.Raise(WhenSelect, new InteractionEvent(this, target), EngineLog, $"{this} select");
     }
 
     private void SetHovered(Interactable? target)
@@ -189,14 +189,14 @@ public abstract class Interactor : Component
         {
             Hovered = null;
             previous.RemoveHovering(this);
-            SafeInvoke.Raise(WhenUnhover, new InteractionEvent(this, previous), Log, $"{this} unhover");
+            SafeInvoke.Raise(WhenUnhover, new InteractionEvent(this, previous), EngineLog, $"{this} unhover");
         }
 
         Hovered = target;
         if (target is not null)
         {
             target.AddHovering(this);
-            SafeInvoke.Raise(WhenHover, new InteractionEvent(this, target), Log, $"{this} hover");
+            SafeInvoke.Raise(WhenHover, new InteractionEvent(this, target), EngineLog, $"{this} hover");
         }
     }
 }

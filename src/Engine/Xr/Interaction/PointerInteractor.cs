@@ -29,7 +29,7 @@ public abstract class PointerInteractor : Interactor
 
     protected override bool IsHoveringSurface => Surface is not null;
 
-    private PointerSession Session => _session ??= new PointerSession(PointerIds.Next(), Log);
+    private PointerSession Session => _session ??= new PointerSession(PointerIds.Next(), EngineLog);
 
     protected void HoverSurface(IPointerSurface surface, in PointerHit hit) => Session.Hover(surface, hit);
 
@@ -41,7 +41,7 @@ public abstract class PointerInteractor : Interactor
         }
 
         Session.Press();
-        SafeInvoke.Raise(WhenPress, new PokeEvent(this, surface, SurfaceHit), Log, $"{this} press");
+        SafeInvoke.Raise(WhenPress, new PokeEvent(this, surface, SurfaceHit), EngineLog, $"{this} press");
     }
 
     protected void ReleaseSurface()
@@ -52,7 +52,7 @@ public abstract class PointerInteractor : Interactor
         }
 
         Session.Release();
-        SafeInvoke.Raise(WhenRelease, new PokeEvent(this, surface, SurfaceHit), Log, $"{this} release");
+        SafeInvoke.Raise(WhenRelease, new PokeEvent(this, surface, SurfaceHit), EngineLog, $"{this} release");
     }
 
     /// <summary>Stops pointing: releases a press first, then leaves the surface.</summary>

@@ -109,7 +109,7 @@ public sealed class TeleportInteractor : Interactor
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"{this} teleported");
+            EngineLog.Exception(exception, $"{this} teleported");
         }
     }
 

@@ -133,7 +133,7 @@ public sealed class XrRig : Component
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"{this} moved");
+            EngineLog.Exception(exception, $"{this} moved");
         }
     }
 }

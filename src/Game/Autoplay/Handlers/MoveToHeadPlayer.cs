@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.General;
 using Snapshots.Game.Props;
 using Snapshots.Game.ScenarioSystem.Task;
 
@@ -15,21 +16,17 @@ public sealed class MoveToHeadPlayer : ITaskPlayer
     /// <summary>How far in front of the eyes the prop is held: well inside the task's goal.</summary>
     public const float HoldMetres = 0.15f;
 
-    private const float ReachSeconds = 0.5f;
     private const float BringSeconds = 0.5f;
-    private const double GripRetrySeconds = 1.0;
 
-    private enum Step { Reach, Grip, Bring, Hold }
-
+    private readonly ReachAndGrip _grip = new();
+    private bool _bringing;
     private PropTypeEnum _prop;
-    private Step _step;
-    private double _stepAt;
 
     public void Begin(ITask task, AutoplayContext context)
     {
         _prop = (task as MoveToHead)?.PropType ?? PropTypeEnum.Undefined;
-        _step = Step.Reach;
-        _stepAt = double.NegativeInfinity;
+        _grip.Restart();
+        _bringing = false;
     }
 
     public void Tick(AutoplayContext context)
@@ -39,39 +36,25 @@ public sealed class MoveToHeadPlayer : ITaskPlayer
             return;
         }
 
-        var device = context.Device;
         var held = prop.SceneObject.GetComponentInChildren<GrabInteractable>(includeInactive: true)?.IsSelected ?? false;
-        switch (_step)
+        if (_bringing)
         {
-            case Step.Reach when context.TaskSeconds - _stepAt >= GripRetrySeconds:
-                device.Release(Handedness.Right, XrButton.Grip);
-                context.LookAt(prop.Transform.Position);
-                device.MoveHandTo(Handedness.Right, prop.Transform.Position, ReachSeconds);
-                Next(Step.Grip, context);
-                break;
-            case Step.Grip when device.IsHandSettled(Handedness.Right):
-                device.Press(Handedness.Right, XrButton.Grip);
-                Next(Step.Bring, context);
-                break;
-            case Step.Bring when held:
-                context.LookAt(head.Position + Vector3.Normalize(head.Forward with { Y = 0f }));
-                device.MoveHandTo(Handedness.Right, head.Position + Vector3.Normalize(head.Forward with { Y = 0f }) * HoldMetres, BringSeconds);
-                Next(Step.Hold, context);
-                break;
-            case Step.Bring when context.TaskSeconds - _stepAt >= GripRetrySeconds:
-                // The grip closed on nothing: open the hand and reach again.
-                _step = Step.Reach;
-                break;
-            case Step.Hold when !held:
+            if (!held)
+            {
                 // Dropped on the way: pick it up again.
-                _step = Step.Reach;
-                break;
-        }
-    }
+                _bringing = false;
+                _grip.Retry();
+            }
 
-    private void Next(Step step, AutoplayContext context)
-    {
-        _step = step;
-        _stepAt = context.TaskSeconds;
+            return;
+        }
+
+        if (_grip.Tick(context, prop.Transform.Position, held))
+        {
+            var ahead = Vector3.Normalize(head.Forward with { Y = 0f });
+            context.LookAt(head.Position + ahead);
+            context.Device.MoveHandTo(Handedness.Right, head.Position + ahead * HoldMetres, BringSeconds);
+            _bringing = true;
+        }
     }
 }

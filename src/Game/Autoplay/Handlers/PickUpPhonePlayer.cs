@@ -2,10 +2,12 @@ using System.Numerics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Content.Menus;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.ScenarioSystem.Task;
+using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Autoplay.Handlers;
 
@@ -19,16 +21,14 @@ public sealed class PickUpPhonePlayer : ITaskPlayer
     /// <summary>The story picked when the choices say nothing: Row's.</summary>
     public const int DefaultStoryChoice = 1;
 
-    private const float ReachSeconds = 0.5f;
     private const float LiftSeconds = 0.6f;
-    private const double GripRetrySeconds = 1.0;
     // Long enough for the grab's prompt to be read before the hand moves on.
     private const double HoldSeconds = 0.4;
 
-    private enum Step { Reach, Grip, Lift, Let, Done }
+    private enum Step { Take, Let, Done }
 
+    private readonly ReachAndGrip _grip = new();
     private Step _step;
-    private double _stepAt;
     private TutorialPhonePropMono? _phone;
 
     public void Begin(ITask task, AutoplayContext context)
@@ -36,8 +36,8 @@ public sealed class PickUpPhonePlayer : ITaskPlayer
         var index = Math.Clamp(context.NextChoice(DefaultStoryChoice), 0, TutorialPhones.Stories.Length - 1);
         _phone = FindPhone(context, TutorialPhones.Stories[index].Story);
         context.ChosenPhone = _phone;
-        _step = Step.Reach;
-        _stepAt = double.NegativeInfinity;
+        _grip.Restart();
+        _step = Step.Take;
     }
 
     public void Tick(AutoplayContext context)
@@ -50,36 +50,16 @@ public sealed class PickUpPhonePlayer : ITaskPlayer
         var device = context.Device;
         switch (_step)
         {
-            case Step.Reach when context.TaskSeconds - _stepAt >= GripRetrySeconds:
-                device.Release(Handedness.Right, XrButton.Grip);
-                context.LookAt(_phone.Transform.Position);
-                device.MoveHandTo(Handedness.Right, _phone.Transform.Position, ReachSeconds);
-                Next(Step.Grip, context);
-                break;
-            case Step.Grip when device.IsHandSettled(Handedness.Right):
-                device.Press(Handedness.Right, XrButton.Grip);
-                Next(Step.Lift, context);
-                break;
-            case Step.Lift when IsHeld(_phone) && context.TaskSeconds - _stepAt >= HoldSeconds:
+            case Step.Take when _grip.Tick(context, _phone.Transform.Position, IsHeld(_phone)) && _grip.SecondsInStep(context) >= HoldSeconds:
                 var forward = Vector3.Normalize(head.Forward with { Y = 0f });
                 device.MoveHandTo(Handedness.Right, head.Position + forward * 0.4f - Vector3.UnitY * 0.3f, LiftSeconds);
-                Next(Step.Let, context);
-                break;
-            case Step.Lift when context.TaskSeconds - _stepAt >= GripRetrySeconds:
-                // The grip closed on nothing: open the hand and reach again.
-                _step = Step.Reach;
+                _step = Step.Let;
                 break;
             case Step.Let when device.IsHandSettled(Handedness.Right):
                 device.Release(Handedness.Right, XrButton.Grip);
-                Next(Step.Done, context);
+                _step = Step.Done;
                 break;
         }
-    }
-
-    private void Next(Step step, AutoplayContext context)
-    {
-        _step = step;
-        _stepAt = context.TaskSeconds;
     }
 
     private static bool IsHeld(TutorialPhonePropMono phone) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Xr;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.ScenarioSystem.Task;
+using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Autoplay.Handlers;
 

@@ -6,9 +6,11 @@ using Snapshots.Engine.UI;
 using Snapshots.Engine.UI.Icons;
 using Snapshots.Game.Content.Phone;
 using Snapshots.Game.Content.Props;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Content.Menus;
 

@@ -24,7 +24,7 @@ public sealed class StatusBarTint : Component
     {
         AppTypeEnum.Messages => MessengerLook.Header,
         AppTypeEnum.LensFriends => FeedLook.Header,
-        AppTypeEnum.Debug => PhoneBuilder.DebugBackground,
+        AppTypeEnum.Debug => DebugScreenBuilder.DebugBackground,
         _ => OverWallpaper,
     };
 

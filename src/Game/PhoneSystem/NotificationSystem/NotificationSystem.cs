@@ -12,13 +12,10 @@ namespace Snapshots.Game.PhoneSystem.NotificationSystem;
 /// <summary>
 /// One banner at a time: a newer banner replaces the shown one without running its tap action; a
 /// tap runs the sender's action and dismisses it. While a banner is shown the right controller
-/// pulses at once and then every <see cref="RemindFrequency"/> seconds.
+/// pulses at once and then every <see cref="HapticReminder.ReminderIntervalSeconds"/> seconds.
 /// </summary>
 public sealed class NotificationSystem
 {
-    /// <summary>Seconds between reminder pulses.</summary>
-    public const float RemindFrequency = 5.0f;
-
     private readonly NotificationSystemMono _notificationSystemMono;
     private readonly IMonoTool _monoTool;
     private readonly Dictionary<PlaceType, (BoxAlignment Alignment, float TopPadding)> _setUpDictionary = new()
@@ -28,7 +25,7 @@ public sealed class NotificationSystem
     };
 
     private NotificationMono? _activeNotification;
-    private Routine? _reminderRoutine;
+    private readonly HapticReminder _reminder = new(() => Main.Instance?.Core?.PlayerModuleCore.PlayerInput);
 
     public NotificationSystem(NotificationSystemMono notificationSystemMono)
     {
@@ -63,7 +60,7 @@ public sealed class NotificationSystem
         }
 
         _activeNotification = banner;
-        _reminderRoutine = _monoTool.StartRoutine(Remind());
+        _reminder.Start(_monoTool);
         ApplySetUp(info.PlaceType);
         Fill(banner, info);
 
@@ -124,20 +121,10 @@ public sealed class NotificationSystem
     {
         _activeNotification?.Object.Destroy();
         SetHolderShown(false);
-        _monoTool.StopRoutine(_reminderRoutine);
+        _reminder.Stop();
         _activeNotification = null;
-        _reminderRoutine = null;
     }
 
     private void SetHolderShown(bool shown) => _notificationSystemMono.parentTransform?.Object.SetActive(shown);
 
-    private IEnumerator<Wait> Remind()
-    {
-        while (_activeNotification is not null)
-        {
-            Main.Instance?.Core?.PlayerModuleCore.PlayerInput?.TriggerControllerHaptics(
-                HapticTypeEnum.ReceiveNotification_LowIntensity, Handedness.Right, loop: false);
-            yield return Wait.Seconds(RemindFrequency);
-        }
-    }
 }

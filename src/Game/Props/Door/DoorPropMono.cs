@@ -1,4 +1,5 @@
 using Snapshots.Engine.Rendering;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Props.Door;
 

@@ -3,6 +3,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.Player.Interactors;
 
 namespace Snapshots.Game.Props.Goggles;

@@ -4,6 +4,7 @@ using Snapshots.Engine.Routines;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Props.Mirror;
 
@@ -67,7 +68,7 @@ public sealed class MirrorPropMono : PropMono
 
         _clearingFog = false;
         OnFogClearCompleteEvent?.Invoke();
-        General.Log.Info("Finished clearing fog!");
+        Log.Info("Finished clearing fog!");
     }
 
     protected override void Init()
@@ -98,7 +99,7 @@ public sealed class MirrorPropMono : PropMono
 
     private void OnPokeStart(InteractionEvent e)
     {
-        General.Log.Info("<color=blue>Making contact with Mirror!</color>");
+        Log.Info("<color=blue>Making contact with Mirror!</color>");
         if (_fogCleared >= 1f)
         {
             return;
@@ -106,14 +107,14 @@ public sealed class MirrorPropMono : PropMono
 
         _clearingFog = true;
         _interactorTransform = WipingHand(e.Interactor);
-        General.Log.Info("<color=blue>Started clearing fog!</color>");
+        Log.Info("<color=blue>Started clearing fog!</color>");
         StopRoutine(_wipeRoutine);
         _wipeRoutine = StartRoutine(Wipe());
     }
 
     private void OnPokeEnd(InteractionEvent e)
     {
-        General.Log.Info("<color=red>No longer making contact with mirror</color>");
+        Log.Info("<color=red>No longer making contact with mirror</color>");
         _interactorTransform = null;
         _clearingFog = false;
     }

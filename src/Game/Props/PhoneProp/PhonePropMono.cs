@@ -1,6 +1,7 @@
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Props.PhoneProp;
 

@@ -1,3 +1,5 @@
+using Snapshots.Game.General;
+
 namespace Snapshots.Game.Props.Simple;
 
 public sealed class DryShampooPropMono : PropMono

@@ -17,8 +17,7 @@ public sealed class FpsCounter(IMonoTool monoTool, World world)
 
     private int[]? _frames;
     private int _index;
-    private bool _active;
-    private Routine? _routine;
+    private readonly RoutineSwitch _routine = new(monoTool);
 
     public int HighestFps { get; private set; }
 
@@ -26,30 +25,11 @@ public sealed class FpsCounter(IMonoTool monoTool, World world)
 
     public int LowestFps { get; private set; }
 
-    public bool IsRunning => _active;
+    public bool IsRunning => _routine.IsOn;
 
-    public void Start()
-    {
-        if (_active)
-        {
-            return;
-        }
+    public void Start() => _routine.On(Count);
 
-        _active = true;
-        _routine = monoTool.StartRoutine(Count());
-    }
-
-    public void Stop()
-    {
-        if (!_active)
-        {
-            return;
-        }
-
-        _active = false;
-        monoTool.StopRoutine(_routine);
-        _routine = null;
-    }
+    public void Stop() => _routine.Off();
 
     /// <summary>Adds one frame of <paramref name="realSeconds"/> and refreshes the three figures.</summary>
     internal void RecordFrame(float realSeconds)

@@ -12,7 +12,7 @@ namespace Snapshots.Game.Tools.Fps;
 public sealed class FpsDisplay(FpsDisplayMono fpsDisplayMono, FpsCounter fpsCounter, IMonoTool monoTool)
 {
     /// <summary>Real seconds between refreshes.</summary>
-    public const double UpdateFrequency = 0.2;
+    public const double RefreshIntervalSeconds = 0.2;
 
     public static readonly (int Min, int Max) Range = (0, 99);
 
@@ -34,33 +34,13 @@ public sealed class FpsDisplay(FpsDisplayMono fpsDisplayMono, FpsCounter fpsCoun
     private static readonly Readout Average = new("Average: ");
     private static readonly Readout Lowest = new("Lowest: ");
 
-    private bool _active;
-    private Routine? _routine;
+    private readonly RoutineSwitch _routine = new(monoTool);
 
-    public bool IsRunning => _active;
+    public bool IsRunning => _routine.IsOn;
 
-    public void Start()
-    {
-        if (_active)
-        {
-            return;
-        }
+    public void Start() => _routine.On(Refresh);
 
-        _active = true;
-        _routine = monoTool.StartRoutine(Refresh());
-    }
-
-    public void Stop()
-    {
-        if (!_active)
-        {
-            return;
-        }
-
-        _active = false;
-        monoTool.StopRoutine(_routine);
-        _routine = null;
-    }
+    public void Stop() => _routine.Off();
 
     public void UpdateAll()
     {
@@ -93,7 +73,7 @@ public sealed class FpsDisplay(FpsDisplayMono fpsDisplayMono, FpsCounter fpsCoun
         while (true)
         {
             UpdateAll();
-            yield return Wait.RealSeconds(UpdateFrequency);
+            yield return Wait.RealSeconds(RefreshIntervalSeconds);
         }
     }
 

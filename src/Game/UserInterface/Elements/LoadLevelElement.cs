@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.ScenarioSystem;
 

@@ -11,7 +11,7 @@ public sealed class QuitButton : Component
     public void QuitGame()
     {
         World.RequestQuit();
-        Log.Info("Quitting Game");
+        EngineLog.Info("Quitting Game");
     }
 
     protected override void OnFirstFrame()

@@ -2,6 +2,7 @@ using Snapshots.Engine.Input;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Character;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.Props;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.SceneManagement;

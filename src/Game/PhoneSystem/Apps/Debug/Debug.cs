@@ -13,7 +13,7 @@ public sealed class Debug : IApp
 {
     private readonly DebugMono _debugMono;
     private readonly IMonoTool _monoTool;
-    private readonly Logger? _logger;
+    private readonly LogPanel? _logPanel;
     private readonly FpsCounter _fpsCounter;
     private readonly FpsDisplay? _fpsDisplay;
 
@@ -21,7 +21,7 @@ public sealed class Debug : IApp
     {
         _debugMono = debugMono;
         _monoTool = debugMono;
-        _logger = debugMono.loggerMono is { } loggerMono ? new Logger(loggerMono) : null;
+        _logPanel = debugMono.logPanelMono is { } panelMono ? new LogPanel(panelMono) : null;
         _fpsCounter = new FpsCounter(_monoTool, debugMono.World);
         _fpsDisplay = debugMono.fpsDisplayMono is { } display ? new FpsDisplay(display, _fpsCounter, _monoTool) : null;
         Init();
@@ -33,7 +33,7 @@ public sealed class Debug : IApp
 
     public event Func<AppTypeEnum, object?, bool>? OnOpenAnotherAppRequested;
 
-    public Logger? Logger => _logger;
+    public LogPanel? LogPanel => _logPanel;
 
     public FpsCounter FpsCounter => _fpsCounter;
 

@@ -12,7 +12,7 @@ public sealed class DebugMono : Component, IMonoTool
     /// <summary>The back button: its app type names where to return.</summary>
     public AppMono? appMono;
 
-    public LoggerMono? loggerMono;
+    public LogPanelMono? logPanelMono;
     public FpsDisplayMono? fpsDisplayMono;
     public List<SceneButtonMono> sceneButtonMonoList = [];
 }

@@ -1,4 +1,4 @@
-using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends;
 

@@ -1,5 +1,5 @@
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Post;
-using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends;
 
@@ -37,14 +37,14 @@ public sealed class LensFriends : IApp
             }
         }
 
-        _lensFriendsMono.Log.Info("LensFriends app is open");
+        _lensFriendsMono.EngineLog.Info("LensFriends app is open");
         _lensFriendsMono.container?.SetActive(true);
         OnAppOpenedEvent?.Invoke();
     }
 
     public void Close()
     {
-        _lensFriendsMono.Log.Info("LensFriends app is closed");
+        _lensFriendsMono.EngineLog.Info("LensFriends app is closed");
         _lensFriendsMono.container?.SetActive(false);
         foreach (var post in _postControllerList)
         {
@@ -68,14 +68,14 @@ public sealed class LensFriends : IApp
         var account = _lensFriendsMono.accountDatabase?[accountType];
         if (account is null)
         {
-            _lensFriendsMono.Log.Error("AccountData is null");
+            _lensFriendsMono.EngineLog.Error("AccountData is null");
             return;
         }
 
         var posts = account[scenarioType];
         if (posts is null)
         {
-            _lensFriendsMono.Log.Error("ScenarioPostData is null");
+            _lensFriendsMono.EngineLog.Error("ScenarioPostData is null");
             return;
         }
 

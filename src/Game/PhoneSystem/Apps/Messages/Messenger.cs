@@ -57,6 +57,9 @@ public sealed class Messenger : IApp
 
     public event Func<AppTypeEnum, object?, bool>? OnOpenAnotherAppRequested;
 
+    /// <summary>The player picked a quick reply; the reply's answer follows.</summary>
+    public event Action? OnQuickReplyChosenEvent;
+
     /// <summary>Every bubble of every finished message since the last <see cref="DestroyAllMessages"/>.</summary>
     public IReadOnlyList<AbstractMessage> AllProcessedMessages => allProcessedMessages;
 
@@ -150,7 +153,7 @@ public sealed class Messenger : IApp
         var group = _messagesMono.dialogueDatabase?[groupId];
         if (group is null)
         {
-            _messagesMono.Log.Warning($"Message group {groupId} does not exist; nothing to play");
+            _messagesMono.EngineLog.Warning($"Message group {groupId} does not exist; nothing to play");
         }
 
         foreach (var dialogue in group?.dialogueList ?? [])
@@ -226,7 +229,7 @@ public sealed class Messenger : IApp
 
                 answered = true;
                 chosen = CreateProcessor(message, MessageOwnerType.Outcome);
-                Main.Instance?.Core?.ScenarioSystemCore.TaskPrompt?.SetText(string.Empty);
+                OnQuickReplyChosenEvent?.Invoke();
             };
             buttons.Add(quickResponse);
         }

@@ -40,7 +40,7 @@ public sealed class ClosePlayerEyes : BaseTask
         }
 
         _delayRoutine = ((IMonoTool)_mono).StartRoutine(Sequence());
-        _mono.Log.Info("Close Player Eyes Task started!");
+        _mono.EngineLog.Info("Close Player Eyes Task started!");
     }
 
     // A scenario that ends mid-wait must not close the eyes of whatever comes next.
@@ -60,7 +60,7 @@ public sealed class ClosePlayerEyes : BaseTask
 
         _delayRoutine = null;
         OnTaskComplete?.Invoke();
-        _mono!.Log.Info("Close Player Eyes Task done!");
+        _mono!.EngineLog.Info("Close Player Eyes Task done!");
         Finish();
     }
 }

@@ -23,7 +23,7 @@ public abstract class DetectGestureTask : BaseTask
             return;
         }
 
-        _detector.Log.Info($"detect {_name} starting");
+        _detector.EngineLog.Info($"detect {_name} starting");
         _detector.Object.SetActive(true);
         _detector.OnGestureDetected += OnDetected;
     }
@@ -37,7 +37,7 @@ public abstract class DetectGestureTask : BaseTask
 
         _detector.OnGestureDetected -= OnDetected;
         _detector.Object.SetActive(false);
-        _detector.Log.Info($"Detect {_name} gesture done!");
+        _detector.EngineLog.Info($"Detect {_name} gesture done!");
     }
 
     private void OnDetected(object? _) => Finish();

@@ -48,7 +48,7 @@ public sealed class Look : BaseTask
             return;
         }
 
-        _mono.Log.Info("Look task started");
+        _mono.EngineLog.Info("Look task started");
         _target = _targetFunc?.Invoke();
         _routine = ((IMonoTool)_mono).StartRoutine(_lookType switch
         {

@@ -37,7 +37,7 @@ public sealed class LookAround : BaseTask
             _processRoutine = ((IMonoTool)_mono).StartRoutine(Process());
         }
 
-        _mono.Log.Info("LookAround Task started!");
+        _mono.EngineLog.Info("LookAround Task started!");
     }
 
     public override void CleanUp()
@@ -63,12 +63,12 @@ public sealed class LookAround : BaseTask
             {
                 _mono.StopRoutine(_timerRoutine);
                 _timerRoutine = null;
-                _mono.Log.Info("LookAround Timer stopped");
+                _mono.EngineLog.Info("LookAround Timer stopped");
             }
 
             if (_isDone)
             {
-                _mono.Log.Info("LookAround Task done!");
+                _mono.EngineLog.Info("LookAround Task done!");
                 _processRoutine = null;
                 Finish();
                 yield break;
@@ -80,7 +80,7 @@ public sealed class LookAround : BaseTask
 
     private IEnumerator<Wait> Timer()
     {
-        _mono!.Log.Info("LookAround Timer started");
+        _mono!.EngineLog.Info("LookAround Timer started");
         yield return Wait.Seconds(CompleteTaskTimer);
         _isDone = true;
     }

@@ -41,7 +41,7 @@ public sealed class LookAtPhone : BaseTask
             _processRoutine = ((IMonoTool)_mono).StartRoutine(Process());
         }
 
-        _mono.Log.Info("LookAtPhone Task started!");
+        _mono.EngineLog.Info("LookAtPhone Task started!");
     }
 
     public override void CleanUp()
@@ -72,7 +72,7 @@ public sealed class LookAtPhone : BaseTask
                 && Vector3.Dot(_phoneTransform.Forward, d) >= _threshold;
         }
 
-        _mono!.Log.Info("LookAtPhone Task done!");
+        _mono!.EngineLog.Info("LookAtPhone Task done!");
         _processRoutine = null;
         _OnTaskComplete?.Invoke();
         Finish();

@@ -60,7 +60,7 @@ public sealed class MoveToHead : BaseTask
             _propManager.OnPropSpawn += OnPropSpawn;
         }
 
-        _mono.Log.Info("Move to head Task started: " + _propTypeEnum);
+        _mono.EngineLog.Info("Move to head Task started: " + _propTypeEnum);
     }
 
     public override void CleanUp()

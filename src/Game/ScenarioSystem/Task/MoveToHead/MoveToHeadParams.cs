@@ -1,3 +1,4 @@
+using Snapshots.Game.General;
 using Snapshots.Game.Props;
 
 namespace Snapshots.Game.ScenarioSystem.Task;

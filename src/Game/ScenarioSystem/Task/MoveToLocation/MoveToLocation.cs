@@ -36,7 +36,7 @@ public sealed class MoveToLocation : BaseTask
             return;
         }
 
-        _mono.Log.Info("MoveToLocation Task started: " + _locationType);
+        _mono.EngineLog.Info("MoveToLocation Task started: " + _locationType);
         _setUpRoutine = ((IMonoTool)_mono).StartRoutine(SetUp());
     }
 
@@ -60,7 +60,7 @@ public sealed class MoveToLocation : BaseTask
         _setUpRoutine = null;
         if (_mono!.moveToDatabase is not { } database || !database.ZoneSettings.TryGetValue(_locationType, out var setting))
         {
-            _mono.Log.Error("No Move To Location Type found in MoveToDatabase, ensure one is set before allocating the task for it.  Finishing Task.");
+            _mono.EngineLog.Error("No Move To Location Type found in MoveToDatabase, ensure one is set before allocating the task for it.  Finishing Task.");
             _onActionComplete?.Invoke();
             Finish();
             yield break;
@@ -84,7 +84,7 @@ public sealed class MoveToLocation : BaseTask
             return;
         }
 
-        _mono!.Log.Info("<color=green>MoveToLocation Task done!</color>");
+        _mono!.EngineLog.Info("<color=green>MoveToLocation Task done!</color>");
         _onActionComplete?.Invoke();
         Finish();
     }

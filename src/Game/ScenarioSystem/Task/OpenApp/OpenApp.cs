@@ -22,7 +22,7 @@ public sealed class OpenApp : BaseTask
         base.Start();
         if (_appParameters?.NotificationInfo is not { } notification)
         {
-            _mono?.Log.Error("OpenApp task started without a notification to tap: it cannot finish.");
+            _mono?.EngineLog.Error("OpenApp task started without a notification to tap: it cannot finish.");
             return;
         }
 

@@ -30,11 +30,11 @@ public sealed class ScrollThroughVSPost : BaseTask
             return;
         }
 
-        _mono.Log.Info("ScrollThroughVSPost Task started: ");
+        _mono.EngineLog.Info("ScrollThroughVSPost Task started: ");
         carousel = _mono.lensFrensPosts?.GetComponentInChildren<PageCarousel>(includeInactive: true);
         if (carousel is null)
         {
-            _mono.Log.Error("ScrollThroughVSPost found no carousel among the feed's posts: it cannot finish.");
+            _mono.EngineLog.Error("ScrollThroughVSPost found no carousel among the feed's posts: it cannot finish.");
             return;
         }
 

@@ -25,7 +25,7 @@ public sealed class SendMessage : BaseTask
         base.Start();
         if (_messageParameters is null)
         {
-            _mono?.Log.Error("SendMessage task started without a message group: it cannot finish.");
+            _mono?.EngineLog.Error("SendMessage task started without a message group: it cannot finish.");
             return;
         }
 

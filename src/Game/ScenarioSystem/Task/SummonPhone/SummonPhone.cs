@@ -17,7 +17,6 @@ namespace Snapshots.Game.ScenarioSystem.Task;
 /// </summary>
 public sealed class SummonPhone : BaseTask
 {
-    public const float RemindFrequency = 5.0f;
     public const float LookAtPhoneThreshold = 0.94f;
     public const float LookCheckSeconds = 0.2f;
     public const string LookAtPhonePrompt = "Look at phone";
@@ -26,7 +25,7 @@ public sealed class SummonPhone : BaseTask
     private readonly IPhone? phone;
     private readonly SummonPhoneTypeEnum _type;
     private readonly Func<bool> _keyboardToggle;
-    private Routine? _hapticsRoutine;
+    private HapticReminder? _reminder;
     private Routine? _lookRoutine;
     private Controller? leftController;
     private Controller? rightController;
@@ -102,7 +101,8 @@ public sealed class SummonPhone : BaseTask
         leftController.SubscribeToActionPerformed(InputTypeEnum.TogglePhone, OnToggle);
         rightController.SubscribeToActionPerformed(InputTypeEnum.TogglePhone, OnToggle);
         leftController.AddInputCondition(InputTypeEnum.TogglePhone, _keyboardToggle);
-        _hapticsRoutine = ((IMonoTool)_mono!).StartRoutine(Remind(input));
+        _reminder = new HapticReminder(() => input);
+        _reminder.Start(_mono!);
     }
 
     private void OnToggle(Controller _)
@@ -126,19 +126,11 @@ public sealed class SummonPhone : BaseTask
         leftController?.RemoveInputCondition(InputTypeEnum.TogglePhone, _keyboardToggle);
         leftController?.UnsubscribeFromActionPerformed(InputTypeEnum.TogglePhone, OnToggle);
         rightController?.UnsubscribeFromActionPerformed(InputTypeEnum.TogglePhone, OnToggle);
-        _mono?.StopRoutine(_hapticsRoutine);
-        _hapticsRoutine = null;
+        _reminder?.Stop();
+        _reminder = null;
         _inputQuerySet = false;
     }
 
-    private IEnumerator<Wait> Remind(PlayerInput input)
-    {
-        while (true)
-        {
-            input.TriggerControllerHaptics(HapticTypeEnum.ReceiveNotification_LowIntensity, Handedness.Right, loop: false);
-            yield return Wait.Seconds(RemindFrequency);
-        }
-    }
 
     private void CompletionTest()
     {

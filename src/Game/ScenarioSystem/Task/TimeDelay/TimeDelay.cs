@@ -29,14 +29,14 @@ public sealed class TimeDelay : BaseTask
         }
 
         _delayRoutine = ((IMonoTool)_mono).StartRoutine(Delay());
-        _mono.Log.Info("TimeDelay Task started!");
+        _mono.EngineLog.Info("TimeDelay Task started!");
     }
 
     private IEnumerator<Wait> Delay()
     {
         yield return Wait.RealSeconds(_delay);
         OnTaskComplete?.Invoke();
-        _mono!.Log.Info("TimeDelay Task done!");
+        _mono!.EngineLog.Info("TimeDelay Task done!");
         Finish();
     }
 }

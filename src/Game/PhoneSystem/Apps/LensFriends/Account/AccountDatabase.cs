@@ -1,5 +1,4 @@
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Post;
-using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.General;
 
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;

@@ -1,7 +1,7 @@
 using Snapshots.Engine.Content;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Post;
-using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;
 

@@ -33,7 +33,7 @@ public sealed class VoiceMessage : AbstractMessage
 
     public override void Start()
     {
-        _voiceMessageMono.Log.Info("Voice Message Initialized");
+        _voiceMessageMono.EngineLog.Info("Voice Message Initialized");
         var seconds = _voiceData.ReadTimeInSeconds;
         if (_voiceMessageMono.durationText is not null)
         {

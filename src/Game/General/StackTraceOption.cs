@@ -1,8 +1,0 @@
-namespace Snapshots.Game.General;
-
-/// <summary>Whether a tagged log line carries the caller's stack trace.</summary>
-public enum StackTraceOption
-{
-    Written,
-    Omitted,
-}

@@ -1,9 +1,0 @@
-namespace Snapshots.Game.Props.Legacy;
-
-public sealed class CameraProp : Prop
-{
-    public CameraProp()
-    {
-        propTypeEnum = PropTypeEnum.Camera;
-    }
-}

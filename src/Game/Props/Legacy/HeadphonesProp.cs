@@ -1,9 +1,0 @@
-namespace Snapshots.Game.Props.Legacy;
-
-public sealed class HeadphonesProp : Prop
-{
-    public HeadphonesProp()
-    {
-        propTypeEnum = PropTypeEnum.Headphones;
-    }
-}

@@ -1,9 +1,0 @@
-namespace Snapshots.Game.Props.Legacy;
-
-public sealed class LighterProp : Prop
-{
-    public LighterProp()
-    {
-        propTypeEnum = PropTypeEnum.Lighter;
-    }
-}

@@ -1,9 +1,0 @@
-namespace Snapshots.Game.ScenarioSystem;
-
-public enum ScenarioTypeEnum
-{
-    Lous = 0,
-    Row = 1,
-    Xavier = 2,
-    Tutorial = 3,
-}

@@ -1,0 +1,102 @@
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.UI;
+using Snapshots.Game.Core;
+using Snapshots.Game.General;
+using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.SceneManagement;
+
+namespace Snapshots.Game.UserInterface;
+
+/// <summary>
+/// A swipe slider that starts a story: past <see cref="UnlockThreshold"/> it asks for the scenario
+/// once, back below it re-arms, and the next scene change calibrates the player's height. Once
+/// a scenario has started the slider is no longer listened to.
+/// </summary>
+public sealed class SwipeToStartScenario : Component
+{
+    public const float UnlockThreshold = 0.98f;
+
+    public Slider? slider;
+    public ScenarioTypeEnum scenario;
+    public float playerHeight;
+
+    private bool _unlockInvoked;
+    private bool _listening;
+    private ScenarioSystemCore? _subscribedScenarios;
+
+    public bool UnlockInvoked => _unlockInvoked;
+
+    /// <summary>Stops listening to the slider.</summary>
+    public void ToggleSlider()
+    {
+        if (!_listening || slider is null)
+        {
+            return;
+        }
+
+        slider.ValueChanged -= OnValueChanged;
+        _listening = false;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (slider is not null)
+        {
+            slider.ValueChanged += OnValueChanged;
+            _listening = true;
+        }
+
+        _subscribedScenarios = Core?.ScenarioSystemCore;
+        if (_subscribedScenarios is not null)
+        {
+            _subscribedScenarios.OnScenarioStartEvent += ToggleSlider;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_subscribedScenarios is not null)
+        {
+            _subscribedScenarios.OnScenarioStartEvent -= ToggleSlider;
+            _subscribedScenarios = null;
+        }
+    }
+
+    private static ICore? Core => Main.Instance?.Core;
+
+    private void OnValueChanged(float value)
+    {
+        if (value <= UnlockThreshold)
+        {
+            _unlockInvoked = false;
+            return;
+        }
+
+        if (_unlockInvoked)
+        {
+            return;
+        }
+
+        _unlockInvoked = true;
+        var core = Core;
+        if (core is null)
+        {
+            return;
+        }
+
+        core.SceneManagementCore.OnSceneChangedEvent += OnSceneChanged;
+        core.ScenarioSystemCore.Start(scenario);
+    }
+
+    private void OnSceneChanged(SceneType scene)
+    {
+        var core = Core;
+        if (core is null)
+        {
+            return;
+        }
+
+        core.SceneManagementCore.OnSceneChangedEvent -= OnSceneChanged;
+        core.PlayerModuleCore.PlayerController?.PlayerHeight?.SetHeight(playerHeight);
+    }
+}
