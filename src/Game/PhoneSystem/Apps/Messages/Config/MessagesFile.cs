@@ -11,31 +11,66 @@ using VoiceDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMes
 namespace Snapshots.Game.PhoneSystem.Apps.Messages.Config;
 
 /// <summary>
-/// The messenger's conversations as designers write them (<c>content/messages.yaml</c>). Each group
-/// states its id, which must be its position, so a group left out or moved is caught at load
-/// rather than played to the wrong story beat.
+/// The messenger's conversations as designers write them: <c>content/messages.yaml</c> and one file
+/// per story under <c>content/messages/</c>. Each group states its id; together the files must
+/// number their groups 0, 1, 2 ... with no gap and no repeat, so a group left out or given twice is
+/// caught at load rather than played to the wrong story beat.
 /// </summary>
 public sealed class MessagesFile
 {
     public const string ContentFile = "messages.yaml";
 
+    /// <summary>The folder of the stories' own conversation files.</summary>
+    public const string StoryFolder = "messages";
+
     public List<GroupRecord> groups { get; set; } = [];
 
-    /// <summary>The conversations in <c>content/messages.yaml</c>.</summary>
-    public static DialogueDatabase Load() => Parse(DataAssets.Load<MessagesFile>(ContentFile));
-
-    public static DialogueDatabase Parse(MessagesFile file)
+    /// <summary>Every conversation in <c>content/messages.yaml</c> and <c>content/messages/*.yaml</c>.</summary>
+    public static DialogueDatabase Load()
     {
-        var database = new DialogueDatabase();
-        for (var i = 0; i < file.groups.Count; i++)
+        var files = new List<(string Name, MessagesFile File)> { (ContentFile, DataAssets.Load<MessagesFile>(ContentFile)) };
+        var folder = ContentPaths.ContentFile(StoryFolder);
+        if (Directory.Exists(folder))
         {
-            var group = file.groups[i];
-            if (group.id != i)
+            foreach (var path in Directory.GetFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
             {
-                throw new InvalidDataException($"Message group '{group.title}' says id {group.id} but is number {i} in the list.");
+                var name = Path.Combine(StoryFolder, Path.GetFileName(path));
+                files.Add((name, DataAssets.Load<MessagesFile>(name)));
+            }
+        }
+
+        return Parse(files);
+    }
+
+    public static DialogueDatabase Parse(MessagesFile file) => Parse([(ContentFile, file)]);
+
+    public static DialogueDatabase Parse(IReadOnlyList<(string Name, MessagesFile File)> files)
+    {
+        var byId = new SortedDictionary<int, (string Name, GroupRecord Group)>();
+        foreach (var (name, file) in files)
+        {
+            foreach (var group in file.groups)
+            {
+                if (byId.TryGetValue(group.id, out var earlier))
+                {
+                    throw new InvalidDataException($"{name}: message group {group.id} ('{group.title}') is already given in {earlier.Name} ('{earlier.Group.title}').");
+                }
+
+                byId.Add(group.id, (name, group));
+            }
+        }
+
+        var database = new DialogueDatabase();
+        var expected = 0;
+        foreach (var (id, (name, group)) in byId)
+        {
+            if (id != expected)
+            {
+                throw new InvalidDataException($"{name}: message group {id} ('{group.title}') leaves a gap: group {expected} is missing.");
             }
 
             database.dialogueGroupList.Add(new DialogueGroup { dialogueList = group.dialogues.Select(ToDialogue).ToList() });
+            expected++;
         }
 
         return database;
