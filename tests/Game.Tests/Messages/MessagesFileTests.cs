@@ -18,14 +18,14 @@ public sealed class MessagesFileTests
         Assert.Equal(3, database.dialogueGroupList.Count);
     }
 
-    [Theory]
-    [InlineData(new[] { 0, 1 }, new[] { 1 }, "messages/b.yaml: message group 1 ('group 1') is already given in messages.yaml")]
-    [InlineData(new[] { 0 }, new[] { 2 }, "messages/b.yaml: message group 2 ('group 2') leaves a gap: group 1 is missing.")]
-    [InlineData(new[] { 1 }, new int[0], "messages.yaml: message group 1 ('group 1') leaves a gap: group 0 is missing.")]
-    public void A_repeated_or_missing_id_names_the_file_and_the_group(int[] first, int[] second, string message)
+    [Fact]
+    public void An_id_no_file_gives_is_an_empty_group_and_an_id_given_twice_names_both_files()
     {
-        var error = Assert.Throws<InvalidDataException>(() => MessagesFile.Parse([("messages.yaml", File(first)), ("messages/b.yaml", File(second))]));
+        var database = MessagesFile.Parse([("messages.yaml", File(0)), ("messages/b.yaml", File(3))]);
+        Assert.Equal(4, database.dialogueGroupList.Count);
+        Assert.Empty(database.dialogueGroupList[1].dialogueList);
 
-        Assert.StartsWith(message, error.Message);
+        var error = Assert.Throws<InvalidDataException>(() => MessagesFile.Parse([("messages.yaml", File(0, 1)), ("messages/b.yaml", File(1))]));
+        Assert.Equal("messages/b.yaml: message group 1 ('group 1') is already given in messages.yaml ('group 1').", error.Message);
     }
 }

@@ -12,9 +12,8 @@ namespace Snapshots.Game.PhoneSystem.Apps.Messages.Config;
 
 /// <summary>
 /// The messenger's conversations as designers write them: <c>content/messages.yaml</c> and one file
-/// per story under <c>content/messages/</c>. Each group states its id; together the files must
-/// number their groups 0, 1, 2 ... with no gap and no repeat, so a group left out or given twice is
-/// caught at load rather than played to the wrong story beat.
+/// per story under <c>content/messages/</c>. Each group states its id, the number the stories ask
+/// for; an id given twice is caught at load rather than played to the wrong story beat.
 /// </summary>
 public sealed class MessagesFile
 {
@@ -60,20 +59,17 @@ public sealed class MessagesFile
             }
         }
 
-        var database = new DialogueDatabase();
-        var expected = 0;
-        foreach (var (id, (name, group)) in byId)
+        // Ids not written anywhere hold an empty group: the stories' files land one at a time, and a
+        // story that sends an empty group is told so by the message task.
+        var database = new DialogueGroup[byId.Count == 0 ? 0 : byId.Keys.Max() + 1];
+        foreach (var (id, (_, group)) in byId)
         {
-            if (id != expected)
-            {
-                throw new InvalidDataException($"{name}: message group {id} ('{group.title}') leaves a gap: group {expected} is missing.");
-            }
-
-            database.dialogueGroupList.Add(new DialogueGroup { dialogueList = group.dialogues.Select(ToDialogue).ToList() });
-            expected++;
+            database[id] = new DialogueGroup { dialogueList = group.dialogues.Select(ToDialogue).ToList() };
         }
 
-        return database;
+        var result = new DialogueDatabase();
+        result.dialogueGroupList.AddRange(database.Select(group => group ?? new DialogueGroup()));
+        return result;
     }
 
     private static Dialogue ToDialogue(DialogueRecord record) => new()
