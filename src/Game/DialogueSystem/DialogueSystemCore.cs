@@ -42,6 +42,8 @@ public sealed class DialogueSystemCore
     /// <summary>Who is present to speak and listen; the scene's speakers unless set otherwise.</summary>
     public IDialogueCast Cast { get; set; }
 
+    public DialogueSystemMono Mono => _dialogueSystemMono;
+
     public DialogueDatabase Database => _dialogueSystemMono.dialogueDatabase;
 
     public bool IsPlaying => _groupRoutine is not null;
@@ -133,18 +135,29 @@ public sealed class DialogueSystemCore
         Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.SetInteractorsActive(InteractorType.Ray, true);
     }
 
-    /// <summary>The player chose reply <paramref name="opt"/>: the panel goes, the asker hears, the rays go off.</summary>
+    /// <summary>
+    /// The player chose reply <paramref name="opt"/>: the panel goes, the rays go off, the asker
+    /// hears. Rays go off first, so an asker that offers the replies again keeps them on.
+    /// </summary>
     public void DialogueOptionChosen(int opt)
     {
         Options?.Object.SetActive(false);
+        Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.SetInteractorsActive(InteractorType.Ray, false);
         var chosen = _onChosenAction;
         chosen?.Invoke(opt);
-        Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.SetInteractorsActive(InteractorType.Ray, false);
     }
 
-    /// <summary>Hides the panel and forgets the asker, without a choice; rays go off.</summary>
-    public void HideDialogueOption()
+    /// <summary>
+    /// Takes the panel away without a choice and turns the rays off; when <paramref name="owner"/>
+    /// is given, only if the panel is showing that asker's replies.
+    /// </summary>
+    public void HideDialogueOption(Action<int>? owner = null)
     {
+        if (owner is not null && _onChosenAction != owner)
+        {
+            return;
+        }
+
         _onChosenAction = null;
         if (IsShowingOptions)
         {
