@@ -51,6 +51,9 @@ public sealed class DialogueSystemCore
     /// <summary>The address of the group playing now, or null.</summary>
     public (uint Scenario, uint StoryBeat, uint Group)? PlayingGroupAddress => _playing?.Address;
 
+    /// <summary>The character speaking the current (or last) line of the playing group, or null.</summary>
+    public IDialogueSpeaker? CurrentSpeaker => _playing?.Speaker;
+
     public DialogueOptions? Options => _dialogueSystemMono._dialogueOptions;
 
     public bool IsShowingOptions => Options is { Object.ActiveInHierarchy: true };

@@ -46,6 +46,18 @@ public sealed class ScenarioSystemCore
         OnScenarioStartEvent?.Invoke();
     }
 
+    /// <summary>
+    /// Starts a scenario that has no type of its own (a room's demonstration), ending the current
+    /// one as a typed start does. Nothing follows its end: the player stays where they are.
+    /// </summary>
+    public void Start(IScenario scenario)
+    {
+        CurrentScenario?.CleanUp();
+        CurrentScenario = scenario;
+        scenario.Start();
+        OnScenarioStartEvent?.Invoke();
+    }
+
     private void OnDoneHandler()
     {
         _component.World.Log.Info("Scenario Done!");
