@@ -14,6 +14,9 @@ public sealed class ReplyPlayer : ITaskPlayer
     // Long enough for the panel to hide before a second pull is tried.
     private const double PressRetrySeconds = 1.0;
 
+    /// <summary>The replies are read before one is pointed at.</summary>
+    private const double ReadSeconds = 1.5;
+
     private int _choice;
     private double _pressedAt;
     private bool _reported;
@@ -56,7 +59,7 @@ public sealed class ReplyPlayer : ITaskPlayer
         var target = canvas.PixelToWorld(rect.Rect.Center);
         context.LookAt(target);
         context.Device.PointHandAt(Handedness.Right, target);
-        if (reply.Button.IsHovered && context.TaskSeconds - _pressedAt >= PressRetrySeconds)
+        if (reply.Button.IsHovered && context.TaskSeconds >= ReadSeconds && context.TaskSeconds - _pressedAt >= PressRetrySeconds)
         {
             context.Device.Tap(Handedness.Right, XrButton.IndexTrigger);
             _pressedAt = context.TaskSeconds;

@@ -18,7 +18,7 @@ namespace Snapshots.Game.Content.Scenes;
 public sealed class PlaygroundConversation : Component
 {
     /// <summary>Where the player stands to join in, on the floor.</summary>
-    public static readonly Vector3 SpotCentre = new(-2.7f, 0f, -1.9f);
+    public static readonly Vector3 SpotCentre = new(-2.2f, 0f, -1.7f);
 
     public static readonly Vector3 JayPosition = new(-3.7f, 0f, -2.3f);
     public static readonly Vector3 PuckPosition = new(-3.2f, 0f, -3.2f);
