@@ -122,7 +122,8 @@ public sealed class SubtitleDisplay : Component
             _page = -1;
         }
 
-        var page = PageAt(_source?.Time ?? 0f);
+        // A clip that has just ended rewinds; its last part stays until the line is over.
+        var page = _source is { IsPlaying: true } playing ? PageAt(playing.Time) : Math.Max(_page, 0);
         if (page != _page)
         {
             _page = page;
