@@ -22,6 +22,12 @@ public static class TaskPlayers
         [typeof(SendMessage)] = () => new SendMessagePlayer(),
         [typeof(ScrollThroughVSPost)] = () => new ScrollThroughVSPostPlayer(),
         [typeof(MoveToHead)] = () => new MoveToHeadPlayer(),
+        [typeof(PlayDialogue)] = () => new ListenPlayer(),
+        [typeof(DialogueOption)] = () => new ReplyPlayer(),
+        [typeof(Eavesdrop)] = () => new WaitPlayer(),
+        [typeof(HighFive)] = () => new HighFivePlayer(),
+        [typeof(ShowPhone)] = () => new ShowPhonePlayer(),
+        [typeof(TakePhone)] = () => new TakePhonePlayer(),
     };
 
     /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>

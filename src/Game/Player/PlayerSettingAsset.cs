@@ -32,4 +32,16 @@ public sealed class PlayerSettingAsset
     public bool autoDetectHeight;
 
     public float playerHeight = MinPlayerHeight;
+
+    /// <summary>Spoken lines show their words; on unless the player turns them off.</summary>
+    public bool subtitlesEnabled = true;
+
+    public SubtitleSizeEnum subtitleSize = SubtitleSizeEnum.Medium;
+}
+
+public enum SubtitleSizeEnum
+{
+    Small = 0,
+    Medium = 1,
+    Large = 2,
 }

@@ -50,6 +50,18 @@ public sealed class ScenarioSystemCore
     /// <summary>Empties the prompt, as when the player has answered and the story moves on.</summary>
     public void ClearPrompt() => TaskPrompt?.SetText(string.Empty);
 
+    /// <summary>
+    /// Starts a scenario that has no type of its own (a room's demonstration), ending the current
+    /// one as a typed start does. Nothing follows its end: the player stays where they are.
+    /// </summary>
+    public void Start(IScenario scenario)
+    {
+        CurrentScenario?.CleanUp();
+        CurrentScenario = scenario;
+        scenario.Start();
+        OnScenarioStartEvent?.Invoke();
+    }
+
     private void OnDoneHandler()
     {
         _component.World.Log.Info("Scenario Done!");

@@ -13,7 +13,7 @@ internal static class GameFolders
 
     public static readonly IReadOnlyDictionary<string, string[]> MayUse = new Dictionary<string, string[]>
     {
-        ["Autoplay"] = ["Content", "UserInterface", "ScenarioSystem", "PhoneSystem", "SceneManagement", "Props", "Locations", "Player", "General", "Logging"],
+        ["Autoplay"] = ["Content", "UserInterface", "ScenarioSystem", "DialogueSystem", "PhoneSystem", "SceneManagement", "Character", "Props", "Locations", "Player", "General", "Logging"],
         ["Content"] =
         [
             "UserInterface", "ScenarioSystem", "PhoneSystem", "SceneManagement", "Character", "Props", "FadeScreen", "Player",
@@ -27,12 +27,12 @@ internal static class GameFolders
         ],
         ["PhoneSystem"] = ["SceneManagement", "Player", "AudioSystem", "Tools", "General", "Logging"],
         ["SceneManagement"] = ["Character", "Props", "FadeScreen", "Player", "General", "Logging"],
-        ["Character"] = ["Props", "Player", "DialogueSystem", "AudioSystem", "General", "Logging"],
+        ["Character"] = ["Props", "Player", "AudioSystem", "General", "Logging"],
         ["Props"] = ["FadeScreen", "Player", "AudioSystem", "General", "Logging"],
         ["FadeScreen"] = ["Player", "General", "Logging"],
         ["Player"] = ["AudioSystem", "General", "Logging"],
         ["Locations"] = ["General", "Logging"],
-        ["DialogueSystem"] = ["AudioSystem", "General", "Logging"],
+        ["DialogueSystem"] = ["SceneManagement", "Character", "Props", "Player", "AudioSystem", "General", "Logging"],
         ["TimeDilation"] = ["General", "Logging"],
         ["AudioSystem"] = ["Audio", "General", "Logging"],
         ["Audio"] = ["General", "Logging"],

@@ -126,6 +126,31 @@ public sealed class MenuTests
         Assert.Single(start.menuPageNavStack);
     }
 
+    [Fact]
+    public void Subtitles_start_on_at_medium_and_the_settings_page_switches_them_and_steps_through_the_sizes()
+    {
+        var (run, menu, _) = InMenu();
+        var start = ToStartScreen(run, menu);
+        var settings = run.Core.PlayerModuleCore.PlayerController!.playerSettings!;
+        var page = start.GetComponentInChildrenOf<PlayerAccessibilityPage>();
+        page.Initialize(start);
+
+        Assert.True(page.subtitlesToggle!.IsOn);
+        Assert.Equal("Size: Medium", page.subtitleSizeText!.Text);
+        start.ShowPage(page);
+        page.subtitlesToggle.IsOn = false;
+        Assert.False(settings.subtitlesEnabled);
+        var sizes = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            page.subtitleSizeButton!.Click();
+            sizes.Add(page.subtitleSizeText.Text);
+        }
+
+        Assert.Equal(["Size: Large", "Size: Small", "Size: Medium"], sizes);
+        Assert.Equal(SubtitleSizeEnum.Medium, settings.subtitleSize);
+    }
+
     [Theory]
     [InlineData(0.755f, -19.6f, "75")]
     [InlineData(0f, -80f, "0")]

@@ -159,6 +159,10 @@ public sealed class StartScreenTemplate(ObjectTemplate table, Vector3 tablePosit
         var readout = height.Object.AddComponent<HeightReadout>();
         readout.slider = height;
         readout.text = heightText;
+        var subtitles = MenuStyle.Row(list, "Subtitles");
+        page.subtitlesToggle = MenuStyle.Toggle(subtitles);
+        page.subtitleSizeButton = MenuStyle.Button(subtitles, "Subtitle Size", string.Empty, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(240f, 46f));
+        page.subtitleSizeText = page.subtitleSizeButton.Object.GetComponentInChildren<Label>(includeInactive: true);
         Volume(list, "Overall volume", AudioParamTarget.Master_Volume);
         Volume(list, "Music", AudioParamTarget.Master_Music_Volume);
         Volume(list, "Voices", AudioParamTarget.Master_Dialogue_Volume);

@@ -3,6 +3,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Xr.Interaction;
@@ -10,6 +11,7 @@ using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Character;
+using Snapshots.Game.Content.Dialogue;
 using Snapshots.Game.Content.Phone;
 using Snapshots.Game.Content.Props;
 using Snapshots.Game.Core;
@@ -64,7 +66,6 @@ public static class LoadingScene
         core.sceneManagement.sceneDatabase = SceneDatabase.Load();
         core.audioManagerMono = Subsystem<AudioManagerMono>(world, root, "Audio Manager");
         core.audioManagerMono._paramsDatabase = AudioParamsDatabase.Load();
-        core.dialogueSystemMono = Subsystem<DialogueSystemMono>(world, root, "Dialogue System");
         core.characterManagerMono = Subsystem<CharacterManagerMono>(world, root, "Character Manager");
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");
         core.propSystemMono.propDatabase = PropCatalogue.Create();
@@ -75,6 +76,7 @@ public static class LoadingScene
         core.timeDilationMono = Subsystem<TimeDilationMono>(world, root, "Time Dilation");
 
         var rig = BuildRig(world, root);
+        core.dialogueSystemMono = DialogueBuilder.Build(world, root.Transform, rig.playerSettings!);
         core.playerModuleMono = Subsystem<PlayerModuleMono>(world, root, "Player Module");
         core.playerModuleMono.PlayerController = rig;
         core.playerModuleMono.HapticStyles = HapticStyleDatabase.Load();
@@ -92,6 +94,8 @@ public static class LoadingScene
         core.phoneSystemMono = BuildPhone(world, root, phoneContent);
         scenario.taskDatabaseMono.scrollThroughVSPostMono!.lensFrensPosts =
             core.phoneSystemMono.phoneMono?.appsMono?.lensFriendsMono?.postParentTransform?.Object;
+        scenario.taskDatabaseMono.showPhoneMono!.phoneTransform =
+            core.phoneSystemMono.phoneMono?.Object.GetComponentInChildren<Canvas>(includeInactive: true)?.Transform;
 
         var main = root.AddComponent(new Main { coreMono = core });
         root.SetActive(true);
@@ -235,8 +239,19 @@ public static class LoadingScene
         database.openAppMono = holder.AddComponent<OpenAppMono>();
         database.sendMessageMono = holder.AddComponent<SendMessageMono>();
         database.scrollThroughVSPostMono = holder.AddComponent<ScrollThroughVSPostMono>();
+        database.playDialogueMono = holder.AddComponent<PlayDialogueMono>();
+        database.dialogueOptionMono = holder.AddComponent<DialogueOptionMono>();
+        database.eavesdrop = holder.AddComponent<EavesdropMono>();
+        database.eavesdrop.audioSource = new OverheardConversationTemplate();
+        database.showPhoneMono = holder.AddComponent<ShowPhoneMono>();
+        database.showPhoneMono.threshold = ShowPhoneCosine;
+        database.highFiveMono = holder.AddComponent<HighFiveMono>();
         return database;
     }
+
+    // About 35 degrees between the screen's facing and the line to the watcher's eyes: held up towards
+    // someone, not tilted away.
+    private const float ShowPhoneCosine = 0.82f;
 
     // About 25 degrees: the gaze and the screen's facing both within it of the line between them.
     private const float LookAtPhoneCosine = 0.9f;

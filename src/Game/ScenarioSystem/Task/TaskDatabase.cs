@@ -55,5 +55,11 @@ public sealed class TaskDatabase
         _creators[TaskTypeEnum.OpenApp] = p => new OpenApp(mono?.OpenAppMono, p);
         _creators[TaskTypeEnum.SendMessageToMessenger] = p => new SendMessage(mono?.SendMessageMono, p);
         _creators[TaskTypeEnum.ScrollThroughVSPost] = p => new ScrollThroughVSPost(mono?.ScrollThroughVSPostMono, p);
+        _creators[TaskTypeEnum.PlayDialogue] = p => new PlayDialogue(mono?.PlayDialogueMono, p);
+        _creators[TaskTypeEnum.DialogueOption] = p => new DialogueOption(mono?.DialogueOptionMono, p);
+        _creators[TaskTypeEnum.Eavesdrop] = p => new Eavesdrop(mono?.EavesdropMono, p);
+        _creators[TaskTypeEnum.HighFive] = p => new HighFive(p);
+        _creators[TaskTypeEnum.ShowPhone] = p => new ShowPhone(mono?.ShowPhoneMono, p);
+        _creators[TaskTypeEnum.TakePhone] = p => new TakePhone(p);
     }
 }

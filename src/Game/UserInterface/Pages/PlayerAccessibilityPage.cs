@@ -16,6 +16,9 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
     public Toggle? autoHeightToggle;
     public Slider? manualHeightSlider;
     public Button? calibrateHeightButton;
+    public Toggle? subtitlesToggle;
+    public Button? subtitleSizeButton;
+    public Label? subtitleSizeText;
 
     private PlayerController? _playerController;
 
@@ -53,6 +56,16 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
         {
             manualHeightSlider.ValueChanged -= OnHeightChanged;
         }
+
+        if (subtitlesToggle is not null)
+        {
+            subtitlesToggle.ValueChanged -= OnSubtitlesChanged;
+        }
+
+        if (subtitleSizeButton is not null)
+        {
+            subtitleSizeButton.Clicked -= OnSubtitleSizeClicked;
+        }
     }
 
     private PlayerController? Controller =>
@@ -75,6 +88,17 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
             manualHeightSlider.MinValue = PlayerSettingAsset.MinPlayerHeight;
             manualHeightSlider.MaxValue = PlayerSettingAsset.MaxPlayerHeight;
             manualHeightSlider.SetValueWithoutNotify(Math.Clamp(settings.playerHeight, PlayerSettingAsset.MinPlayerHeight, PlayerSettingAsset.MaxPlayerHeight));
+        }
+
+        Set(subtitlesToggle, settings.subtitlesEnabled);
+        ShowSubtitleSize(settings.subtitleSize);
+    }
+
+    private void ShowSubtitleSize(SubtitleSizeEnum size)
+    {
+        if (subtitleSizeText is not null)
+        {
+            subtitleSizeText.Text = $"Size: {size}";
         }
     }
 
@@ -115,6 +139,39 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
         {
             manualHeightSlider.ValueChanged += OnHeightChanged;
         }
+
+        // Initialising twice must not make one press step the size twice.
+        if (subtitlesToggle is not null)
+        {
+            subtitlesToggle.ValueChanged -= OnSubtitlesChanged;
+            subtitlesToggle.ValueChanged += OnSubtitlesChanged;
+        }
+
+        if (subtitleSizeButton is not null)
+        {
+            subtitleSizeButton.Clicked -= OnSubtitleSizeClicked;
+            subtitleSizeButton.Clicked += OnSubtitleSizeClicked;
+        }
+    }
+
+    private void OnSubtitlesChanged(bool isOn)
+    {
+        if (m_PlayerSettings is not null)
+        {
+            m_PlayerSettings.subtitlesEnabled = isOn;
+        }
+    }
+
+    // Small, medium, large, and round again: three sizes fit one button better than a slider.
+    private void OnSubtitleSizeClicked()
+    {
+        if (m_PlayerSettings is null)
+        {
+            return;
+        }
+
+        m_PlayerSettings.subtitleSize = (SubtitleSizeEnum)(((int)m_PlayerSettings.subtitleSize + 1) % 3);
+        ShowSubtitleSize(m_PlayerSettings.subtitleSize);
     }
 
     private void OnMoveTypeChanged(bool isOn)

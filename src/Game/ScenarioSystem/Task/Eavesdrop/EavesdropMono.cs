@@ -3,7 +3,8 @@ using Snapshots.Game.General;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
 
-/// <summary>Designer settings of the Eavesdrop tasks, and the persistent host of their routines.</summary>
+/// <summary>The overheard conversation's template (a sound source among its children), and the host of the task's wait.</summary>
 public class EavesdropMono : Component, IMonoTool
 {
+    public ObjectTemplate? audioSource;
 }

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Snapshots.Engine.Audio;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.UI;
+using Snapshots.Game.DialogueSystem.New.Config;
+using Snapshots.Game.Player;
+
+namespace Snapshots.Game.DialogueSystem.Subtitles;
+
+/// <summary>
+/// The words of the line being spoken, with the speaker's name, on a caption that stays in the
+/// lower part of the view. A line never takes more than two rows: a longer one is shown in
+/// parts, each for its share of the clip, so the words keep pace with the voice.
+/// </summary>
+public sealed class SubtitleDisplay : Component
+{
+    /// <summary>Metres in front of the eyes.</summary>
+    public const float DistanceMetres = 1f;
+
+    /// <summary>Metres below the line of sight at that distance: under the prompt, clear of the reply panel's centre.</summary>
+    public const float BelowSightMetres = 0.3f;
+
+    public const int MaxLines = 2;
+
+    /// <summary>Room around the words inside the backdrop, in canvas pixels.</summary>
+    public const float PaddingPixels = 22f;
+
+    public Canvas? canvas;
+    public Label? text;
+    public Image? backdrop;
+    public PlayerSettingAsset? settings;
+
+    private readonly List<string> _pages = [];
+    private readonly List<float> _pageEnds = [];
+    private AudioSource? _source;
+    private Caption? _caption;
+    private int _page = -1;
+    private Transform? _head;
+
+    /// <summary>The eyes the caption follows; the main camera's when none is set.</summary>
+    public Transform? Head
+    {
+        get => _head ??= Camera.FindMain(World)?.Transform;
+        set => _head = value;
+    }
+
+    /// <summary>The line being spoken, whether or not subtitles are switched on.</summary>
+    public Caption? Caption => _caption;
+
+    /// <summary>True while a caption is on screen.</summary>
+    public bool IsShowing => canvas is { Object.ActiveInHierarchy: true };
+
+    /// <summary>What is on screen now (name and words, as drawn), or empty.</summary>
+    public string VisibleText => IsShowing ? text?.Text ?? string.Empty : string.Empty;
+
+    public static float FontPixels(SubtitleSizeEnum size) => size switch
+    {
+        SubtitleSizeEnum.Small => 34f,
+        SubtitleSizeEnum.Large => 54f,
+        _ => 44f,
+    };
+
+    /// <summary>Shows <paramref name="caption"/> for as long as <paramref name="source"/> plays its clip.</summary>
+    public void Show(Caption caption, AudioSource source)
+    {
+        _caption = caption;
+        _source = source;
+        Paginate(caption, source.Clip?.Length ?? 0f);
+        _page = -1;
+        Refresh();
+    }
+
+    public void Hide()
+    {
+        _caption = null;
+        _source = null;
+        _page = -1;
+        canvas?.Object.SetActive(false);
+    }
+
+    protected override void OnCreated() => canvas?.Object.SetActive(false);
+
+    protected override void OnAfterUpdate()
+    {
+        if (_caption is null)
+        {
+            return;
+        }
+
+        Refresh();
+        if (Head is { } head && canvas is not null)
+        {
+            var forward = Vector3.Normalize(head.Forward);
+            canvas.Transform.Rotation = head.Rotation;
+            canvas.Transform.Position = head.Position + forward * DistanceMetres - head.Up * BelowSightMetres;
+        }
+    }
+
+    private bool SwitchedOn => settings?.subtitlesEnabled ?? true;
+
+    private void Refresh()
+    {
+        if (canvas is null || text is null)
+        {
+            return;
+        }
+
+        var shown = _caption is not null && SwitchedOn && _pages.Count > 0;
+        canvas.Object.SetActive(shown);
+        if (!shown)
+        {
+            return;
+        }
+
+        var size = FontPixels(settings?.subtitleSize ?? SubtitleSizeEnum.Medium);
+        if (text.FontSizePixels != size)
+        {
+            // The size was changed while the line plays: lay it out again for the new size.
+            Paginate(_caption!, _source?.Clip?.Length ?? 0f);
+            _page = -1;
+        }
+
+        // A clip that has just ended rewinds; its last part stays until the line is over.
+        var page = _source is { IsPlaying: true } playing ? PageAt(playing.Time) : Math.Max(_page, 0);
+        if (page != _page)
+        {
+            _page = page;
+            text.Text = _pages[page];
+            FitBackdrop();
+        }
+    }
+
+    private int PageAt(float seconds)
+    {
+        for (var i = 0; i < _pageEnds.Count; i++)
+        {
+            if (seconds < _pageEnds[i])
+            {
+                return i;
+            }
+        }
+
+        return _pages.Count - 1;
+    }
+
+    // Words are added to a part while it still fits in two rows; each part keeps the clip for
+    // its share of the letters.
+    private void Paginate(Caption caption, float clipSeconds)
+    {
+        _pages.Clear();
+        _pageEnds.Clear();
+        if (text is null || canvas is null)
+        {
+            return;
+        }
+
+        text.FontSizePixels = FontPixels(settings?.subtitleSize ?? SubtitleSizeEnum.Medium);
+        var width = canvas.PixelWidth - 2f * PaddingPixels;
+        var name = $"<color=#FFD166>{Escape(caption.Speaker)}</color>  ";
+        var words = caption.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var current = new List<string>();
+        var counts = new List<int>();
+        foreach (var word in words)
+        {
+            current.Add(word);
+            if (current.Count > 1 && Rows(name + string.Join(' ', current), width) > MaxLines)
+            {
+                current.RemoveAt(current.Count - 1);
+                AddPage(name, current, counts);
+                current = [word];
+            }
+        }
+
+        if (current.Count > 0 || _pages.Count == 0)
+        {
+            AddPage(name, current, counts);
+        }
+
+        var total = Math.Max(1, counts.Sum());
+        var elapsed = 0;
+        foreach (var count in counts)
+        {
+            elapsed += count;
+            _pageEnds.Add(clipSeconds * elapsed / total);
+        }
+    }
+
+    private void AddPage(string name, List<string> words, List<int> counts)
+    {
+        var body = string.Join(' ', words);
+        _pages.Add(name + Escape(body));
+        counts.Add(Math.Max(1, body.Length));
+    }
+
+    private int Rows(string candidate, float width)
+    {
+        text!.Text = candidate;
+        var layout = text.LayoutFor(width, float.PositiveInfinity);
+        return layout.Lines.Length;
+    }
+
+    private void FitBackdrop()
+    {
+        if (backdrop is null || text is null || canvas is null)
+        {
+            return;
+        }
+
+        var width = canvas.PixelWidth - 2f * PaddingPixels;
+        var layout = text.LayoutFor(width, float.PositiveInfinity);
+        var size = new Vector2(
+            MathF.Min(canvas.PixelWidth, layout.Width + 2f * PaddingPixels),
+            layout.Lines.Length * layout.LineHeight + 2f * PaddingPixels);
+        backdrop.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, size);
+        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -PaddingPixels), new Vector2(width, size.Y - 2f * PaddingPixels));
+    }
+
+    // The script's words are shown as written, never read as markup.
+    private static string Escape(string words) => words.Replace("<", "\u2039", StringComparison.Ordinal).Replace(">", "\u203A", StringComparison.Ordinal);
+}

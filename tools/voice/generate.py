@@ -1,0 +1,190 @@
+#!/usr/bin/env python3
+"""Turns the voice script (content/voice/*.yaml) into Ogg clips under assets/voice/.
+
+Each line becomes assets/voice/S01_B02/S01_B02_C03.<cast>.ogg, named as the game looks it up:
+clips are numbered through a story beat across its groups, and <cast> is the speaker, or
+"speaker-addressee". Every speaker's voice comes from voices.yaml. Only lines whose words or voice
+changed are made again (a renumbered line is renamed, not re-spoken); clips no line names any more
+are removed. Lines are made in parallel.
+
+Needs flite, festival (with the HTS voice), espeak-ng, sox and oggenc; the output is committed, so
+nobody who only builds or plays the game needs them.
+
+    tools/voice/generate.py            # bring assets/voice up to date
+    tools/voice/generate.py --check    # list what would change, change nothing (exit 1 if anything)
+    tools/voice/generate.py --force    # make every clip again
+"""
+
+import argparse
+import concurrent.futures
+import hashlib
+import json
+import math
+import os
+import shutil
+import subprocess
+import sys
+import tempfile
+
+import yaml
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+SCRIPTS = os.path.join(ROOT, "content", "voice")
+CLIPS = os.path.join(ROOT, "assets", "voice")
+VOICES = os.path.join(os.path.dirname(__file__), "voices.yaml")
+MANIFEST = os.path.join(CLIPS, "manifest.json")
+
+SAMPLE_RATE = 22050
+LEAD_IN_SECONDS = 0.12   # a breath before the first word, so a line never starts clipped
+TAIL_SECONDS = 0.25      # room after the last word, so endings are not cut
+TARGET_RMS = 0.1         # every voice about as loud as the others
+PEAK_LIMIT = 0.89        # never closer than 1 dB to clipping
+OGG_QUALITY = "4"
+# Raises the recipe's version: bump it when the processing below changes, to remake every clip.
+RECIPE = 3
+
+
+def clip_name(scenario, beat, clip, line):
+    cast = line["speaker"] + ("-" + line["to"] if line.get("to") else "")
+    stem = f"S{scenario:02d}_B{beat:02d}"
+    return f"{stem}/{stem}_C{clip:02d}.{cast}.ogg"
+
+
+def read_lines():
+    """Every scripted line with its clip path, in script order."""
+    lines = []
+    for name in sorted(os.listdir(SCRIPTS)):
+        if not name.endswith(".yaml"):
+            continue
+        with open(os.path.join(SCRIPTS, name), encoding="utf-8") as handle:
+            script = yaml.safe_load(handle)
+        scenario = int(script["scenario"])
+        for beat in script.get("beats") or []:
+            clip = 0
+            for group in beat.get("groups") or []:
+                for line in group.get("lines") or []:
+                    lines.append((clip_name(scenario, int(beat["beat"]), clip, line), line))
+                    clip += 1
+    return lines
+
+
+def fingerprint(line, voice):
+    data = json.dumps({"text": line["text"].strip(), "voice": voice, "recipe": RECIPE}, sort_keys=True)
+    return hashlib.sha256(data.encode("utf-8")).hexdigest()
+
+
+def run(command, **kwargs):
+    subprocess.run(command, check=True, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, **kwargs)
+
+
+def synthesise(text, voice, raw):
+    engine = voice["engine"]
+    if engine == "flite":
+        run(["flite", "-voice", voice["voice"], "-t", text, "-o", raw])
+    elif engine == "festival":
+        run(["text2wave", "-eval", f"(voice_{voice['voice']})", "-o", raw], input=text.encode("utf-8"))
+    elif engine == "espeak-ng":
+        run(["espeak-ng", "-v", voice["voice"], "-w", raw, text])
+    else:
+        raise ValueError(f"unknown engine {engine!r}")
+
+
+def level_gain_db(wav):
+    """The gain that brings the clip's loudness to the target without letting its peak clip."""
+    stats = subprocess.run(["sox", wav, "-n", "stat"], check=True, capture_output=True, text=True).stderr
+    values = {}
+    for row in stats.splitlines():
+        if ":" in row:
+            key, value = row.split(":", 1)
+            values[key.strip()] = value.strip()
+    rms = max(float(values["RMS     amplitude"]), 1e-6)
+    peak = max(float(values["Maximum amplitude"]), 1e-6)
+    return 20 * math.log10(min(TARGET_RMS / rms, PEAK_LIMIT / peak))
+
+
+def make_clip(path, line, voice):
+    target = os.path.join(CLIPS, path)
+    os.makedirs(os.path.dirname(target), exist_ok=True)
+    with tempfile.TemporaryDirectory() as work:
+        raw = os.path.join(work, "raw.wav")
+        shaped = os.path.join(work, "shaped.wav")
+        synthesise(line["text"].strip(), voice, raw)
+        effects = ["channels", "1"]
+        # Trim the synthesiser's own silence so every voice gets the same lead-in and tail.
+        effects += ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "0.5%", "reverse"]
+        effects += ["pitch", str(voice.get("pitch", 0)), "tempo", "-s", str(voice.get("tempo", 1.0))]
+        effects += (voice.get("tone") or "").split()
+        effects += ["rate", str(SAMPLE_RATE), "pad", str(LEAD_IN_SECONDS), str(TAIL_SECONDS)]
+        run(["sox", raw, shaped] + effects)
+        levelled = os.path.join(work, "levelled.wav")
+        run(["sox", shaped, levelled, "gain", f"{level_gain_db(shaped):.2f}"])
+        run(["oggenc", "-Q", "-q", OGG_QUALITY, "-o", target, levelled])
+    return path
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("--check", action="store_true", help="report what is out of date and change nothing")
+    parser.add_argument("--force", action="store_true", help="make every clip again")
+    parser.add_argument("--jobs", type=int, default=os.cpu_count() or 4)
+    args = parser.parse_args()
+
+    with open(VOICES, encoding="utf-8") as handle:
+        voices = yaml.safe_load(handle)
+    manifest = {}
+    if os.path.exists(MANIFEST) and not args.force:
+        with open(MANIFEST, encoding="utf-8") as handle:
+            manifest = json.load(handle)
+
+    wanted = {}
+    for path, line in read_lines():
+        if line["speaker"] not in voices:
+            sys.exit(f"{path}: no voice for speaker {line['speaker']!r} in {VOICES}")
+        wanted[path] = (line, voices[line["speaker"]], fingerprint(line, voices[line["speaker"]]))
+
+    by_print = {print_: path for path, print_ in manifest.items() if os.path.exists(os.path.join(CLIPS, path))}
+    to_make, to_move = [], []
+    for path, (line, voice, print_) in wanted.items():
+        if manifest.get(path) == print_ and os.path.exists(os.path.join(CLIPS, path)):
+            continue
+        if print_ in by_print and by_print[print_] != path:
+            to_move.append((by_print[print_], path))
+        else:
+            to_make.append(path)
+    stale = [path for path in manifest if path not in wanted and os.path.exists(os.path.join(CLIPS, path))]
+
+    for label, items in (("make", to_make), ("rename", [f"{a} -> {b}" for a, b in to_move]), ("remove", stale)):
+        for item in items:
+            print(f"{label}: {item}")
+    if args.check:
+        return 1 if to_make or to_move or stale else 0
+
+    # Copies first, then removals: a renamed clip may be another line's old name.
+    for source, target in to_move:
+        os.makedirs(os.path.dirname(os.path.join(CLIPS, target)), exist_ok=True)
+        shutil.copyfile(os.path.join(CLIPS, source), os.path.join(CLIPS, target))
+    for path in stale:
+        if path not in [target for _, target in to_move]:
+            os.remove(os.path.join(CLIPS, path))
+
+    with concurrent.futures.ThreadPoolExecutor(max_workers=args.jobs) as pool:
+        futures = {pool.submit(make_clip, path, wanted[path][0], wanted[path][1]): path for path in to_make}
+        for future in concurrent.futures.as_completed(futures):
+            try:
+                future.result()
+            except subprocess.CalledProcessError as error:
+                sys.exit(f"{futures[future]}: {' '.join(error.cmd[:2])} failed: {error.stderr.decode(errors='replace').strip()}")
+
+    for folder, _, files in os.walk(CLIPS, topdown=False):
+        if folder != CLIPS and not files and not os.listdir(folder):
+            os.rmdir(folder)
+
+    with open(MANIFEST, "w", encoding="utf-8") as handle:
+        json.dump({path: wanted[path][2] for path in sorted(wanted)}, handle, indent=1)
+        handle.write("\n")
+    print(f"{len(to_make)} made, {len(to_move)} renamed, {len(stale)} removed, {len(wanted)} lines")
+    return 0
+
+
+if __name__ == "__main__":
+    sys.exit(main())
