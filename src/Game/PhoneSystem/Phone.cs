@@ -141,6 +141,8 @@ public sealed class Phone : IPhone
 
     public void SendNotification(NotificationInfo info) => _notificationSystem?.SendNotification(info);
 
+    public void WithdrawNotification(NotificationInfo info) => _notificationSystem?.Withdraw(info);
+
     public void SetTime(string time, string amPm)
     {
         if (this[AppTypeEnum.Lock] is Apps.Lock.Lock lockApp)

@@ -3,7 +3,7 @@ using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.ScenarioSystem;
 
-/// <summary>Owns the task factory and the scenario creators, and starts scenarios by type.</summary>
+/// <summary>Owns the task factory and the scenario creators, and makes and starts scenarios by type.</summary>
 public sealed class ScenarioManager
 {
     private readonly Dictionary<ScenarioTypeEnum, Func<IScenario>> _scenarios;
@@ -21,19 +21,51 @@ public sealed class ScenarioManager
 
     public ScenarioProvider Provider { get; }
 
+    /// <summary>Why the last <see cref="Create"/> gave no scenario; null after one that did.</summary>
+    public string? LastFailure { get; private set; }
+
     /// <summary>Replaces the creator of a type; for scenarios built outside the catalogue (tests, tools).</summary>
     internal void SetCreator(ScenarioTypeEnum type, Func<IScenario> creator) => _scenarios[type] = creator;
 
-    /// <summary>A new scenario of the type, started; null with one warning when the type has no creator.</summary>
-    public IScenario? Start(ScenarioTypeEnum type, Action? onDoneAction)
+    /// <summary>
+    /// A new scenario of the type with its queue built, not yet started; null with one error line
+    /// naming the scenario when there is no creator, the creator fails, or the queue cannot be built.
+    /// </summary>
+    public IScenario? Create(ScenarioTypeEnum type)
     {
         if (!_scenarios.TryGetValue(type, out var create))
         {
-            _log.Warning($"No scenario creator for '{type}': the scenario was not started.");
+            return Fail(type, "no scenario is registered for it");
+        }
+
+        IScenario scenario;
+        try
+        {
+            scenario = create();
+        }
+        catch (Exception exception)
+        {
+            return Fail(type, $"creating it failed: {exception.Message}");
+        }
+
+        if (!scenario.Prepare())
+        {
+            return Fail(type, scenario.PrepareFailure ?? "its tasks could not be built");
+        }
+
+        LastFailure = null;
+        return scenario;
+    }
+
+    /// <summary>A new scenario of the type, started; null (see <see cref="Create"/>) when it cannot be made.</summary>
+    public IScenario? Start(ScenarioTypeEnum type, Action? onDoneAction)
+    {
+        var scenario = Create(type);
+        if (scenario is null)
+        {
             return null;
         }
 
-        var scenario = create();
         if (onDoneAction is not null)
         {
             scenario.OnDoneEvent += onDoneAction;
@@ -41,5 +73,12 @@ public sealed class ScenarioManager
 
         scenario.Start();
         return scenario;
+    }
+
+    private IScenario? Fail(ScenarioTypeEnum type, string reason)
+    {
+        LastFailure = $"Scenario '{type}' could not start: {reason}.";
+        _log.Error(LastFailure);
+        return null;
     }
 }

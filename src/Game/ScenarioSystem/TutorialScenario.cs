@@ -25,22 +25,25 @@ public sealed class TutorialScenario : Scenario
     private readonly TaskDatabase _taskDatabase;
 
     public TutorialScenario(TaskDatabase taskDatabase, TaskPrompt? taskPrompt)
-        : base(taskDatabase.AccountDatabase, taskPrompt)
+        : base(taskDatabase, taskPrompt)
     {
         _taskDatabase = taskDatabase;
     }
 
     public override void Start()
     {
-        Init();
-        base.Init();
+        if (!BeginStart())
+        {
+            return;
+        }
+
         base.Start();
         var phone = Main.Instance?.Core?.PhoneSystemCore.Phone;
         phone?.Hide();
         phone?.SetToggleable(false);
     }
 
-    private new void Init()
+    protected override void BuildQueue()
     {
         Add(TaskTypeEnum.MoveToLocation, PlayerLocationTypeEnum.Tutorial_Desk, MovePrompt);
         Add(TaskTypeEnum.TutorialPickUpPhone, DockPrompt, PickUpPrompt);

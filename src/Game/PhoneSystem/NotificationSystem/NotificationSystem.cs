@@ -28,6 +28,7 @@ public sealed class NotificationSystem
     };
 
     private NotificationMono? _activeNotification;
+    private NotificationInfo? _activeInfo;
     private Routine? _reminderRoutine;
 
     public NotificationSystem(NotificationSystemMono notificationSystemMono)
@@ -63,6 +64,7 @@ public sealed class NotificationSystem
         }
 
         _activeNotification = banner;
+        _activeInfo = info;
         _reminderRoutine = _monoTool.StartRoutine(Remind());
         ApplySetUp(info.PlaceType);
         Fill(banner, info);
@@ -80,6 +82,15 @@ public sealed class NotificationSystem
                 }
             };
             button.Clicked += onClicked;
+        }
+    }
+
+    /// <summary>Takes the banner of <paramref name="info"/> away, with its reminder, if it is the one shown.</summary>
+    public void Withdraw(NotificationInfo info)
+    {
+        if (_activeNotification is not null && ReferenceEquals(_activeInfo, info))
+        {
+            Dismiss();
         }
     }
 
@@ -126,6 +137,7 @@ public sealed class NotificationSystem
         SetHolderShown(false);
         _monoTool.StopRoutine(_reminderRoutine);
         _activeNotification = null;
+        _activeInfo = null;
         _reminderRoutine = null;
     }
 

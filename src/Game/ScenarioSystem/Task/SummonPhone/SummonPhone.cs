@@ -80,11 +80,12 @@ public sealed class SummonPhone : BaseTask
         }
     }
 
+    // The story's step runs when the phone is out and looked at (see Reached), not here: a task
+    // released because its scenario was replaced must not run it.
     public override void CleanUp()
     {
         _mono?.StopRoutine(_lookRoutine);
         _lookRoutine = null;
-        OnTaskComplete?.Invoke();
         ClearInputCheck();
         Log.Info("Summon phone task finished");
     }
@@ -107,7 +108,7 @@ public sealed class SummonPhone : BaseTask
 
     private void OnToggle(Controller _)
     {
-        if (phone is null || !phone.IsActive())
+        if (IsEnded || phone is null || !phone.IsActive())
         {
             return;
         }
@@ -144,7 +145,7 @@ public sealed class SummonPhone : BaseTask
     {
         if (IsLookingAtPhone())
         {
-            Finish();
+            Complete(OnTaskComplete);
             return;
         }
 
@@ -160,7 +161,7 @@ public sealed class SummonPhone : BaseTask
             if (IsLookingAtPhone())
             {
                 _lookRoutine = null;
-                Finish();
+                Complete(OnTaskComplete);
                 yield break;
             }
         }
