@@ -6,9 +6,8 @@ public interface IScenario
     event Action? OnDoneEvent;
 
     /// <summary>
-    /// Builds the task queue, once, with no visible effect. False when the scenario cannot be
-    /// played as written (a step could not be made, or there is none); the reason is in
-    /// <see cref="PrepareFailure"/> and the log.
+    /// Builds the task queue, once, with no visible effect. False when there is nothing to play
+    /// (building failed, or queued no task); the reason is in <see cref="PrepareFailure"/>.
     /// </summary>
     bool Prepare();
 

@@ -21,11 +21,11 @@ namespace Snapshots.Game.ScenarioSystem;
 /// }
 /// </code>
 /// The queue is built once, before the scenario engine lets go of the scenario it replaces; a
-/// step the factory could not make fails the start instead of shortening the story.
+/// step the factory could not make, here or in a branch, fails the start instead of shortening
+/// the story.
 /// </remarks>
 public abstract class Scenario : IScenario
 {
-    private readonly TaskDatabase? _taskDatabase;
     private readonly HashSet<ITask> _advancing = [];
     private bool isActive;
     private bool? _prepared;
@@ -35,12 +35,6 @@ public abstract class Scenario : IScenario
     {
         AccountDatabase = accountDatabase;
         TaskPrompt = taskPrompt;
-    }
-
-    protected Scenario(TaskDatabase taskDatabase, TaskPrompt? taskPrompt)
-        : this(taskDatabase.AccountDatabase, taskPrompt)
-    {
-        _taskDatabase = taskDatabase;
     }
 
     public event Action? OnDoneEvent;
@@ -68,7 +62,6 @@ public abstract class Scenario : IScenario
             return done;
         }
 
-        var failedBefore = _taskDatabase?.FailedCreations ?? 0;
         try
         {
             BuildQueue();
@@ -76,12 +69,6 @@ public abstract class Scenario : IScenario
         catch (Exception exception)
         {
             return Prepared($"building its tasks failed: {exception.Message}");
-        }
-
-        var missing = (_taskDatabase?.FailedCreations ?? 0) - failedBefore;
-        if (missing > 0)
-        {
-            return Prepared(missing == 1 ? "one of its tasks could not be made" : $"{missing} of its tasks could not be made");
         }
 
         if (TaskQueue.Count == 0)

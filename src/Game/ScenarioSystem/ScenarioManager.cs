@@ -38,6 +38,9 @@ public sealed class ScenarioManager
             return Fail(type, "no scenario is registered for it");
         }
 
+        // Every task of the scenario, its branches and options included, is made by the factory
+        // while it is created and prepared; a request the factory refused means a missing step.
+        var failedBefore = TaskDatabase.FailedCreations;
         IScenario scenario;
         try
         {
@@ -48,7 +51,14 @@ public sealed class ScenarioManager
             return Fail(type, $"creating it failed: {exception.Message}");
         }
 
-        if (!scenario.Prepare())
+        var prepared = scenario.Prepare();
+        var missing = TaskDatabase.FailedCreations - failedBefore;
+        if (missing > 0)
+        {
+            return Fail(type, missing == 1 ? "one of its tasks could not be made" : $"{missing} of its tasks could not be made");
+        }
+
+        if (!prepared)
         {
             return Fail(type, scenario.PrepareFailure ?? "its tasks could not be built");
         }

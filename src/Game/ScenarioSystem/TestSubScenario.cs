@@ -15,7 +15,7 @@ public sealed class TestSubScenario : Scenario
     public const string Content = "Hey!";
 
     public TestSubScenario(TaskDatabase taskDatabase, TaskPrompt? taskPrompt)
-        : base(taskDatabase, taskPrompt)
+        : base(taskDatabase.AccountDatabase, taskPrompt)
     {
         var parameters = new OpenAppParameters
         {

@@ -25,7 +25,7 @@ public sealed class TutorialScenario : Scenario
     private readonly TaskDatabase _taskDatabase;
 
     public TutorialScenario(TaskDatabase taskDatabase, TaskPrompt? taskPrompt)
-        : base(taskDatabase, taskPrompt)
+        : base(taskDatabase.AccountDatabase, taskPrompt)
     {
         _taskDatabase = taskDatabase;
     }

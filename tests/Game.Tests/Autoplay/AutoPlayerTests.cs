@@ -16,20 +16,6 @@ namespace Snapshots.Game.Tests.Autoplay;
 [Collection(GameRunCollection.Name)]
 public sealed class AutoPlayerTests
 {
-    private sealed class ListScenario : Scenario
-    {
-        public ListScenario(TaskPrompt? prompt, IEnumerable<ITask> tasks)
-            : base(null, prompt)
-        {
-            foreach (var task in tasks)
-            {
-                TaskQueue.Enqueue(task);
-            }
-
-            Init();
-        }
-    }
-
     /// <summary>A scenario of the given tasks, started as the tutorial, with the built-in player on it.</summary>
     private static (TaskRun Run, AutoPlayer Player, List<TaskTypeEnum> Finished) Play(
         Func<TaskRun, (TaskTypeEnum Type, object? Param)[]> build, Action<TaskTypeEnum>? onDone = null, params int[] choices)

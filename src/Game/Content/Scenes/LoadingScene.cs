@@ -108,7 +108,8 @@ public static class LoadingScene
     {
         var xr = world.GetSystem<XrSystem>() ?? XrSystem.Install(world, new ScriptedXrDevice());
         var playerLayer = PlayerLayer.Resolve();
-        xr.Probe.Mask = LayerMask.Everything.Without(playerLayer);
+        var bodyLayer = PlayerLayer.ResolveBody();
+        xr.Probe.Mask = LayerMask.Everything.Without(playerLayer).Without(bodyLayer);
         var xrRig = XrRigBuilder.Build(world, Vector3.Zero, layer: playerLayer);
         var rigRoot = xrRig.Object;
         rigRoot.Transform.SetParent(root.Transform);
@@ -169,6 +170,7 @@ public static class LoadingScene
 
         PlaceGestures(world, xrRig, bodyObject);
         SetLayer(rigRoot, playerLayer);
+        bodyObject.Layer = bodyLayer;
         return controller;
     }
 
