@@ -83,8 +83,8 @@ public static class LoadingScene
         var scenario = Subsystem<ScenarioSystemMono>(world, root, "Scenario System");
         scenario.taskDatabaseMono = BuildTaskDatabase(world, root);
         scenario.taskDatabaseMono.accountDatabase = phoneContent.Accounts;
-        scenario.taskDatabaseMono.detectWaveGestureMono!._detectWaveGesture = rig.Object.GetComponentInChildren<GestureWaveHand>();
-        scenario.taskDatabaseMono.detectRaiseGestureMono!._detectRaiseGesture = rig.Object.GetComponentInChildren<GestureRaiseHand>();
+        scenario.taskDatabaseMono.detectWaveGestureMono!._detectWaveGesture = rig.Object.GetComponentInChildren<GestureWaveHand>(includeInactive: true);
+        scenario.taskDatabaseMono.detectRaiseGestureMono!._detectRaiseGesture = rig.Object.GetComponentInChildren<GestureRaiseHand>(includeInactive: true);
         scenario.taskPrompt = BuildPrompt(world, root);
         core.scenarioSystemMono = scenario;
 
