@@ -156,4 +156,13 @@ public sealed class AutoPlayerTests
         Assert.False(player.Outcome!.Value.Finished);
         Assert.Contains("No Move To Location Type found", player.Outcome.Value.Reason, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_task_that_outlasts_its_time_limit_stops_the_play_naming_its_kind_prompt_and_scenario()
+    {
+        var (_, player, finished) = Play(_ => [(TaskTypeEnum.TimeDelay, 500f)]);
+
+        Assert.Equal(AutoplayOutcome.Failure($"task TimeDelay \"step 1\" of ListScenario did not end within {AutoPlayer.TaskTimeoutSeconds:0} s"), player.Outcome);
+        Assert.Empty(finished);
+    }
 }
