@@ -212,6 +212,21 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_development_key_for_Lous_story_follows_the_same_rule()
+    {
+        var (run, tutorial) = AtTheSwipe();
+
+        run.Run.World.Keyboard.Press(Snapshots.Engine.Input.Key.Space);
+        run.Run.Host.StepFrame();
+        run.Run.World.Keyboard.Release(Snapshots.Engine.Input.Key.Space);
+        run.Run.Host.StepFrame();
+
+        Assert.Equal(["Scenario 'Lous' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
+        Assert.Same(tutorial, run.Run.Core.ScenarioSystemCore.CurrentScenario);
+        Assert.Equal(TutorialScenario.SwipePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+    }
+
+    [Fact]
     public void A_story_started_from_its_phone_sets_the_player_height_once_its_scene_is_loaded()
     {
         var (run, _) = AtTheSwipe();
