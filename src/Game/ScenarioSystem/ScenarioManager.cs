@@ -3,7 +3,7 @@ using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.ScenarioSystem;
 
-/// <summary>Owns the task factory and the scenario creators, and makes and starts scenarios by type.</summary>
+/// <summary>Owns the task factory and the scenario creators, and makes scenarios by type.</summary>
 public sealed class ScenarioManager
 {
     private readonly Dictionary<ScenarioTypeEnum, Func<IScenario>> _scenarios;
@@ -64,24 +64,6 @@ public sealed class ScenarioManager
         }
 
         LastFailure = null;
-        return scenario;
-    }
-
-    /// <summary>A new scenario of the type, started; null (see <see cref="Create"/>) when it cannot be made.</summary>
-    public IScenario? Start(ScenarioTypeEnum type, Action? onDoneAction)
-    {
-        var scenario = Create(type);
-        if (scenario is null)
-        {
-            return null;
-        }
-
-        if (onDoneAction is not null)
-        {
-            scenario.OnDoneEvent += onDoneAction;
-        }
-
-        scenario.Start();
         return scenario;
     }
 

@@ -80,8 +80,8 @@ public sealed class SummonPhone : BaseTask
         }
     }
 
-    // The story's step runs when the phone is out and looked at (see Reached), not here: a task
-    // released because its scenario was replaced must not run it.
+    // The story's step runs when the phone is out and looked at, not here: a task released
+    // because its scenario was replaced must not run it.
     public override void CleanUp()
     {
         _mono?.StopRoutine(_lookRoutine);
