@@ -59,10 +59,10 @@ public static class Launcher
         Logger.Start(world, dataDir);
         var version = typeof(Launcher).Assembly.GetName().Version;
         world.Log.Info($"Snapshots {version?.ToString(3)} starting in '{scene}', {(options.Headless ? "headless" : "window")}, data in '{dataDir}'");
-        world.Scenes.LoadImmediate(scene);
+        // Both before the start-up scene is built, so an error while it builds also fails the play.
         var launch = options.Scenario is { } scenario ? ScenarioLaunch.Install(world, scenario, quitOnFailure: true) : null;
-
         var autoplay = options.Autoplay ? AutoPlayer.Install(world, options.AutoplayChoices, quitWhenDone: true) : null;
+        world.Scenes.LoadImmediate(scene);
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)
         {
