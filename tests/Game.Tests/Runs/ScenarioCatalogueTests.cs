@@ -14,7 +14,7 @@ public sealed class ScenarioCatalogueTests
 
     [Theory]
     [MemberData(nameof(Registered))]
-    public void Every_registered_scenario_builds_all_its_tasks_in_the_game(ScenarioTypeEnum type)
+    public void Every_registered_scenario_builds_all_its_tasks_in_the_game_once(ScenarioTypeEnum type)
     {
         var run = new GameRun();
         var manager = run.Core.ScenarioSystemCore.ScenarioManager;
@@ -30,6 +30,11 @@ public sealed class ScenarioCatalogueTests
         var queued = ((Scenario)scenario).TaskList;
         Assert.NotEmpty(queued);
         Assert.All(queued, Assert.NotNull);
+
+        // Started twice, it queues and listens once.
+        scenario.Start();
+        scenario.Start();
+        Assert.Equal(queued, ((Scenario)scenario).TaskList);
     }
 
     [Fact]
