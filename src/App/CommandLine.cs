@@ -50,11 +50,13 @@ public static class CommandLine
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --scene NAME         start in the named scene instead of the default one
                                (Playground: try the headset controls; Sandbox: the renderer's test room)
-          --scenario NAME      start that scenario once the menu is reached: Lous, Row, Xavier or Tutorial
+          --scenario NAME      start that scenario once the menu is reached: Lous, Row, Xavier or Tutorial;
+                               exits 1 with the reason when it cannot start
           --autoplay [CHOICES] the built-in player plays to the end and the run stops: the scenario of
                                --scenario, or from the first slide through the menus and the tutorial;
                                CHOICES picks the option index at each choice, in order (0,1,0);
-                               exits 1 with the reason when it cannot finish or an error is logged
+                               exits 1 with the reason when its scenario does not start, a task does
+                               not end within its time limit, or an error is logged
         """;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>

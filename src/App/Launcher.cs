@@ -15,7 +15,8 @@ namespace Snapshots.App;
 public static class Launcher
 {
     public const int ExitOk = 0;
-    public const int ExitAutoplayFailed = 1;
+    /// <summary>The run could not do what it was asked: the scenario did not start, or the play could not finish.</summary>
+    public const int ExitRunFailed = 1;
     public const int ExitBadArguments = 2;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -58,13 +59,10 @@ public static class Launcher
         LogFile.Start(world, dataDir);
         var version = typeof(Launcher).Assembly.GetName().Version;
         world.Log.Info($"Snapshots {version?.ToString(3)} starting in '{scene}', {(options.Headless ? "headless" : "window")}, data in '{dataDir}'");
-        world.Scenes.LoadImmediate(scene);
-        if (options.Scenario is { } scenario)
-        {
-            ScenarioLaunch.Install(world, scenario);
-        }
-
+        // Both before the start-up scene is built, so an error while it builds also fails the play.
+        var launch = options.Scenario is { } scenario ? ScenarioLaunch.Install(world, scenario, quitOnFailure: true) : null;
         var autoplay = options.Autoplay ? AutoPlayer.Install(world, options.AutoplayChoices, quitWhenDone: true) : null;
+        world.Scenes.LoadImmediate(scene);
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)
         {
@@ -95,10 +93,17 @@ public static class Launcher
             }
         }
 
+        // One line for the first thing that went wrong: the play's reason covers a scenario that did not start.
         if (autoplay?.Outcome is { Finished: false } failed)
         {
             errors.WriteLine($"--autoplay: {failed.Reason}");
-            return ExitAutoplayFailed;
+            return ExitRunFailed;
+        }
+
+        if (launch?.Failure is { } failure)
+        {
+            errors.WriteLine($"--scenario: {failure}");
+            return ExitRunFailed;
         }
 
         return ExitOk;

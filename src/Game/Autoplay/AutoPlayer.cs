@@ -94,7 +94,7 @@ public sealed class AutoPlayer : IFrameSystem
         _context.TaskSeconds = _world.RealTime - _taskStartedAt;
         if (_context.TaskSeconds > TaskTimeoutSeconds)
         {
-            Stop($"stuck on task {Describe(current)} for {TaskTimeoutSeconds:0} s");
+            Stop($"{Describe(current)} did not end within {TaskTimeoutSeconds:0} s");
             return;
         }
 
@@ -108,12 +108,18 @@ public sealed class AutoPlayer : IFrameSystem
         {
             Stop(_scenario is null
                 ? "the run ended before a scenario started"
-                : $"the run ended before the scenario did (current task: {Describe(_task)})");
+                : $"the run ended before the scenario did, during {Describe(_task)}");
         }
     }
 
     private bool TryFindScenario()
     {
+        if (_world.GetSystem<ScenarioLaunch>() is { Failure: { } failure })
+        {
+            Stop(failure);
+            return false;
+        }
+
         if (Main.Instance?.Core?.ScenarioSystemCore is { CurrentScenario: Scenario { IsActive: true } scenario } scenarios)
         {
             Follow(scenario);
@@ -150,21 +156,16 @@ public sealed class AutoPlayer : IFrameSystem
     }
 
     // A start while playing replaces the scenario: the tutorial's slider asks for a story this way.
+    // A story that cannot start raises no start; its error line stops the play.
     private void OnScenarioStart()
     {
-        if (IsDone || _scenarios is null)
+        if (IsDone || _scenarios?.CurrentScenario is not Scenario { IsActive: true } next)
         {
             return;
         }
 
         _scenario!.OnDoneEvent -= OnScenarioDone;
-        if (_scenarios.CurrentScenario is Scenario { IsActive: true } next)
-        {
-            Follow(next);
-            return;
-        }
-
-        Finish($"Autoplay: the scenario asked for {_scenarios.RequestedScenario}, which did not start; the play ends here");
+        Follow(next);
     }
 
     private void BeginTask(ITask task)
@@ -178,7 +179,7 @@ public sealed class AutoPlayer : IFrameSystem
         _player = TaskPlayers.For(task);
         if (_player is null)
         {
-            Stop($"the built-in player cannot play task {Describe(task)}");
+            Stop($"the built-in player cannot play {Describe(task)}");
             return;
         }
 
@@ -232,7 +233,8 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         var firstLine = message.Text.Split('\n', 2)[0];
-        Stop($"an {message.Level.ToString().ToLowerInvariant()} line was logged: {firstLine}");
+        var during = _task is null ? string.Empty : $" during {Describe(_task)}";
+        Stop($"an {message.Level.ToString().ToLowerInvariant()} line was logged{during}: {firstLine}");
     }
 
     private void Stop(string reason)
@@ -250,6 +252,16 @@ public sealed class AutoPlayer : IFrameSystem
         }
     }
 
-    private static string Describe(ITask? task) =>
-        task is null ? "(none)" : string.IsNullOrEmpty(task.Prompt) ? task.GetType().Name : $"{task.GetType().Name} \"{task.Prompt.ReplaceLineEndings(" ")}\"";
+    /// <summary>The task's kind, its prompt and the scenario it belongs to, for a one-line reason.</summary>
+    private string Describe(ITask? task)
+    {
+        if (task is null)
+        {
+            return "no task";
+        }
+
+        var prompt = string.IsNullOrEmpty(task.Prompt) ? "without a prompt" : $"\"{task.Prompt.ReplaceLineEndings(" ")}\"";
+        var scenario = _scenario is null ? string.Empty : $" of {_scenario.GetType().Name}";
+        return $"task {task.GetType().Name} {prompt}{scenario}";
+    }
 }

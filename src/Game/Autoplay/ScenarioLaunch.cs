@@ -14,21 +14,30 @@ namespace Snapshots.Game.Autoplay;
 /// <summary>
 /// Starts one scenario directly, as soon as the start-up has reached the menu and its cover has
 /// lifted. The tutorial is entered as the start button enters it: menus away, the table in the
-/// room, the player three metres in front of it.
+/// room, the player three metres in front of it. A scenario that cannot start is kept as
+/// <see cref="Failure"/>, and ends the run when asked to.
 /// </summary>
 public sealed class ScenarioLaunch : IFrameSystem
 {
     private readonly World _world;
     private readonly ScenarioTypeEnum _type;
+    private readonly bool _quitOnFailure;
     private bool _started;
 
-    private ScenarioLaunch(World world, ScenarioTypeEnum type)
+    private ScenarioLaunch(World world, ScenarioTypeEnum type, bool quitOnFailure)
     {
         _world = world;
         _type = type;
+        _quitOnFailure = quitOnFailure;
     }
 
-    public static ScenarioLaunch Install(World world, ScenarioTypeEnum type) => world.AddSystem(new ScenarioLaunch(world, type));
+    public ScenarioTypeEnum Type => _type;
+
+    /// <summary>Why the scenario did not start; null until it was asked for, and after it started.</summary>
+    public string? Failure { get; private set; }
+
+    public static ScenarioLaunch Install(World world, ScenarioTypeEnum type, bool quitOnFailure = false) =>
+        world.AddSystem(new ScenarioLaunch(world, type, quitOnFailure));
 
     public void OnUpdate()
     {
@@ -49,7 +58,16 @@ public sealed class ScenarioLaunch : IFrameSystem
             PlaceTable(core);
         }
 
-        core.ScenarioSystemCore.Start(_type);
+        if (core.ScenarioSystemCore.Start(_type))
+        {
+            return;
+        }
+
+        Failure = core.ScenarioSystemCore.LastStartFailure ?? $"Scenario '{_type}' could not start.";
+        if (_quitOnFailure)
+        {
+            _world.RequestQuit();
+        }
     }
 
     private void PlaceTable(ICore core)

@@ -1,4 +1,6 @@
 using Snapshots.Engine.Physics;
+using Snapshots.Engine.Scene;
+using Snapshots.Game.Player;
 
 namespace Snapshots.Game.Locations;
 
@@ -26,5 +28,20 @@ public static class LocationLayers
 
         var layer = PhysicsLayers.NameToLayer(name);
         return layer < 0 ? PhysicsLayers.Default : layer;
+    }
+
+    /// <summary>
+    /// Lets the player's locations be reached by the player's body alone: a hand, a prop or the
+    /// floor overlapping a zone is no arrival.
+    /// </summary>
+    public static void ApplyCollisions(World world)
+    {
+        var location = Resolve(Location);
+        var body = PlayerLayer.ResolveBody();
+        var collisions = PhysicsWorld.Of(world).Collisions;
+        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
+        {
+            collisions.SetCollides(location, layer, layer == body);
+        }
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
-using Snapshots.Engine.Xr.Rig;
 
 namespace Snapshots.Game.Locations;
 
@@ -78,15 +77,6 @@ public sealed class LocationZoneCore
 
     public void SetZoneRotation(Quaternion rotation) => _zoneTransform.Rotation = rotation;
 
-    // The player's rig shares the default layer with floors and furniture, which always overlap a
-    // floor zone; so the zone tells the player's colliders apart by the rig they belong to.
-    private void OnShapeEntered(Collider collider)
-    {
-        if (collider.Object.GetComponentInParent<XrRig>() is null)
-        {
-            return;
-        }
-
-        OnPlayerEnteredEvent?.Invoke();
-    }
+    // Only the player's body reaches the shape: the location layer collides with nothing else.
+    private void OnShapeEntered(Collider collider) => OnPlayerEnteredEvent?.Invoke();
 }

@@ -33,6 +33,9 @@ public interface IPhone
 
     void SendNotification(NotificationInfo info);
 
+    /// <summary>Takes the banner of <paramref name="info"/> off the screen if it is still shown.</summary>
+    void WithdrawNotification(NotificationInfo info);
+
     /// <summary>Writes the lock screen clock, e.g. "1:30" and "PM".</summary>
     void SetTime(string time, string amPm);
 

@@ -37,6 +37,7 @@ public sealed class Phone : IPhone
     private AppTypeEnum _currentOpenedApp = AppTypeEnum.Undefined;
     private List<Interactor>? _playerHandInteractors;
     private bool _active;
+    private Routine? _parking;
     private bool _isToggleable;
 
     public Phone(PhoneMono phoneMono, Dictionary<AppTypeEnum, IApp> appDictionary)
@@ -104,7 +105,8 @@ public sealed class Phone : IPhone
             interactor.ForceRelease();
         }
 
-        ((IMonoTool)_phoneMono).StartRoutine(Park());
+        ((IMonoTool)_phoneMono).StopRoutine(_parking);
+        _parking = ((IMonoTool)_phoneMono).StartRoutine(Park());
     }
 
     public void Summon(Handedness hand)
@@ -115,6 +117,9 @@ public sealed class Phone : IPhone
         }
 
         _active = true;
+        // A hide earlier in the frame must not park the phone just summoned: the later call wins.
+        ((IMonoTool)_phoneMono).StopRoutine(_parking);
+        _parking = null;
         var interactor = FindHandInteractor(hand);
         if (interactor is not null)
         {
@@ -140,6 +145,8 @@ public sealed class Phone : IPhone
     public bool IsActive() => _active;
 
     public void SendNotification(NotificationInfo info) => _notificationSystem?.SendNotification(info);
+
+    public void WithdrawNotification(NotificationInfo info) => _notificationSystem?.Withdraw(info);
 
     public void SetTime(string time, string amPm)
     {
@@ -246,6 +253,7 @@ public sealed class Phone : IPhone
     private IEnumerator<Wait> Park()
     {
         yield return Wait.NextFrame;
+        _parking = null;
         _phoneMono.SetPose((ParkedPosition, Quaternion.Identity));
     }
 }

@@ -10,9 +10,26 @@ namespace Snapshots.Game.ScenarioSystem;
 /// task that finishes with a list of tasks replaces the rest of the queue (the story branches).
 /// When the queue runs empty the scenario cleans up and reports done.
 /// </summary>
+/// <remarks>
+/// A derived scenario fills <see cref="TaskQueue"/> in <see cref="BuildQueue"/> (making every
+/// task, branch and option through the factory) and starts with <see cref="BeginStart"/>:
+/// <code>
+/// public override void Start()
+/// {
+///     if (!BeginStart()) return;
+///     // load the first scene, then base.Start() when it is reported
+/// }
+/// </code>
+/// The queue is built once, before the scenario engine lets go of the scenario it replaces; a
+/// step the factory could not make, here or in a branch, fails the start instead of shortening
+/// the story.
+/// </remarks>
 public abstract class Scenario : IScenario
 {
+    private readonly HashSet<ITask> _advancing = [];
     private bool isActive;
+    private bool? _prepared;
+    private bool _begun;
 
     protected Scenario(AccountDatabase? accountDatabase, TaskPrompt? taskPrompt)
     {
@@ -36,10 +53,37 @@ public abstract class Scenario : IScenario
 
     public bool IsActive => isActive;
 
+    public string? PrepareFailure { get; private set; }
+
+    public bool Prepare()
+    {
+        if (_prepared is { } done)
+        {
+            return done;
+        }
+
+        try
+        {
+            BuildQueue();
+        }
+        catch (Exception exception)
+        {
+            return Prepared($"building its tasks failed: {exception.Message}");
+        }
+
+        if (TaskQueue.Count == 0)
+        {
+            return Prepared("it has no tasks");
+        }
+
+        Init();
+        return Prepared(null);
+    }
+
     /// <summary>Starts the head task once; later calls do nothing while the scenario is active.</summary>
     public virtual void Start()
     {
-        if (isActive)
+        if (isActive || TaskQueue.Count == 0)
         {
             return;
         }
@@ -70,13 +114,13 @@ public abstract class Scenario : IScenario
         if (TaskQueue.Count > 0)
         {
             var head = TaskQueue.Peek();
-            head.OnDoneEvent -= StartNextTask;
+            StopAdvancing(head);
             head.Finish();
         }
 
         while (TaskQueue.Count > 0)
         {
-            TaskQueue.Dequeue().OnDoneEvent -= StartNextTask;
+            StopAdvancing(TaskQueue.Dequeue());
         }
 
         TaskQueue.Clear();
@@ -85,12 +129,15 @@ public abstract class Scenario : IScenario
     /// <summary>The stories' hook for a task that plays one group of voice lines; none here.</summary>
     public virtual ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) => null;
 
-    /// <summary>Makes every queued task advance this scenario when it is done.</summary>
+    /// <summary>Makes every queued task advance this scenario when it is done; a task already doing so is left as it is.</summary>
     public void Init()
     {
         foreach (var task in TaskQueue)
         {
-            task.OnDoneEvent += StartNextTask;
+            if (_advancing.Add(task))
+            {
+                task.OnDoneEvent += StartNextTask;
+            }
         }
     }
 
@@ -98,7 +145,7 @@ public abstract class Scenario : IScenario
     {
         if (TaskQueue.Count > 0)
         {
-            TaskQueue.Dequeue();
+            StopAdvancing(TaskQueue.Dequeue());
         }
 
         if (data is IEnumerable<ITask> branch)
@@ -120,4 +167,37 @@ public abstract class Scenario : IScenario
     }
 
     public void OnDoneHandler() => OnDoneEvent?.Invoke();
+
+    /// <summary>Fills <see cref="TaskQueue"/>; runs once, from <see cref="Prepare"/>.</summary>
+    protected virtual void BuildQueue()
+    {
+    }
+
+    /// <summary>
+    /// The guard at the top of a derived <see cref="Start"/>: true the first time, with the queue
+    /// built; false on every later call and when the queue could not be built.
+    /// </summary>
+    protected bool BeginStart()
+    {
+        if (_begun || !Prepare())
+        {
+            return false;
+        }
+
+        _begun = true;
+        return true;
+    }
+
+    private void StopAdvancing(ITask task)
+    {
+        task.OnDoneEvent -= StartNextTask;
+        _advancing.Remove(task);
+    }
+
+    private bool Prepared(string? failure)
+    {
+        PrepareFailure = failure;
+        _prepared = failure is null;
+        return _prepared.Value;
+    }
 }

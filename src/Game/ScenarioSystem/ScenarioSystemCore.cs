@@ -21,7 +21,7 @@ public sealed class ScenarioSystemCore
         ScenarioManager = new ScenarioManager(scenarioSystemMono.TaskDatabaseMono, TaskPrompt, scenarioSystemMono.World.Log);
     }
 
-    /// <summary>Raised after every start.</summary>
+    /// <summary>Raised after every successful start.</summary>
     public event Action? OnScenarioStartEvent;
 
     public TaskPrompt? TaskPrompt { get; }
@@ -30,21 +30,43 @@ public sealed class ScenarioSystemCore
 
     public IScenario? CurrentScenario { get; private set; }
 
-    /// <summary>The type asked for by the last start, whether or not it had a creator.</summary>
+    /// <summary>The type asked for by the last start, whether or not it started.</summary>
     public ScenarioTypeEnum? RequestedScenario { get; private set; }
 
-    public void Start(ScenarioTypeEnum scenarioTypeEnum)
+    /// <summary>The error line of the last start that failed; null after one that succeeded.</summary>
+    public string? LastStartFailure { get; private set; }
+
+    /// <summary>
+    /// Replaces the running scenario by a new one of the type. The new one is built first: when it
+    /// cannot be, the error is logged, the running scenario carries on untouched, no start is
+    /// announced and the result is false.
+    /// </summary>
+    public bool Start(ScenarioTypeEnum scenarioTypeEnum)
     {
         RequestedScenario = scenarioTypeEnum;
-        if (CurrentScenario is not null)
+        var next = ScenarioManager.Create(scenarioTypeEnum);
+        if (next is null)
         {
-            CurrentScenario.CleanUp();
-            CurrentScenario = null;
+            LastStartFailure = ScenarioManager.LastFailure;
+            return false;
         }
 
-        Action? onDone = scenarioTypeEnum == ScenarioTypeEnum.Tutorial ? null : OnDoneHandler;
-        CurrentScenario = ScenarioManager.Start(scenarioTypeEnum, onDone);
+        if (CurrentScenario is { } running)
+        {
+            running.OnDoneEvent -= OnDoneHandler;
+            running.CleanUp();
+        }
+
+        CurrentScenario = next;
+        if (scenarioTypeEnum != ScenarioTypeEnum.Tutorial)
+        {
+            next.OnDoneEvent += OnDoneHandler;
+        }
+
+        LastStartFailure = null;
+        next.Start();
         OnScenarioStartEvent?.Invoke();
+        return true;
     }
 
     /// <summary>Empties the prompt, as when the player has answered and the story moves on.</summary>

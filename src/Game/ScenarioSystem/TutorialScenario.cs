@@ -32,15 +32,18 @@ public sealed class TutorialScenario : Scenario
 
     public override void Start()
     {
-        Init();
-        base.Init();
+        if (!BeginStart())
+        {
+            return;
+        }
+
         base.Start();
         var phone = Main.Instance?.Core?.PhoneSystemCore.Phone;
         phone?.Hide();
         phone?.SetToggleable(false);
     }
 
-    private new void Init()
+    protected override void BuildQueue()
     {
         Add(TaskTypeEnum.MoveToLocation, PlayerLocationTypeEnum.Tutorial_Desk, MovePrompt);
         Add(TaskTypeEnum.TutorialPickUpPhone, DockPrompt, PickUpPrompt);

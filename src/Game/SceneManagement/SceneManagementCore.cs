@@ -11,7 +11,9 @@ namespace Snapshots.Game.SceneManagement;
 /// <summary>
 /// Replaces the environment scene behind the fade cover: cover, load, place layouts, uncover.
 /// One change at a time; a call while one runs is dropped. Every call raises
-/// <see cref="OnLoadRequestedEvent"/> first.
+/// <see cref="OnLoadRequestedEvent"/> first. A scene that cannot be loaded is an error line before
+/// anything fades, so the current scene stays as it is; a listener or layout step that throws is
+/// logged and the change still ends.
 /// </summary>
 public sealed class SceneManagementCore
 {
@@ -19,6 +21,9 @@ public sealed class SceneManagementCore
     private readonly IMonoTool _monoTool;
     private Routine? _runningLoad;
     private SceneLoadOperation? _operation;
+
+    // Numbers the accepted changes, so a change that ends late never releases a newer one.
+    private int _change;
 
     public SceneManagementCore(SceneManagementMono sceneManagementMono)
     {
@@ -60,7 +65,7 @@ public sealed class SceneManagementCore
         }
 
         _runningLoad = _monoTool.StartRoutine(ControlledFadeAndLoad(
-            sceneName, () => SpawnPropsAndMarkers(onLoadPropLayoutType, characterMarkerLayoutType),
+            _change, sceneName, () => SpawnPropsAndMarkers(onLoadPropLayoutType, characterMarkerLayoutType),
             fadeInDuration, fadeOutDuration, color, waitDuration));
     }
 
@@ -73,7 +78,7 @@ public sealed class SceneManagementCore
             return;
         }
 
-        _runningLoad = _monoTool.StartRoutine(FadeAndLoad(sceneName, completion, duration, color));
+        _runningLoad = _monoTool.StartRoutine(FadeAndLoad(_change, sceneName, completion, duration, color));
     }
 
     /// <summary>The preamble every load shares.</summary>
@@ -86,63 +91,145 @@ public sealed class SceneManagementCore
             return false;
         }
 
-        CurrentScene = type;
         var database = _component.SceneDatabase;
         if (database is null || !database.SceneDictionary.TryGetValue(type, out var name))
         {
+            _component.World.Log.Error($"Scene {type} is not in the scene list: it was not loaded.");
             return false;
         }
 
+        if (!_component.World.Scenes.Exists(name))
+        {
+            _component.World.Log.Error($"Scene {type} ('{name}') is not a scene the game has: it was not loaded.");
+            return false;
+        }
+
+        CurrentScene = type;
         sceneName = name;
+        _change++;
         return true;
     }
 
-    private IEnumerator<Wait> FadeAndLoad(string sceneName, Action? completion, float duration, Color? color)
+    private IEnumerator<Wait> FadeAndLoad(int change, string sceneName, Action? completion, float duration, Color? color)
     {
-        var fade = Registry!.FadeScreenCore;
-        if (duration <= 0f)
+        try
         {
-            duration = fade.FadeDuration;
-        }
+            var fade = Registry!.FadeScreenCore;
+            if (duration <= 0f)
+            {
+                duration = fade.FadeDuration;
+            }
 
-        var cover = color ?? fade.CanvasColor;
-        yield return fade.FadeIn(cover, duration);
-        yield return _monoTool.StartRoutine(LoadScene(sceneName, completion));
-        yield return fade.FadeOut(cover, duration);
-        yield return Wait.NextFrame;
-    }
-
-    private IEnumerator<Wait> ControlledFadeAndLoad(string sceneName, Action completion, float fadeInDuration,
-        float fadeOutDuration, Color? color, float waitDuration)
-    {
-        var fade = Registry!.FadeScreenCore;
-        var cover = color ?? fade.CanvasColor;
-        yield return fade.FadeIn(cover, fadeInDuration);
-        yield return Wait.RealSeconds(waitDuration);
-        yield return _monoTool.StartRoutine(LoadScene(sceneName, completion));
-        yield return fade.FadeOut(cover, fadeOutDuration);
-        yield return Wait.NextFrame;
-    }
-
-    private IEnumerator<Wait> LoadScene(string sceneName, Action? completion)
-    {
-        // The old scene's characters and props go with it, before anyone else hears of the change.
-        Registry?.CharacterManagerCore.ClearSpawnedCharacters();
-        Registry?.PropSystemCore.PropManager.DestroyAllProps();
-        OnSceneChangeStartEvent?.Invoke();
-        EventManager.SendEvent(MonoEvents.SceneChanging);
-        _operation = _component.World.Scenes.LoadAsync(sceneName);
-        while (!_operation.IsDone)
-        {
+            var cover = color ?? fade.CanvasColor;
+            yield return fade.FadeIn(cover, duration);
+            yield return _monoTool.StartRoutine(LoadScene(change, sceneName, completion));
+            yield return fade.FadeOut(cover, duration);
             yield return Wait.NextFrame;
         }
+        finally
+        {
+            Release(change);
+        }
+    }
 
-        // The frame after the load is first seen finished.
-        yield return Wait.NextFrame;
-        OnSceneChangedEvent?.Invoke(CurrentScene);
-        completion?.Invoke();
+    private IEnumerator<Wait> ControlledFadeAndLoad(int change, string sceneName, Action completion, float fadeInDuration,
+        float fadeOutDuration, Color? color, float waitDuration)
+    {
+        try
+        {
+            var fade = Registry!.FadeScreenCore;
+            var cover = color ?? fade.CanvasColor;
+            yield return fade.FadeIn(cover, fadeInDuration);
+            yield return Wait.RealSeconds(waitDuration);
+            yield return _monoTool.StartRoutine(LoadScene(change, sceneName, completion));
+            yield return fade.FadeOut(cover, fadeOutDuration);
+            yield return Wait.NextFrame;
+        }
+        finally
+        {
+            Release(change);
+        }
+    }
+
+    private IEnumerator<Wait> LoadScene(int change, string sceneName, Action? completion)
+    {
+        // However this routine ends (finished, or its host gone), the next load must be accepted.
+        try
+        {
+            // The old scene's characters and props go with it, before anyone else hears of the change.
+            Guard(() => Registry?.CharacterManagerCore.ClearSpawnedCharacters(), "character clean-up");
+            Guard(() => Registry?.PropSystemCore.PropManager.DestroyAllProps(), "prop clean-up");
+            Notify(OnSceneChangeStartEvent, "scene-change start listener");
+            EventManager.SendEvent(MonoEvents.SceneChanging);
+            _operation = _component.World.Scenes.LoadAsync(sceneName);
+            while (!_operation.IsDone)
+            {
+                yield return Wait.NextFrame;
+            }
+
+            if (_operation.Failed)
+            {
+                yield break;
+            }
+
+            // The frame after the load is first seen finished.
+            yield return Wait.NextFrame;
+            if (OnSceneChangedEvent is { } changed)
+            {
+                foreach (var listener in changed.GetInvocationList())
+                {
+                    Guard(() => ((Action<SceneType>)listener)(CurrentScene), "scene-changed listener");
+                }
+            }
+
+            Guard(completion, "layout step");
+        }
+        finally
+        {
+            Release(change);
+        }
+    }
+
+    private void Release(int change)
+    {
+        if (change != _change)
+        {
+            return;
+        }
+
         _runningLoad = null;
         _operation = null;
+    }
+
+    private void Notify(Action? handlers, string what)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var listener in handlers.GetInvocationList())
+        {
+            Guard((Action)listener, what);
+        }
+    }
+
+    // One listener that throws must neither stop the others nor leave the change unfinished.
+    private void Guard(Action? step, string what)
+    {
+        if (step is null)
+        {
+            return;
+        }
+
+        try
+        {
+            step();
+        }
+        catch (Exception exception)
+        {
+            _component.World.Log.Exception(exception, $"Scene change to {CurrentScene}: a {what} failed");
+        }
     }
 
     private static void SpawnProps(PropLayoutTypeEnum layout) =>

@@ -17,20 +17,6 @@ namespace Snapshots.Game.Tests.Autoplay;
 [Collection(GameRunCollection.Name)]
 public sealed class AutoPlayerTests
 {
-    private sealed class ListScenario : Scenario
-    {
-        public ListScenario(TaskPrompt? prompt, IEnumerable<ITask> tasks)
-            : base(null, prompt)
-        {
-            foreach (var task in tasks)
-            {
-                TaskQueue.Enqueue(task);
-            }
-
-            Init();
-        }
-    }
-
     /// <summary>A scenario of the given tasks, started as the tutorial, with the built-in player on it.</summary>
     private static (TaskRun Run, AutoPlayer Player, List<TaskTypeEnum> Finished) Play(
         Func<TaskRun, (TaskTypeEnum Type, object? Param)[]> build, Action<TaskTypeEnum>? onDone = null, params int[] choices)
@@ -170,5 +156,14 @@ public sealed class AutoPlayerTests
 
         Assert.False(player.Outcome!.Value.Finished);
         Assert.Contains("No Move To Location Type found", player.Outcome.Value.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_task_that_outlasts_its_time_limit_stops_the_play_naming_its_kind_prompt_and_scenario()
+    {
+        var (_, player, finished) = Play(_ => [(TaskTypeEnum.TimeDelay, 500f)]);
+
+        Assert.Equal(AutoplayOutcome.Failure($"task TimeDelay \"step 1\" of ListScenario did not end within {AutoPlayer.TaskTimeoutSeconds:0} s"), player.Outcome);
+        Assert.Empty(finished);
     }
 }

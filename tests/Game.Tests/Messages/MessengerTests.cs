@@ -187,15 +187,48 @@ public sealed class MessengerTests
         Assert.Equal("Heron Name", _mono.senderText!.Text);
     }
 
-    [Fact]
-    public void A_group_that_does_not_exist_plays_nothing_and_reports_done()
+    [Theory]
+    [InlineData(false, "does not exist")]
+    [InlineData(true, "has no messages")]
+    public void A_group_that_is_missing_or_empty_is_an_error_naming_group_and_account_and_never_reports_done(bool empty, string problem)
     {
+        var id = empty ? Group(new Dialogue()) : 99u;
         var done = false;
-        _messenger.SendGroup(new MessageParameters(99, AccountType.Heron), () => done = true);
-        _fixture.Host.StepFrames(2);
 
-        Assert.True(done);
-        Assert.Equal(0, _messenger.ContentOf(AccountType.Heron)!.Transform.ChildCount);
+        var playback = _messenger.SendGroup(new MessageParameters(id, AccountType.Heron), () => done = true);
+        _fixture.Host.StepSeconds(1);
+
+        Assert.Null(playback);
+        Assert.False(done);
+        Assert.Equal([$"Message group {id} for Heron {problem}: nothing was played."], _fixture.Errors);
+    }
+
+    [Fact]
+    public void A_stopped_conversation_types_no_further_bubble_takes_its_half_typed_message_and_its_replies_away()
+    {
+        var typing = Group(new Dialogue { incomeMessageList = [Text((0.2f, "first")), Text((0.5f, "second a"), (0.5f, "second b"))] });
+        var playback = _messenger.SendGroup(new MessageParameters(typing, AccountType.Heron), null)!;
+        var pane = _messenger.ContentOf(AccountType.Heron)!;
+        _fixture.Host.StepSeconds(0.5);
+        Assert.Equal(["first", "second a"], pane.Object.GetComponentsInChildren<Label>(true).Select(l => l.Text));
+
+        playback.Stop();
+        _fixture.Host.StepSeconds(3);
+
+        Assert.Equal(["first"], pane.Object.GetComponentsInChildren<Label>(true).Select(l => l.Text));
+
+        var asking = Group(new Dialogue { incomeMessageList = [Text((0.2f, "pick one"))], outcomeMessageList = [Text("A", (0.2f, "a"))] });
+        var done = false;
+        playback = _messenger.SendGroup(new MessageParameters(asking, AccountType.Jay), () => done = true)!;
+        var buttons = _mono.responseButtonsContainer!.Transform;
+        _fixture.StepUntil(() => buttons.ChildCount == 1);
+
+        playback.Stop();
+        _fixture.Host.StepSeconds(3);
+
+        Assert.Equal(0, buttons.ChildCount);
+        Assert.False(done);
+        Assert.False(_messenger.IsAutoScrolling);
     }
 
     [Fact]

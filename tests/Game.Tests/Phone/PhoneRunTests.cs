@@ -92,6 +92,26 @@ public sealed class PhoneBehaviourTests
     }
 
     [Fact]
+    public void Hide_then_summon_in_one_frame_leaves_the_phone_in_the_hand()
+    {
+        var (run, phone, _) = Start();
+        phone.Summon(Handedness.Right);
+        run.Host.StepFrames(2);
+
+        phone.Hide();
+        phone.Summon(Handedness.Right);
+        // Not even for a frame below the world.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            run.Host.StepFrame();
+            Assert.NotEqual(PhoneSystem.Phone.ParkedPosition, phone.GetPhoneTransform().Position);
+        }
+
+        Assert.True(phone.IsActive());
+        Assert.Contains(phone.GetPhoneTransform().Object.GetComponent<PhoneMono>()!.handGrabdInteractable, point => point.IsSelected);
+    }
+
+    [Fact]
     public void Open_app_refuses_unknown_apps_and_reopens_the_open_one()
     {
         var (_, phone, _) = Start();

@@ -23,6 +23,9 @@ public sealed class PhoneScreenTests
         var swipe = holder.AddComponent<SwipeToStartScenario>();
         swipe.slider = slider;
         swipe.scenario = ScenarioTypeEnum.Lous;
+        var system = run.Core.ScenarioSystemCore;
+        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Lous, () => new ListScenario(system.TaskPrompt,
+            [system.ScenarioManager.TaskDatabase[Snapshots.Game.ScenarioSystem.Task.TaskTypeEnum.TimeDelay, new() { Param = 60f }]!]));
         var starts = 0;
         run.Core.ScenarioSystemCore.OnScenarioStartEvent += () => starts++;
         run.Host.StepFrames(1);

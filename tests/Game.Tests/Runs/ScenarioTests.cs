@@ -21,20 +21,6 @@ public sealed class ScenarioTests
         public override void CleanUp() => journal.Add($"cleanup {Prompt}");
     }
 
-    private sealed class TestScenario : Scenario
-    {
-        public TestScenario(TaskPrompt? prompt, IEnumerable<ITask> tasks)
-            : base(null, prompt)
-        {
-            foreach (var task in tasks)
-            {
-                TaskQueue.Enqueue(task);
-            }
-
-            Init();
-        }
-    }
-
     private static GameRun Settled()
     {
         var run = new GameRun();
@@ -48,7 +34,7 @@ public sealed class ScenarioTests
         var journal = new List<string>();
         var tasks = prompts.Select(p => new ManualTask(p, journal)).ToArray();
         var system = run.Core.ScenarioSystemCore;
-        system.ScenarioManager.SetCreator(type, () => new TestScenario(system.TaskPrompt, tasks));
+        system.ScenarioManager.SetCreator(type, () => new ListScenario(system.TaskPrompt, tasks));
         system.Start(type);
         return (run, journal, tasks);
     }
@@ -109,7 +95,7 @@ public sealed class ScenarioTests
         var (run, journal, _) = StartStory(ScenarioTypeEnum.Row, "first", "second");
         var system = run.Core.ScenarioSystemCore;
         var other = new ManualTask("other", journal);
-        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Xavier, () => new TestScenario(system.TaskPrompt, [other]));
+        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Xavier, () => new ListScenario(system.TaskPrompt, [other]));
 
         system.Start(ScenarioTypeEnum.Xavier);
 
@@ -127,21 +113,82 @@ public sealed class ScenarioTests
         Assert.Equal(["start first"], journal);
     }
 
-    [Fact]
-    public void Missing_creators_write_one_warning_naming_what_is_missing()
+    /// <summary>A scenario whose queue is built through the factory when it is prepared.</summary>
+    private sealed class BuiltScenario(TaskDatabase factory, TaskPrompt? prompt, params TaskTypeEnum[] kinds) : Scenario(factory.AccountDatabase, prompt)
+    {
+        protected override void BuildQueue()
+        {
+            foreach (var kind in kinds)
+            {
+                if (factory[kind, new TaskParameters { Param = 1f }] is { } task)
+                {
+                    TaskQueue.Enqueue(task);
+                }
+            }
+        }
+    }
+
+    public static TheoryData<string, Func<ScenarioSystemCore, Func<IScenario>?>, string> UnstartableScenarios => new()
+    {
+        { "no creator", _ => null, "Scenario 'Xavier' could not start: no scenario is registered for it." },
+        { "a creator that throws", _ => () => throw new InvalidOperationException("the script broke"),
+            "Scenario 'Xavier' could not start: creating it failed: the script broke." },
+        { "a step the factory cannot make", system => () => new BuiltScenario(system.ScenarioManager.TaskDatabase, system.TaskPrompt, TaskTypeEnum.TimeDelay, TaskTypeEnum.PourTestTube),
+            "Scenario 'Xavier' could not start: one of its tasks could not be made." },
+        { "no tasks at all", system => () => new ListScenario(system.TaskPrompt, []), "Scenario 'Xavier' could not start: it has no tasks." },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnstartableScenarios))]
+    public void A_scenario_that_cannot_start_is_an_error_the_caller_sees_and_the_running_one_goes_on(
+        string _, Func<ScenarioSystemCore, Func<IScenario>?> creator, string error)
+    {
+        var (run, journal, tasks) = StartStory(ScenarioTypeEnum.Row, "running");
+        var system = run.Core.ScenarioSystemCore;
+        var running = system.CurrentScenario;
+        if (creator(system) is { } create)
+        {
+            system.ScenarioManager.SetCreator(ScenarioTypeEnum.Xavier, create);
+        }
+
+        var starts = 0;
+        system.OnScenarioStartEvent += () => starts++;
+
+        Assert.False(system.Start(ScenarioTypeEnum.Xavier));
+
+        Assert.Equal(error, system.LastStartFailure);
+        Assert.Equal(error, run.Lines(LogLevel.Error).Last());
+        Assert.Equal(0, starts);
+        Assert.Same(running, system.CurrentScenario);
+        Assert.Equal(["start running"], journal);
+        Assert.Equal("running", system.TaskPrompt!.Text);
+        Assert.True(run.Core.PhoneSystemCore.Phone is Phone { IsToggleable: true });
+
+        // The running story still advances as before.
+        tasks[0].Finish();
+        Assert.Contains("Scenario Done!", run.Lines(LogLevel.Info));
+    }
+
+    public static TheoryData<string, Action<TaskDatabaseMono>, TaskTypeEnum, string> UnmakeableTasks => new()
+    {
+        { "no creator", _ => { }, TaskTypeEnum.PourTestTube, "No task creator for kind 'PourTestTube': the task was not created." },
+        { "no configuration component", mono => mono.timeDelayMono = null, TaskTypeEnum.TimeDelay,
+            "Task kind 'TimeDelay' needs its configuration component 'timeDelayMono' in the task database: the task was not created." },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnmakeableTasks))]
+    public void A_task_the_factory_cannot_make_is_one_error_line_and_no_task(string _, Action<TaskDatabaseMono> breakDatabase, TaskTypeEnum kind, string error)
     {
         var run = Settled();
-        var system = run.Core.ScenarioSystemCore;
+        var factory = run.Core.ScenarioSystemCore.ScenarioManager.TaskDatabase;
+        breakDatabase(factory.TaskDatabaseMono!);
+        var failedBefore = factory.FailedCreations;
 
-        system.Start(ScenarioTypeEnum.Xavier);
-        var task = system.ScenarioManager.TaskDatabase[TaskTypeEnum.PourTestTube, new TaskParameters()];
+        Assert.Null(factory[kind, new TaskParameters()]);
 
-        Assert.Null(task);
-        Assert.Null(system.CurrentScenario);
-        var warnings = run.Lines(LogLevel.Warning).ToList();
-        Assert.Equal(2, warnings.Count);
-        Assert.Contains("Xavier", warnings[0], StringComparison.Ordinal);
-        Assert.Contains("PourTestTube", warnings[1], StringComparison.Ordinal);
+        Assert.Equal([error], run.Lines(LogLevel.Error));
+        Assert.Equal(failedBefore + 1, factory.FailedCreations);
     }
 
     [Fact]

@@ -34,6 +34,30 @@ public sealed class MovementTaskTests
     }
 
     [Fact]
+    public void A_hand_reaching_into_the_zone_is_no_arrival_and_a_scene_change_hides_the_zone()
+    {
+        var run = new TaskRun();
+        var zoneMono = run.Factory.TaskDatabaseMono!.MoveToLocationMono!.locationZoneMono!;
+        var setting = run.Factory.TaskDatabaseMono.MoveToLocationMono.moveToDatabase!.ZoneSettings[PlayerLocationTypeEnum.Tutorial_Desk];
+        var task = run.Start(TaskTypeEnum.MoveToLocation, PlayerLocationTypeEnum.Tutorial_Desk);
+        run.Run.Host.StepFrame();
+
+        // Both hands down into the middle of the zone, the body well away from it.
+        var middle = setting.ZoneTransform.Position + new Vector3(0f, 0.3f, 0f);
+        run.Device.MoveHandTo(Snapshots.Engine.Xr.Handedness.Left, middle);
+        run.Device.MoveHandTo(Snapshots.Engine.Xr.Handedness.Right, middle);
+        run.Run.Host.StepSeconds(1);
+        var hand = run.Run.World.GetSystem<Snapshots.Engine.Xr.XrSystem>()!.Rig!.GetHand(Snapshots.Engine.Xr.Handedness.Right)!;
+        Assert.True(Vector3.Distance(hand.Position, middle) < 0.05f);
+        Assert.False(task.Done);
+
+        var scenes = run.Run.Core.SceneManagementCore;
+        scenes.Load(Snapshots.Game.SceneManagement.SceneType.Hallway, 0.2f);
+        run.Run.StepUntil(() => !scenes.IsChanging, 5);
+        Assert.DoesNotContain(zoneMono.ShapeCollisionZones, s => s.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void A_location_without_a_zone_logs_the_error_and_completes_as_if_reached()
     {
         var run = new TaskRun();

@@ -3,6 +3,8 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Autoplay;
 using Snapshots.Game.General;
+using Snapshots.Game.Content.Menus;
+using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.Tests.Runs;
@@ -53,12 +55,19 @@ public sealed class TutorialTests
     {
         var (run, player, prompts) = Play(choices);
 
-        Assert.Equal(AutoplayOutcome.Success, player.Outcome);
-        Assert.Equal(story, run.Run.Core.ScenarioSystemCore.RequestedScenario);
+        // No story is written yet: the swipe asks for it, and the play stops on its error.
+        AssertStoppedOnTheSwipe(run.Run, player, story);
         // The prompt starts empty in the menu; the tutorial's prompts follow in order, ending on the swipe's.
         Assert.Equal(PromptsInOrder, prompts.SkipWhile(p => p != TutorialScenario.MovePrompt).Take(PromptsInOrder.Length));
-        Assert.Contains($"No scenario creator for '{story}': the scenario was not started.", run.Run.Lines(LogLevel.Warning));
-        Assert.Empty(run.Run.Lines(LogLevel.Error));
+    }
+
+    private static void AssertStoppedOnTheSwipe(GameRun run, AutoPlayer player, ScenarioTypeEnum story)
+    {
+        Assert.False(player.Outcome!.Value.Finished);
+        Assert.Contains($"Scenario '{story}' could not start", player.Outcome.Value.Reason, StringComparison.Ordinal);
+        Assert.Equal(story, run.Core.ScenarioSystemCore.RequestedScenario);
+        Assert.True(run.Core.ScenarioSystemCore.CurrentScenario is TutorialScenario { IsActive: true });
+        Assert.Equal(TutorialScenario.SwipePrompt, run.Core.ScenarioSystemCore.TaskPrompt!.Text);
     }
 
     [Theory]
@@ -94,14 +103,12 @@ public sealed class TutorialTests
             return player.IsDone;
         }, 150);
 
-        Assert.Equal(AutoplayOutcome.Success, player.Outcome);
+        AssertStoppedOnTheSwipe(run, player, story);
         Assert.Equal([0, 1, 2], slidesSeen.Order());
         // Three slides left to run out take twelve seconds; read and skipped they take well under that.
         Assert.True(startScreenAt < 8, $"the start screen came at {startScreenAt:0.0} s");
         Assert.NotNull(start?.PlacedTable);
         Assert.Equal(PromptsInOrder, prompts.SkipWhile(p => p != TutorialScenario.MovePrompt).Take(PromptsInOrder.Length));
-        Assert.Equal(story, run.Core.ScenarioSystemCore.RequestedScenario);
-        Assert.Empty(run.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -159,5 +166,99 @@ public sealed class TutorialTests
         var dockedAt = phone.Transform.Position;
         run.Run.Host.StepSeconds(1);
         Assert.True(System.Numerics.Vector3.Distance(dockedAt, phone.Transform.Position) < 0.01f);
+    }
+
+    /// <summary>The tutorial entered as the start button enters it, played by hand to its last step.</summary>
+    private static (TaskRun Run, TutorialScenario Tutorial) AtTheSwipe()
+    {
+        var run = new TaskRun();
+        ScenarioLaunch.Install(run.Run.World, ScenarioTypeEnum.Tutorial);
+        run.Run.StepUntil(() => run.Run.Core.ScenarioSystemCore.CurrentScenario is not null, 5);
+        var tutorial = (TutorialScenario)run.Run.Core.ScenarioSystemCore.CurrentScenario!;
+        while (tutorial.CurrentTask.Prompt != TutorialScenario.SwipePrompt)
+        {
+            tutorial.CurrentTask.Finish();
+        }
+
+        // The phones on the table take their sliders up on their first frame.
+        run.Run.Host.StepFrames(2);
+        return (run, tutorial);
+    }
+
+    [Fact]
+    public void A_swipe_for_a_story_that_cannot_start_keeps_the_tutorial_and_every_slider_working()
+    {
+        var (run, tutorial) = AtTheSwipe();
+        var system = run.Run.Core.ScenarioSystemCore;
+        var sliders = run.Run.World.FindObjectsOfType<SwipeToStartScenario>().ToDictionary(s => s.scenario);
+        Assert.Equal(3, sliders.Count);
+
+        sliders[ScenarioTypeEnum.Lous].slider!.Value = 1f;
+        run.Run.Host.StepFrames(2);
+
+        Assert.Equal(["Scenario 'Lous' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
+        Assert.Same(tutorial, system.CurrentScenario);
+        Assert.True(tutorial.IsActive);
+        Assert.Equal(TutorialScenario.SwipePrompt, system.TaskPrompt!.Text);
+        // The knob is back at the start, ready for another swipe.
+        Assert.Equal(0f, sliders[ScenarioTypeEnum.Lous].slider!.Value);
+
+        // Once the story exists, the same slider and the others still start it.
+        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Row, () => new ListScenario(system.TaskPrompt,
+            [system.ScenarioManager.TaskDatabase[Snapshots.Game.ScenarioSystem.Task.TaskTypeEnum.TimeDelay, new() { Param = 60f, Prompt = "Row's first step" }]!]));
+        sliders[ScenarioTypeEnum.Row].slider!.Value = 1f;
+
+        Assert.Equal("Row's first step", system.TaskPrompt.Text);
+        Assert.False(tutorial.IsActive);
+    }
+
+    [Fact]
+    public void The_development_key_for_Lous_story_follows_the_same_rule()
+    {
+        var (run, tutorial) = AtTheSwipe();
+
+        Snapshots.Engine.Input.KeyboardState.Of(run.Run.World).Press(Snapshots.Engine.Input.Key.Space);
+        run.Run.Host.StepFrame();
+        Snapshots.Engine.Input.KeyboardState.Of(run.Run.World).Release(Snapshots.Engine.Input.Key.Space);
+        run.Run.Host.StepFrame();
+
+        Assert.Equal(["Scenario 'Lous' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
+        Assert.Same(tutorial, run.Run.Core.ScenarioSystemCore.CurrentScenario);
+        Assert.Equal(TutorialScenario.SwipePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+    }
+
+    [Fact]
+    public void A_story_started_from_its_phone_sets_the_player_height_once_its_scene_is_loaded()
+    {
+        var (run, _) = AtTheSwipe();
+        var core = run.Run.Core;
+        var system = core.ScenarioSystemCore;
+        var height = core.PlayerModuleCore.PlayerController!.PlayerHeight!;
+        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Xavier, () => new ListScenario(system.TaskPrompt,
+            [system.ScenarioManager.TaskDatabase[Snapshots.Game.ScenarioSystem.Task.TaskTypeEnum.TimeDelay, new() { Param = 60f }]!]));
+        height.SetHeight(1.2f);
+
+        run.Run.World.FindObjectsOfType<SwipeToStartScenario>().Single(s => s.scenario == ScenarioTypeEnum.Xavier).slider!.Value = 1f;
+        Assert.Equal(1.2f, height.PlayerHeight);
+        core.SceneManagementCore.Load(Snapshots.Game.SceneManagement.SceneType.Hallway, 0.2f);
+        run.Run.StepUntil(() => !core.SceneManagementCore.IsChanging, 5);
+
+        Assert.Equal(TutorialPhones.StoryPlayerHeightMetres, height.PlayerHeight);
+    }
+
+    [Fact]
+    public void Starting_the_tutorial_twice_queues_its_steps_once()
+    {
+        var run = new TaskRun();
+        ScenarioLaunch.Install(run.Run.World, ScenarioTypeEnum.Tutorial);
+        run.Run.StepUntil(() => run.Run.Core.ScenarioSystemCore.CurrentScenario is not null, 5);
+        var tutorial = (TutorialScenario)run.Run.Core.ScenarioSystemCore.CurrentScenario!;
+
+        tutorial.Start();
+        Assert.Equal(7, tutorial.TaskQueue.Count);
+        tutorial.CurrentTask.Finish();
+
+        Assert.Equal(6, tutorial.TaskQueue.Count);
+        Assert.Equal(TutorialScenario.PickUpPrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
     }
 }

@@ -11,9 +11,9 @@ internal sealed class DialogueRun
 {
     public const int SampleRate = 8000;
 
-    public DialogueRun()
+    public DialogueRun(TaskRun? task = null)
     {
-        Task = new TaskRun();
+        Task = task ?? new TaskRun();
         Dialogue.Cast = Cast;
         Dialogue.Mono.dialogueDatabase = Database;
     }

@@ -122,5 +122,8 @@ public sealed class TutorialDesktopTests
         play.Seconds(0.5);
         Assert.True(swipe.UnlockInvoked, $"the slider stands at {knob.Value}");
         Assert.Equal(swipe.scenario, scenarios.RequestedScenario);
+        // No story is written yet: the tutorial goes on, still asking for a swipe.
+        Assert.True(scenarios.CurrentScenario is TutorialScenario { IsActive: true });
+        Assert.Equal(TutorialScenario.SwipePrompt, prompt.Text);
     }
 }

@@ -85,4 +85,26 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(home, "Snapshots", "Logs")));
     }
+
+    [Theory]
+    [InlineData("--scenario Lous", "--scenario: Scenario 'Lous' could not start")]
+    [InlineData("--scenario Lous --autoplay", "--autoplay: an error line was logged: Scenario 'Lous' could not start")]
+    public void A_scenario_that_cannot_start_ends_the_run_with_exit_1_and_one_closing_line(string arguments, string closing)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+        Snapshots.Game.Core.Main.ResetForNewRun();
+        Snapshots.Game.General.EventManager.ResetForNewRun();
+
+        // The time limit is far beyond the start-up: the failure itself must end the run.
+        var code = Launcher.Run([.. arguments.Split(' '), "--headless", "--seconds", "600", "--data-dir", dir], new StringWriter(), errors);
+
+        Snapshots.Game.Core.Main.ResetForNewRun();
+        Directory.Delete(dir, recursive: true);
+        Assert.Equal(1, code);
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith(closing, lines[^1], StringComparison.Ordinal);
+        // Besides the closing line, only the error itself as the log wrote it.
+        Assert.Equal(["[Error] Scenario 'Lous' could not start: no scenario is registered for it."], lines[..^1]);
+    }
 }

@@ -29,6 +29,9 @@ public static class TutorialPhones
         (ScenarioTypeEnum.Xavier, "Xavier", "A camera, a friend, and a choice to make"),
     ];
 
+    /// <summary>The standing height a story's swipe calibrates the player to: a school-age player's, metres.</summary>
+    public const float StoryPlayerHeightMetres = 1.6f;
+
     private static readonly TutorialPhonePropTemplate Template = new();
     private static readonly Color Glass = new(0f, 0f, 0f, 0.45f);
     private static readonly Color Accent = new(0.35f, 0.62f, 0.95f);
@@ -73,6 +76,7 @@ public static class TutorialPhones
 
         var swipe = prop.Object.AddComponent<SwipeToStartScenario>();
         swipe.scenario = story.Story;
+        swipe.playerHeight = StoryPlayerHeightMetres;
         swipe.slider = BuildSlider(screen);
     }
 

@@ -85,8 +85,8 @@ public static class LoadingScene
         var scenario = Subsystem<ScenarioSystemMono>(world, root, "Scenario System");
         scenario.taskDatabaseMono = BuildTaskDatabase(world, root);
         scenario.taskDatabaseMono.accountDatabase = phoneContent.Accounts;
-        scenario.taskDatabaseMono.detectWaveGestureMono!._detectWaveGesture = rig.Object.GetComponentInChildren<GestureWaveHand>();
-        scenario.taskDatabaseMono.detectRaiseGestureMono!._detectRaiseGesture = rig.Object.GetComponentInChildren<GestureRaiseHand>();
+        scenario.taskDatabaseMono.detectWaveGestureMono!._detectWaveGesture = rig.Object.GetComponentInChildren<GestureWaveHand>(includeInactive: true);
+        scenario.taskDatabaseMono.detectRaiseGestureMono!._detectRaiseGesture = rig.Object.GetComponentInChildren<GestureRaiseHand>(includeInactive: true);
         scenario.taskPrompt = BuildPrompt(world, root);
         core.scenarioSystemMono = scenario;
 
@@ -112,7 +112,8 @@ public static class LoadingScene
     {
         var xr = world.GetSystem<XrSystem>() ?? XrSystem.Install(world, new ScriptedXrDevice());
         var playerLayer = PlayerLayer.Resolve();
-        xr.Probe.Mask = LayerMask.Everything.Without(playerLayer);
+        var bodyLayer = PlayerLayer.ResolveBody();
+        xr.Probe.Mask = LayerMask.Everything.Without(playerLayer).Without(bodyLayer);
         var xrRig = XrRigBuilder.Build(world, Vector3.Zero, layer: playerLayer);
         var rigRoot = xrRig.Object;
         rigRoot.Transform.SetParent(root.Transform);
@@ -173,6 +174,7 @@ public static class LoadingScene
 
         PlaceGestures(world, xrRig, bodyObject);
         SetLayer(rigRoot, playerLayer);
+        bodyObject.Layer = bodyLayer;
         return controller;
     }
 

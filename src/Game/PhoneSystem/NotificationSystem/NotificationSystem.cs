@@ -26,6 +26,7 @@ public sealed class NotificationSystem
 
     private NotificationMono? _activeNotification;
     private readonly HapticReminder _reminder = new(() => Main.Instance?.Core?.PlayerModuleCore.PlayerInput);
+    private NotificationInfo? _activeInfo;
 
     public NotificationSystem(NotificationSystemMono notificationSystemMono)
     {
@@ -60,6 +61,7 @@ public sealed class NotificationSystem
         }
 
         _activeNotification = banner;
+        _activeInfo = info;
         _reminder.Start(_monoTool);
         ApplySetUp(info.PlaceType);
         Fill(banner, info);
@@ -77,6 +79,15 @@ public sealed class NotificationSystem
                 }
             };
             button.Clicked += onClicked;
+        }
+    }
+
+    /// <summary>Takes the banner of <paramref name="info"/> away, with its reminder, if it is the one shown.</summary>
+    public void Withdraw(NotificationInfo info)
+    {
+        if (_activeNotification is not null && ReferenceEquals(_activeInfo, info))
+        {
+            Dismiss();
         }
     }
 
@@ -123,6 +134,7 @@ public sealed class NotificationSystem
         SetHolderShown(false);
         _reminder.Stop();
         _activeNotification = null;
+        _activeInfo = null;
     }
 
     private void SetHolderShown(bool shown) => _notificationSystemMono.parentTransform?.Object.SetActive(shown);

@@ -10,7 +10,8 @@ namespace Snapshots.Game.UserInterface;
 /// <summary>
 /// A swipe slider that starts a story: past <see cref="UnlockThreshold"/> it asks for the scenario
 /// once, back below it re-arms, and the next scene change calibrates the player's height. Once
-/// a scenario has started the slider is no longer listened to.
+/// a scenario has started the slider is no longer listened to; when the story cannot start the
+/// knob springs back, so the slider can be swiped again and the running scenario goes on.
 /// </summary>
 public sealed class SwipeToStartScenario : Component
 {
@@ -85,7 +86,15 @@ public sealed class SwipeToStartScenario : Component
         }
 
         core.SceneManagementCore.OnSceneChangedEvent += OnSceneChanged;
-        core.ScenarioSystemCore.Start(scenario);
+        if (core.ScenarioSystemCore.Start(scenario))
+        {
+            return;
+        }
+
+        core.SceneManagementCore.OnSceneChangedEvent -= OnSceneChanged;
+        // The knob springs back without a change notice: a finger still holding it at the far end
+        // must not ask again at once; the next swipe re-arms on its way up from the start.
+        slider?.SetValueWithoutNotify(slider.MinValue);
     }
 
     private void OnSceneChanged(SceneType scene)

@@ -23,6 +23,7 @@ public abstract class MessageProcessor
     private readonly MessageOwnerType _owner;
     private readonly List<AbstractMessage> processedMessages = [];
     private int _id;
+    private bool _stopped;
 
     protected MessageProcessor(MessageTemplate template, Message messageConfig, ContentMono contentMono, MessageOwnerType owner, IMonoTool timerHost)
     {
@@ -46,9 +47,17 @@ public abstract class MessageProcessor
     /// <summary>The bubbles created so far.</summary>
     public IReadOnlyList<AbstractMessage> ProcessedMessages => processedMessages;
 
+    /// <summary>No further bubble appears and the message never reports done; read timers already running find nothing to do.</summary>
+    public void Stop() => _stopped = true;
+
     /// <summary>Shows the next bubble, or reports the message done after the last.</summary>
     protected void ShowNext()
     {
+        if (_stopped)
+        {
+            return;
+        }
+
         var items = _messageConfig.Items;
         if (_id < items.Count)
         {

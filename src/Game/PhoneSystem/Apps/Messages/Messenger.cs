@@ -89,11 +89,25 @@ public sealed class Messenger : IApp
         OnAppClosedEvent?.Invoke();
     }
 
-    /// <summary>Shows the account's pane and plays the group into it; <paramref name="onDone"/> runs when it has played out.</summary>
-    public void SendGroup(MessageParameters messageParameters, Action? onDone)
+    /// <summary>
+    /// Shows the account's pane and plays the group into it; <paramref name="onDone"/> runs when it
+    /// has played out. A group that does not exist or holds no message is an error line naming the
+    /// group and the account, and plays nothing: the result is null and onDone never runs.
+    /// </summary>
+    public MessageGroupPlayback? SendGroup(MessageParameters messageParameters, Action? onDone)
     {
+        var group = _messagesMono.dialogueDatabase?[messageParameters.groupId];
+        if (group is null || !group.dialogueList.Any(d => d.incomeMessageList.Count > 0 || d.outcomeMessageList.Count > 0))
+        {
+            var problem = group is null ? "does not exist" : "has no messages";
+            _messagesMono.EngineLog.Error($"Message group {messageParameters.groupId} for {messageParameters.accountType} {problem}: nothing was played.");
+            return null;
+        }
+
         InitContentHolder(messageParameters.accountType);
-        _monoTool.StartRoutine(Processing(messageParameters.groupId, onDone));
+        var playback = new MessageGroupPlayback(_monoTool);
+        playback.Track(_monoTool.StartRoutine(Processing(group, playback, onDone)));
+        return playback;
     }
 
     /// <summary>Removes every bubble of the finished messages; panes, header and any open quick replies stay.</summary>
@@ -148,15 +162,11 @@ public sealed class Messenger : IApp
         content.Object.SetActive(true);
     }
 
-    private IEnumerator<Wait> Processing(uint groupId, Action? onDone)
+    private IEnumerator<Wait> Processing(DialogueGroup group, MessageGroupPlayback playback, Action? onDone)
     {
-        var group = _messagesMono.dialogueDatabase?[groupId];
-        if (group is null)
-        {
-            _messagesMono.EngineLog.Warning($"Message group {groupId} does not exist; nothing to play");
-        }
-
-        foreach (var dialogue in group?.dialogueList ?? [])
+        // Stopping the playback stops this routine where it waits; the scroll follow goes with it.
+        using var scrolling = new StopScrollingOnExit(_autoScrollingTool);
+        foreach (var dialogue in group.dialogueList)
         {
             _autoScrollingTool?.SetActive(true);
             foreach (var message in dialogue.incomeMessageList)
@@ -167,11 +177,13 @@ public sealed class Messenger : IApp
                     continue;
                 }
 
+                playback.Typing = processor;
                 while (!processor.IsDone)
                 {
                     yield return Wait.NextFrame;
                 }
 
+                playback.Typing = null;
                 allProcessedMessages.AddRange(processor.ProcessedMessages);
             }
 
@@ -183,7 +195,9 @@ public sealed class Messenger : IApp
 
             if (!dialogue.autoSend)
             {
-                yield return _monoTool.StartRoutine(WaitForResponse(dialogue.outcomeMessageList));
+                var responding = _monoTool.StartRoutine(WaitForResponse(dialogue.outcomeMessageList, playback));
+                playback.Track(responding);
+                yield return responding;
                 continue;
             }
 
@@ -193,19 +207,22 @@ public sealed class Messenger : IApp
                 continue;
             }
 
+            playback.Typing = answer;
             while (!answer.IsDone)
             {
                 yield return Wait.NextFrame;
             }
 
+            playback.Typing = null;
             allProcessedMessages.AddRange(answer.ProcessedMessages);
         }
 
         _autoScrollingTool?.SetActive(false);
+        playback.IsDone = true;
         onDone?.Invoke();
     }
 
-    private IEnumerator<Wait> WaitForResponse(List<Message> outcomeMessageList)
+    private IEnumerator<Wait> WaitForResponse(List<Message> outcomeMessageList, MessageGroupPlayback playback)
     {
         var buttons = new List<QuickResponseButton>(outcomeMessageList.Count);
         MessageProcessor? chosen = null;
@@ -232,6 +249,7 @@ public sealed class Messenger : IApp
                 OnQuickReplyChosenEvent?.Invoke();
             };
             buttons.Add(quickResponse);
+            playback.Track(quickResponse);
         }
 
         while (!answered)
@@ -253,11 +271,13 @@ public sealed class Messenger : IApp
             yield break;
         }
 
+        playback.Typing = chosen;
         while (!chosen.IsDone)
         {
             yield return Wait.NextFrame;
         }
 
+        playback.Typing = null;
         allProcessedMessages.AddRange(chosen.ProcessedMessages);
     }
 
@@ -265,4 +285,9 @@ public sealed class Messenger : IApp
         _contentMono is not null && _messageProcessorDictionary.TryGetValue(message.messageType, out var create) && _messageTemplateDictionary.ContainsKey(message.messageType)
             ? create(message, owner)
             : null;
+
+    private readonly struct StopScrollingOnExit(AutoScrollingTool? tool) : IDisposable
+    {
+        public void Dispose() => tool?.SetActive(false);
+    }
 }

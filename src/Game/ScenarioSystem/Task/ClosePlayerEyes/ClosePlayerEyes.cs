@@ -13,6 +13,7 @@ public sealed class ClosePlayerEyes : BaseTask
     private readonly float _delay;
     private readonly float _fadeOutDuration;
     private Routine? _delayRoutine;
+    private Routine? _fade;
 
     public ClosePlayerEyes(ClosePlayerEyesMono? mono, TaskParameters parameters)
         : base(parameters.Prompt)
@@ -43,24 +44,33 @@ public sealed class ClosePlayerEyes : BaseTask
         _mono.EngineLog.Info("Close Player Eyes Task started!");
     }
 
-    // A scenario that ends mid-wait must not close the eyes of whatever comes next.
+    // A scenario that ends mid-wait must not close the eyes of whatever comes next, and one that
+    // ends mid-close must not leave a half-drawn cover over it.
     public override void CleanUp()
     {
         _mono?.StopRoutine(_delayRoutine);
         _delayRoutine = null;
+        if (_fade is { IsRunning: true } fade && Main.Instance?.Core?.FadeScreenCore is { } screen)
+        {
+            fade.Stop();
+            screen.FadeOut(CloseSeconds);
+        }
+
+        _fade = null;
     }
 
     private IEnumerator<Wait> Sequence()
     {
         yield return Wait.RealSeconds(_delay);
-        if (Main.Instance?.Core?.FadeScreenCore is { } fade)
+        if (Main.Instance?.Core?.FadeScreenCore is { } screen)
         {
-            yield return Wait.For(fade.FadeIn(CloseSeconds));
+            _fade = screen.FadeIn(CloseSeconds);
+            yield return Wait.For(_fade);
+            _fade = null;
         }
 
         _delayRoutine = null;
-        OnTaskComplete?.Invoke();
         _mono!.EngineLog.Info("Close Player Eyes Task done!");
-        Finish();
+        Complete(OnTaskComplete);
     }
 }

@@ -1,3 +1,4 @@
+using Snapshots.Engine.Scene;
 using Snapshots.Game.Player.Gestures;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
@@ -5,12 +6,14 @@ namespace Snapshots.Game.ScenarioSystem.Task;
 /// <summary>Waits for a hand gesture: switches its detector on, finishes at the first detection.</summary>
 public abstract class DetectGestureTask : BaseTask
 {
+    private readonly Component _host;
     private readonly GesturesBaseClass? _detector;
     private readonly string _name;
 
-    protected DetectGestureTask(GesturesBaseClass? detector, TaskParameters parameters, string name)
+    protected DetectGestureTask(Component host, GesturesBaseClass? detector, TaskParameters parameters, string name)
         : base(parameters.Prompt)
     {
+        _host = host;
         _detector = detector;
         _name = name;
     }
@@ -20,6 +23,7 @@ public abstract class DetectGestureTask : BaseTask
         base.Start();
         if (_detector is null)
         {
+            _host.EngineLog.Error($"Detect {_name} task started without a {_name} detector: it cannot finish.");
             return;
         }
 
@@ -43,8 +47,8 @@ public abstract class DetectGestureTask : BaseTask
     private void OnDetected(object? _) => Finish();
 }
 
-public sealed class DetectWaveGesture(DetectWaveGestureMono? mono, TaskParameters parameters)
-    : DetectGestureTask(mono?._detectWaveGesture, parameters, "wave");
+public sealed class DetectWaveGesture(DetectWaveGestureMono mono, TaskParameters parameters)
+    : DetectGestureTask(mono, mono._detectWaveGesture, parameters, "wave");
 
-public sealed class DetectRaiseGesture(DetectRaiseGestureMono? mono, TaskParameters parameters)
-    : DetectGestureTask(mono?._detectRaiseGesture, parameters, "raise");
+public sealed class DetectRaiseGesture(DetectRaiseGestureMono mono, TaskParameters parameters)
+    : DetectGestureTask(mono, mono._detectRaiseGesture, parameters, "raise");

@@ -42,17 +42,6 @@ public sealed class DialogueOption : BaseTask
         Main.Instance?.Core?.DialogueSystemCore.ShowDialogueOption(OnOptionChosen, _parameters);
     }
 
-    /// <summary>The story's own step runs only when a reply has played out, not when the task is cleared away.</summary>
-    public override void Finish(object? data = null)
-    {
-        if (_completed)
-        {
-            _onFinishAction?.Invoke();
-        }
-
-        base.Finish(data);
-    }
-
     public override void CleanUp()
     {
         var dialogue = Main.Instance?.Core?.DialogueSystemCore;
@@ -90,6 +79,7 @@ public sealed class DialogueOption : BaseTask
 
         _completed = true;
         _chosenTask = null;
-        Finish(_chosenIndex == BranchingReply ? _parameters?.SubTaskQueue : null);
+        // The story's own step runs only when a reply has played out, not when the task is cleared away.
+        Complete(_onFinishAction, _chosenIndex == BranchingReply ? _parameters?.SubTaskQueue : null);
     }
 }

@@ -66,9 +66,8 @@ public sealed class Eavesdrop : BaseTask
         }
 
         _routine = null;
-        _onTaskComplete?.Invoke();
         Unlock();
-        Finish();
+        Complete(_onTaskComplete);
     }
 
     private void Unlock()

@@ -129,7 +129,6 @@ public sealed class Look : BaseTask
     private void Complete()
     {
         _routine = null;
-        _onFinishAction?.Invoke();
-        Finish();
+        Complete(_onFinishAction);
     }
 }

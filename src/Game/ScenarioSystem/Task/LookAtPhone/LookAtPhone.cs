@@ -74,7 +74,6 @@ public sealed class LookAtPhone : BaseTask
 
         _mono!.EngineLog.Info("LookAtPhone Task done!");
         _processRoutine = null;
-        _OnTaskComplete?.Invoke();
-        Finish();
+        Complete(_OnTaskComplete);
     }
 }

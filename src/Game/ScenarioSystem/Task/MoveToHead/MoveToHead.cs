@@ -113,6 +113,11 @@ public sealed class MoveToHead : BaseTask
 
         _processRoutine = null;
         yield return Wait.NextFrame;
+        if (IsEnded)
+        {
+            yield break;
+        }
+
         if (_onFinishAction is null)
         {
             Finish();

@@ -61,8 +61,7 @@ public sealed class MoveToLocation : BaseTask
         if (_mono!.moveToDatabase is not { } database || !database.ZoneSettings.TryGetValue(_locationType, out var setting))
         {
             _mono.EngineLog.Error("No Move To Location Type found in MoveToDatabase, ensure one is set before allocating the task for it.  Finishing Task.");
-            _onActionComplete?.Invoke();
-            Finish();
+            Complete(_onActionComplete);
             yield break;
         }
 
@@ -85,7 +84,6 @@ public sealed class MoveToLocation : BaseTask
         }
 
         _mono!.EngineLog.Info("<color=green>MoveToLocation Task done!</color>");
-        _onActionComplete?.Invoke();
-        Finish();
+        Complete(_onActionComplete);
     }
 }

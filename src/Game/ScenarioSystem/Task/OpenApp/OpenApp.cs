@@ -1,4 +1,5 @@
 using Snapshots.Game.Core;
+using Snapshots.Game.PhoneSystem.NotificationSystem;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
 
@@ -7,6 +8,7 @@ public sealed class OpenApp : BaseTask
 {
     private readonly OpenAppMono? _mono;
     private readonly OpenAppParameters? _appParameters;
+    private NotificationInfo? _sent;
 
     public OpenApp(OpenAppMono? mono, TaskParameters parameters)
         : base(parameters.Prompt)
@@ -27,11 +29,30 @@ public sealed class OpenApp : BaseTask
         }
 
         notification.OnClickedAction = OnOpen;
+        _sent = notification;
         Main.Instance?.Core?.PhoneSystemCore.Phone.SendNotification(notification);
+    }
+
+    // A banner still up when the task ends would buzz on and open the app for a scenario that is gone.
+    public override void CleanUp()
+    {
+        if (_sent is null)
+        {
+            return;
+        }
+
+        _sent.OnClickedAction = null;
+        Main.Instance?.Core?.PhoneSystemCore.Phone.WithdrawNotification(_sent);
+        _sent = null;
     }
 
     private void OnOpen()
     {
+        if (IsEnded)
+        {
+            return;
+        }
+
         Main.Instance?.Core?.PhoneSystemCore.Phone.OpenApp(_appParameters!.AppType, _appParameters.AppSpecificParameters);
         Finish();
     }

@@ -57,7 +57,6 @@ public sealed class PlayDialogue : BaseTask
     private void OnGroupDone()
     {
         _playing = false;
-        _onTaskComplete?.Invoke();
-        Finish();
+        Complete(_onTaskComplete);
     }
 }

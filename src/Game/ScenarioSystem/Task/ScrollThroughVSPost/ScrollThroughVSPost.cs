@@ -56,7 +56,6 @@ public sealed class ScrollThroughVSPost : BaseTask
             return;
         }
 
-        _onFinishAction?.Invoke();
-        Finish();
+        Complete(_onFinishAction);
     }
 }

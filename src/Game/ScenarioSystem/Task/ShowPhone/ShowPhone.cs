@@ -96,8 +96,7 @@ public sealed class ShowPhone : BaseTask
             _target?.FocusOn(_phoneTransform);
             _processing = false;
             _routine = null;
-            _onTaskComplete?.Invoke();
-            Finish();
+            Complete(_onTaskComplete);
         }
     }
 

@@ -79,11 +79,12 @@ public sealed class SummonPhone : BaseTask
         }
     }
 
+    // The story's step runs when the phone is out and looked at, not here: a task released
+    // because its scenario was replaced must not run it.
     public override void CleanUp()
     {
         _mono?.StopRoutine(_lookRoutine);
         _lookRoutine = null;
-        OnTaskComplete?.Invoke();
         ClearInputCheck();
         Log.Info("Summon phone task finished");
     }
@@ -107,7 +108,7 @@ public sealed class SummonPhone : BaseTask
 
     private void OnToggle(Controller _)
     {
-        if (phone is null || !phone.IsActive())
+        if (IsEnded || phone is null || !phone.IsActive())
         {
             return;
         }
@@ -136,7 +137,7 @@ public sealed class SummonPhone : BaseTask
     {
         if (IsLookingAtPhone())
         {
-            Finish();
+            Complete(OnTaskComplete);
             return;
         }
 
@@ -152,7 +153,7 @@ public sealed class SummonPhone : BaseTask
             if (IsLookingAtPhone())
             {
                 _lookRoutine = null;
-                Finish();
+                Complete(OnTaskComplete);
                 yield break;
             }
         }

@@ -122,7 +122,6 @@ public sealed class TakePhone : BaseTask
         }
 
         _finished = true;
-        _onFinishAction?.Invoke();
-        Finish();
+        Complete(_onFinishAction);
     }
 }

@@ -32,11 +32,17 @@ public sealed class TimeDelay : BaseTask
         _mono.EngineLog.Info("TimeDelay Task started!");
     }
 
+    public override void CleanUp()
+    {
+        _mono?.StopRoutine(_delayRoutine);
+        _delayRoutine = null;
+    }
+
     private IEnumerator<Wait> Delay()
     {
         yield return Wait.RealSeconds(_delay);
-        OnTaskComplete?.Invoke();
+        _delayRoutine = null;
         _mono!.EngineLog.Info("TimeDelay Task done!");
-        Finish();
+        Complete(OnTaskComplete);
     }
 }

@@ -40,5 +40,5 @@ public sealed class TutorialDetectGrabPress : BaseTask
         rController = null;
     }
 
-    private void OnGrab(Controller controller) => Finish(controller);
+    private void OnGrab(Controller controller) => Complete(null, controller);
 }

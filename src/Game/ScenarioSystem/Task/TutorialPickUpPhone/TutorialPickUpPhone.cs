@@ -59,7 +59,13 @@ public sealed class TutorialPickUpPhone : BaseTask
         phones = [];
     }
 
-    private void OnSelect(InteractionEvent _) => Main.Instance?.Core?.ScenarioSystemCore.TaskPrompt?.SetText(onGrabText ?? string.Empty);
+    private void OnSelect(InteractionEvent _)
+    {
+        if (!IsEnded)
+        {
+            Main.Instance?.Core?.ScenarioSystemCore.TaskPrompt?.SetText(onGrabText ?? string.Empty);
+        }
+    }
 
-    private void OnUnselect(InteractionEvent _) => Finish();
+    private void OnUnselect(InteractionEvent _) => Complete(null);
 }
