@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Content;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
@@ -15,7 +16,7 @@ namespace Snapshots.Game.PhoneSystem.Apps.Messages.Config;
 /// states its id, which must be its position, so a group left out or moved is caught at load
 /// rather than played to the wrong story beat.
 /// </summary>
-public sealed class MessagesFile
+public sealed class MessagesFile : IValidatableObject
 {
     public const string ContentFile = "messages.yaml";
 
@@ -26,19 +27,29 @@ public sealed class MessagesFile
 
     public static DialogueDatabase Parse(MessagesFile file)
     {
-        var database = new DialogueDatabase();
-        for (var i = 0; i < file.groups.Count; i++)
+        if (file.Validate(new ValidationContext(file)).FirstOrDefault() is { } problem)
         {
-            var group = file.groups[i];
-            if (group.id != i)
-            {
-                throw new InvalidDataException($"Message group '{group.title}' says id {group.id} but is number {i} in the list.");
-            }
+            throw new InvalidDataException(problem.ErrorMessage);
+        }
 
+        var database = new DialogueDatabase();
+        foreach (var group in file.groups)
+        {
             database.dialogueGroupList.Add(new DialogueGroup { dialogueList = group.dialogues.Select(ToDialogue).ToList() });
         }
 
         return database;
+    }
+
+    public IEnumerable<ValidationResult> Validate(ValidationContext validationContext)
+    {
+        for (var i = 0; i < groups.Count; i++)
+        {
+            if (groups[i].id != i)
+            {
+                yield return new ValidationResult($"message group '{groups[i].title}' says id {groups[i].id} but is number {i} in the list");
+            }
+        }
     }
 
     private static Dialogue ToDialogue(DialogueRecord record) => new()
@@ -50,9 +61,9 @@ public sealed class MessagesFile
 
     private static Message ToMessage(MessageRecord record)
     {
-        if (record.bubbles.Count == 0)
+        if (record.Validate(new ValidationContext(record)).FirstOrDefault() is { } problem)
         {
-            throw new InvalidDataException($"The {record.type} message '{record.description}' has no bubbles.");
+            throw new InvalidDataException(problem.ErrorMessage);
         }
 
         return record.type switch
@@ -91,7 +102,7 @@ public sealed class MessagesFile
 
 public sealed class GroupRecord
 {
-    public int id { get; set; }
+    public required int id { get; set; }
 
     /// <summary>For designers: who talks about what.</summary>
     public string title { get; set; } = string.Empty;
@@ -108,17 +119,38 @@ public sealed class DialogueRecord
     public bool autoSend { get; set; }
 }
 
-public sealed class MessageRecord
+public sealed class MessageRecord : IValidatableObject
 {
-    public MessageType type { get; set; }
+    public required MessageType type { get; set; }
 
     public string description { get; set; } = string.Empty;
 
-    public List<BubbleRecord> bubbles { get; set; } = [];
+    public required List<BubbleRecord> bubbles { get; set; }
+
+    /// <summary>A message shows at least one bubble, and each bubble carries what its kind shows.</summary>
+    public IEnumerable<ValidationResult> Validate(ValidationContext validationContext)
+    {
+        if (bubbles.Count == 0)
+        {
+            yield return new ValidationResult($"the {type} message '{description}' has no bubbles");
+        }
+
+        var needed = type switch
+        {
+            MessageType.Text => "text",
+            MessageType.Photo => "picture",
+            _ => null,
+        };
+        if (needed is not null && bubbles.Any(b => (needed == "text" ? b.text : b.picture) is null))
+        {
+            yield return new ValidationResult($"every bubble of a {type} message needs its '{needed}'");
+        }
+    }
 }
 
 public sealed class BubbleRecord
 {
+    [Range(0f, 600f)]
     public float readTimeInSeconds { get; set; } = 1f;
 
     public string? text { get; set; }
@@ -127,6 +159,7 @@ public sealed class BubbleRecord
     public string? picture { get; set; }
 
     /// <summary>A photo's height on screen, in canvas pixels.</summary>
+    [Positive]
     public int height { get; set; } = 300;
 
     /// <summary>A voice note's clip, under <c>assets/</c>; without one the bubble is held for its read time.</summary>
