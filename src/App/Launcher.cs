@@ -9,6 +9,7 @@ using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game;
 using Snapshots.Game.Autoplay;
 using Snapshots.Game.Content;
+using Snapshots.Game.Tools.Settings;
 using Logger = Snapshots.Game.Tools.Logger.Logger;
 
 namespace Snapshots.App;
@@ -79,6 +80,7 @@ public static class Launcher
             return ExitFailed;
         }
 
+        PlayerSettingsKeeper.Start(world, dataDir);
         // The headset system comes first: scenes build the player rig on it.
         // The built-in player acts through the scripted headset alone, in the window too.
         var desktop = options.Headless || options.Autoplay ? null : DesktopXrDevice.CreateForWindow(world);

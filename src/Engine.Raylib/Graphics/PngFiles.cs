@@ -1,12 +1,12 @@
 using Raylib_cs;
+using Snapshots.Engine.Storage;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Snapshots.Engine.Raylib.Graphics;
 
 /// <summary>
 /// Screen pictures as PNG files that are either whole or not there: the picture is encoded in
-/// memory, written beside its destination, flushed to the device and only then renamed into
-/// place, so a full disk gives an error instead of an empty or cut-off file.
+/// memory and written atomically, so a full disk gives an error instead of an empty or cut-off file.
 /// </summary>
 internal static unsafe class PngFiles
 {
@@ -36,27 +36,7 @@ internal static unsafe class PngFiles
     }
 
     /// <exception cref="IOException">The file could not be written whole; nothing is left at <paramref name="path"/>.</exception>
-    public static void Write(string path, byte[] png)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-        try
-        {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(png);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
-    }
+    public static void Write(string path, byte[] png) => AtomicFile.Write(path, stream => stream.Write(png));
 
     /// <summary>True for a file that starts and ends as a PNG does; an empty or cut-off write is not.</summary>
     public static bool IsComplete(string path)
