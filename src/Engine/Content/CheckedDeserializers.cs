@@ -15,12 +15,17 @@ internal sealed class CheckedScalarDeserializer(INodeDeserializer inner) : INode
 {
     public bool Deserialize(IParser reader, Type expectedType, Func<IParser, Type, object?> nestedObjectDeserializer, out object? value, ObjectDeserializer rootDeserializer)
     {
+        var type = Nullable.GetUnderlyingType(expectedType) ?? expectedType;
         if (!reader.Accept<Scalar>(out var scalar))
         {
+            if (reader.Current is SequenceStart or MappingStart && reader.Current is NodeEvent node && (type.IsPrimitive || type.IsEnum || type == typeof(string)))
+            {
+                throw new YamlException(node.Start, node.End, $"expected {Describe(type)}, not a {(node is SequenceStart ? "list" : "mapping")}");
+            }
+
             return inner.Deserialize(reader, expectedType, nestedObjectDeserializer, out value, rootDeserializer);
         }
 
-        var type = Nullable.GetUnderlyingType(expectedType) ?? expectedType;
         if (type.IsEnum && !Enum.GetNames(type).Contains(scalar.Value, StringComparer.Ordinal))
         {
             throw new YamlException(scalar.Start, scalar.End, $"expected one of {string.Join(", ", Enum.GetNames(type))}, not '{scalar.Value}'");
@@ -31,7 +36,7 @@ internal sealed class CheckedScalarDeserializer(INodeDeserializer inner) : INode
         {
             handled = inner.Deserialize(reader, expectedType, nestedObjectDeserializer, out value, rootDeserializer);
         }
-        catch (Exception exception) when (exception is FormatException or OverflowException or InvalidCastException)
+        catch (Exception exception) when (IsConversionFailure(exception) || IsConversionFailure(exception.InnerException))
         {
             throw new YamlException(scalar.Start, scalar.End, $"expected {Describe(type)}, not '{scalar.Value}'", exception);
         }
@@ -44,12 +49,16 @@ internal sealed class CheckedScalarDeserializer(INodeDeserializer inner) : INode
         return handled;
     }
 
+    private static bool IsConversionFailure(Exception? exception) =>
+        exception is FormatException or OverflowException or InvalidCastException;
+
     private static string Describe(Type type) => Type.GetTypeCode(type) switch
     {
         TypeCode.Single or TypeCode.Double or TypeCode.Decimal => "a number",
         TypeCode.Byte or TypeCode.SByte or TypeCode.Int16 or TypeCode.UInt16 or TypeCode.Int32 or TypeCode.UInt32
             or TypeCode.Int64 or TypeCode.UInt64 => "a whole number",
         TypeCode.Boolean => "true or false",
+        TypeCode.String => "text",
         _ => $"a {type.Name}",
     };
 }

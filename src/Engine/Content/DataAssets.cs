@@ -13,6 +13,8 @@ namespace Snapshots.Engine.Content;
 /// </summary>
 public static class DataAssets
 {
+    private const string GenericWrapperMessage = "Exception during deserialization";
+
     private static readonly IDeserializer Deserializer = new DeserializerBuilder()
         .WithNamingConvention(CamelCaseNamingConvention.Instance)
         .WithDuplicateKeyChecking()
@@ -88,22 +90,23 @@ public static class DataAssets
 
     /// <summary>
     /// The parser wraps a failure once per level it passes through; the innermost one with a place
-    /// in the file is where the fault is, and its message (or its cause's) says what is wrong.
+    /// in the file is where the fault is. Its message says what is wrong, unless it is the parser's
+    /// generic wrapper, whose cause then says it.
     /// </summary>
     private static ContentException Describe(YamlException outer, string source)
     {
         var located = outer;
-        Exception innermost = outer;
         for (var current = outer.InnerException; current is not null; current = current.InnerException)
         {
-            innermost = current;
             if (current is YamlException { Start.Line: > 0 } yaml)
             {
                 located = yaml;
             }
         }
 
-        var problem = innermost is YamlException ? located.Message : innermost.Message;
+        var problem = located.InnerException is { } cause && located.Message.EndsWith(GenericWrapperMessage, StringComparison.Ordinal)
+            ? cause.Message
+            : located.Message;
         // The parser repeats the place in its own messages: "(Line: 3, Col: 5, Idx: ...) - (...): text".
         var marker = problem.IndexOf("): ", StringComparison.Ordinal);
         if (problem.StartsWith("(Line:", StringComparison.Ordinal) && marker >= 0)
