@@ -46,6 +46,7 @@ public sealed class ContentValidationTests : IDisposable
         { "scenes.yaml", "sceneList:", "sceneList: [", 1, "" },
         { "haptics.yaml", "{ time: 0, value: 0.45 }", "{ time: 0, value: loud }", 0, "expected a number, not 'loud'" },
         { "haptics.yaml", "{ time: 0, value: 0.45 }", "{ time: 0, value: 4.5 }", 0, "value" },
+        { "messages.yaml", "readTimeInSeconds: 1.5 }", "readTimeInSeconds: [1] }", 0, "expected a number, not a list" },
         { "messages.yaml", "  - id: 0", "  - id: 1", -1, "says id 1 but is number 0" },
         { "accounts.yaml", "    name: Mitz\n", "", 1, "'name'" },
         { "posts.yaml", "picture: skatepark-sunset", "pictur: skatepark-sunset", 0, "pictur" },
