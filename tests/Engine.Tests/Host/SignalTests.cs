@@ -10,7 +10,7 @@ public sealed class SignalTests
     [Theory]
     [InlineData("TERM", "", 0)]
     [InlineData("HUP", "", 0)]
-    [InlineData("INT", "--autoplay --scenario Lous --fixed-dt 0.001", 130)]
+    [InlineData("INT", "--autoplay --fixed-dt 0.001", 130)]
     public void A_signal_quits_in_order_keeping_the_log_and_the_settings(string signal, string extra, int expectedCode)
     {
         if (!OperatingSystem.IsLinux())
