@@ -1,5 +1,6 @@
 using System.Globalization;
 using Snapshots.Game.General;
+using Snapshots.Game;
 using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.App;
@@ -37,26 +38,36 @@ public sealed record LaunchOptions
 /// <summary>Parses the executable's options. Every error is one line that names the option and what it expects.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>Frame steps of the headless host outside this range make no sense: too fine never ends, too coarse is clamped by the engine.</summary>
+    public const double MinFixedDtSeconds = 0.001;
+
+    public const double MaxFixedDtSeconds = 1.0 / 3.0;
+
+    /// <summary>The scenario names the help lists, which are exactly the ones accepted.</summary>
+    public static IReadOnlyList<string> ScenarioNames { get; } = Enum.GetNames<ScenarioTypeEnum>();
+
+    public static string Usage { get; } = $"""
         Usage: Snapshots [options]
 
           --help               show this text and exit
           --headless           no window and no sound device; clocks are simulated
-          --fixed-dt S         frame step of the headless host in seconds (default 0.013889, 1/72)
+          --fixed-dt S         frame step of the headless host in seconds, from 0.001 to 0.333
+                               (default 0.013889, 1/72)
           --frames N           stop after N frames
           --seconds S          stop after S seconds (simulated time when headless)
-          --screenshot PATH    write a PNG of the last frame to PATH (window only)
+          --screenshot PATH    write a PNG of the last frame to PATH (window only, not with --headless)
           --window WxH         window size in pixels (default 1280x720)
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
-          --scene NAME         start in the named scene instead of the default one
+          --scene NAME         start in the named scene instead of Loading, one of:
+                               {string.Join(", ", GameSetup.SceneNames)}
                                (Playground: try the headset controls; Sandbox: the renderer's test room)
-          --scenario NAME      start that scenario once the menu is reached: Lous, Row, Xavier or Tutorial;
+          --scenario NAME      start that scenario once the menu is reached: {string.Join(", ", ScenarioNames)};
                                exits 1 with the reason when it cannot start
           --autoplay [CHOICES] the built-in player plays to the end and the run stops: the scenario of
                                --scenario, or from the first slide through the menus and the tutorial;
                                CHOICES picks the option index at each choice, in order (0,1,0);
                                exits 1 with the reason when its scenario does not start, a task does
-                               not end within its time limit, or an error is logged
+                               not end within its time limit, a choice is out of range or an error is logged
         """;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
@@ -86,9 +97,9 @@ public static class CommandLine
                     options = options with { Headless = true };
                     break;
                 case "--fixed-dt":
-                    if (!TryPositive(Value(), out var dt) || dt > 1.0)
+                    if (!TryPositive(Value(), out var dt) || dt < MinFixedDtSeconds || dt > MaxFixedDtSeconds)
                     {
-                        error = "--fixed-dt expects a frame step in seconds, greater than 0 and at most 1 (for example 0.0139)";
+                        error = "--fixed-dt expects a frame step in seconds from 0.001 to 0.333 (for example 0.0139)";
                         return null;
                     }
 
@@ -143,23 +154,24 @@ public static class CommandLine
                     break;
                 case "--scene":
                     var scene = Value();
-                    if (string.IsNullOrWhiteSpace(scene))
+                    if (scene is null || !GameSetup.SceneNames.Contains(scene, StringComparer.Ordinal))
                     {
-                        error = "--scene expects the name of a scene";
+                        error = $"--scene expects one of {string.Join(", ", GameSetup.SceneNames)}";
                         return null;
                     }
 
                     options = options with { Scene = scene };
                     break;
                 case "--scenario":
-                    if (!Enum.TryParse<ScenarioTypeEnum>(Value(), ignoreCase: false, out var scenario)
-                        || !Enum.IsDefined(scenario) || char.IsDigit(args[i][0]))
+                    // Exact names only: enum parsing would also take numbers, flag lists and padding.
+                    var scenarioName = Value();
+                    if (scenarioName is null || !ScenarioNames.Contains(scenarioName, StringComparer.Ordinal))
                     {
-                        error = "--scenario expects one of Lous, Row, Xavier, Tutorial";
+                        error = $"--scenario expects one of {string.Join(", ", ScenarioNames)}";
                         return null;
                     }
 
-                    options = options with { Scenario = scenario };
+                    options = options with { Scenario = Enum.Parse<ScenarioTypeEnum>(scenarioName) };
                     break;
                 case "--autoplay":
                     var hasChoices = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
@@ -178,6 +190,12 @@ public static class CommandLine
             }
         }
 
+        if (options.Headless && options.ScreenshotPath is not null && !options.ShowHelp)
+        {
+            error = "--screenshot needs the window: it cannot be used with --headless";
+            return null;
+        }
+
         return options;
     }
 
@@ -194,20 +212,6 @@ public static class CommandLine
         }
 
         return Path.Combine(root, "Snapshots");
-    }
-
-    /// <summary>Creates the data folder; returns a one-line error when it cannot be made.</summary>
-    public static string? EnsureDataDir(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(path);
-            return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"--data-dir: cannot create '{path}': {exception.Message}";
-        }
     }
 
     private static int[]? ParseChoices(string text)

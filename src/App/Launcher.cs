@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Raylib;
@@ -8,18 +9,26 @@ using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game;
 using Snapshots.Game.Autoplay;
 using Snapshots.Game.Logging;
+using Snapshots.Game.Content;
+using Snapshots.Game.Tools.Settings;
 
 namespace Snapshots.App;
 
-/// <summary>Turns the command line into a run: checks the options, builds the world, picks the host.</summary>
+/// <summary>Turns the command line into a run: checks the options and the machine, builds the world, picks the host.</summary>
 public static class Launcher
 {
     public const int ExitOk = 0;
-    /// <summary>The run could not do what it was asked: the scenario did not start, or the play could not finish.</summary>
-    public const int ExitRunFailed = 1;
+    /// <summary>The run could not do what it was asked: a scenario that did not start, a play that could not finish, a scene or picture that failed.</summary>
+    public const int ExitFailed = 1;
     public const int ExitBadArguments = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>The shell's code for a run stopped with Ctrl+C, used when that cut an autoplay short.</summary>
+    public const int ExitInterrupted = 130;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        Run(args, output, errors, Environment.GetEnvironmentVariable);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment)
     {
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
@@ -34,87 +43,120 @@ public static class Launcher
             return ExitOk;
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? CommandLine.DefaultDataDir());
-        var dataError = CommandLine.EnsureDataDir(dataDir);
-        if (dataError is not null)
+        if (!options.Headless && StartupChecks.Display(environment) is { } displayError)
         {
-            errors.WriteLine(dataError);
+            errors.WriteLine(displayError);
+            return ExitFailed;
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? CommandLine.DefaultDataDir());
+        if (StartupChecks.PrepareDataFolders(dataDir) is { } folderError)
+        {
+            errors.WriteLine(folderError);
             return ExitBadArguments;
         }
 
         var world = new World();
         world.Log.MessageLogged += message => WriteLog(message, output, errors);
+        var logger = LogFile.Start(world, dataDir);
+        try
+        {
+            return RunWorld(world, options, dataDir, errors);
+        }
+        finally
+        {
+            // Last of all, so lines logged while the world shut down reach the file too.
+            logger.Stop();
+        }
+    }
+
+    private static int RunWorld(World world, LaunchOptions options, string dataDir, TextWriter errors)
+    {
+        var version = typeof(Launcher).Assembly.GetName().Version;
+        var scene = options.Scene ?? GameSetup.StartScene;
+        world.Log.Info($"Snapshots {version?.ToString(3)} starting in '{scene}', {(options.Headless ? "headless" : "window")}, data in '{dataDir}'");
+        if (!ContentCatalog.Validate(world.Log))
+        {
+            errors.WriteLine("content: the designer data has errors (listed above); nothing was started");
+            return ExitFailed;
+        }
+
+        PlayerSettingsKeeper.Start(world, dataDir);
         // The headset system comes first: scenes build the player rig on it.
         // The built-in player acts through the scripted headset alone, in the window too.
         var desktop = options.Headless || options.Autoplay ? null : DesktopXrDevice.CreateForWindow(world);
         XrSystem.Install(world, desktop is null ? new ScriptedXrDevice() : desktop);
         GameSetup.Register(world);
-        var scene = options.Scene ?? GameSetup.StartScene;
-        if (!world.Scenes.Exists(scene))
-        {
-            errors.WriteLine($"--scene: no scene named '{scene}' (known: {string.Join(", ", world.Scenes.Names)})");
-            return ExitBadArguments;
-        }
-
-        LogFile.Start(world, dataDir);
-        var version = typeof(Launcher).Assembly.GetName().Version;
-        world.Log.Info($"Snapshots {version?.ToString(3)} starting in '{scene}', {(options.Headless ? "headless" : "window")}, data in '{dataDir}'");
-        // Both before the start-up scene is built, so an error while it builds also fails the play.
-        var launch = options.Scenario is { } scenario ? ScenarioLaunch.Install(world, scenario, quitOnFailure: true) : null;
+        // Installed before the first scene is built, so an error while building it fails the play too.
         var autoplay = options.Autoplay ? AutoPlayer.Install(world, options.AutoplayChoices, quitWhenDone: true) : null;
+        using var signals = new QuitSignals(world);
+        var launch = options.Scenario is { } scenario ? ScenarioLaunch.Install(world, scenario, quitOnFailure: true) : null;
         world.Scenes.LoadImmediate(scene);
+
         var limits = new RunLimits(options.Frames, options.Seconds);
+        var screenshotFailed = false;
         if (options.Headless)
         {
             new HeadlessHost(world, options.FixedDt).Run(limits);
         }
         else
         {
-            var host = new WindowHost(world, options.WindowWidth, options.WindowHeight);
+            var host = new WindowHost(world, options.WindowWidth, options.WindowHeight, Path.Combine(dataDir, StartupChecks.ScreenshotsFolderName));
             if (desktop is not null)
             {
                 host.BeforeStep += desktop.Poll;
-                desktop.ScreenshotRequested += () => host.RequestScreenshot(ScreenshotPath(dataDir));
+                desktop.ScreenshotRequested += host.RequestKeyScreenshot;
             }
 
-            // raylib itself also saves a picture on F12, into the working folder: keep those with ours.
             var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
-            var screenshots = Path.Combine(dataDir, "screenshots");
-            Directory.CreateDirectory(screenshots);
-            var workingFolder = Environment.CurrentDirectory;
-            Environment.CurrentDirectory = screenshots;
             try
             {
-                host.Run(limits, screenshot);
+                screenshotFailed = !host.Run(limits, screenshot);
             }
-            finally
+            catch (DisplayUnavailableException)
             {
-                Environment.CurrentDirectory = workingFolder;
+                errors.WriteLine(StartupChecks.NoDisplay);
+                return ExitFailed;
             }
         }
 
+        return ExitCode(world, options, signals.Received, screenshotFailed, autoplay?.Outcome, launch, errors);
+    }
+
+    private static int ExitCode(World world, LaunchOptions options, PosixSignal? signal, bool screenshotFailed, AutoplayOutcome? autoplay, ScenarioLaunch? launch, TextWriter errors)
+    {
+        if (signal is { } received)
+        {
+            // A signal is the person's own choice to stop: an orderly quit, not a failure.
+            return received == PosixSignal.SIGINT && options.Autoplay ? ExitInterrupted : ExitOk;
+        }
+
+        if (world.Scenes.FailedScene is { } failedScene)
+        {
+            errors.WriteLine($"scene '{failedScene}' could not be built (see the log); the run stopped");
+            return ExitFailed;
+        }
+
+        if (screenshotFailed)
+        {
+            errors.WriteLine($"--screenshot: the picture could not be written to '{options.ScreenshotPath}'");
+            return ExitFailed;
+        }
+
         // One line for the first thing that went wrong: the play's reason covers a scenario that did not start.
-        if (autoplay?.Outcome is { Finished: false } failed)
+        if (autoplay is { Finished: false } failed)
         {
             errors.WriteLine($"--autoplay: {failed.Reason}");
-            return ExitRunFailed;
+            return ExitFailed;
         }
 
         if (launch?.Failure is { } failure)
         {
             errors.WriteLine($"--scenario: {failure}");
-            return ExitRunFailed;
+            return ExitFailed;
         }
 
         return ExitOk;
-    }
-
-    /// <summary>A fresh file under the data folder's screenshots, named by the time it was taken.</summary>
-    private static string ScreenshotPath(string dataDir)
-    {
-        var folder = Path.Combine(dataDir, "screenshots");
-        Directory.CreateDirectory(folder);
-        return Path.Combine(folder, $"snapshots-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
     private static void WriteLog(LogMessage message, TextWriter output, TextWriter errors)

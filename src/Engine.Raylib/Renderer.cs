@@ -54,6 +54,9 @@ internal sealed class Renderer : IDisposable
 
     public bool ScreenshotPending => _screenshotPath is not null;
 
+    /// <summary>Raised after each requested picture, with its path and whether it was written whole.</summary>
+    public event Action<string, bool>? ScreenshotWritten;
+
     public void Draw(World world)
     {
         _frame++;
@@ -159,24 +162,14 @@ internal sealed class Renderer : IDisposable
         var image = RaylibApi.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            if (RaylibApi.ExportImage(image, path))
-            {
-                _log.Info($"Screenshot written to {path}");
-            }
-            else
-            {
-                _log.Error($"Screenshot could not be written to {path}");
-            }
+            PngFiles.Write(path, PngFiles.Encode(image));
+            _log.Info($"Screenshot written to {path}");
+            ScreenshotWritten?.Invoke(path, true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _log.Error($"Screenshot could not be written to {path}: {exception.Message}");
+            ScreenshotWritten?.Invoke(path, false);
         }
         finally
         {

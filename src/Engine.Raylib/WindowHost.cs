@@ -4,6 +4,7 @@ using Raylib_cs;
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Raylib.Audio;
+using Snapshots.Engine.Raylib.Graphics;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Scene;
 using RaylibApi = Raylib_cs.Raylib;
@@ -14,6 +15,9 @@ namespace Snapshots.Engine.Raylib;
 /// Runs a world in a resizable native window with real clocks and vsync. Focus changes and
 /// minimising become the application's focus and pause notifications; closing the window is an
 /// orderly quit: quit notifications, then shutdown.
+/// raylib itself saves a picture whenever F12 goes down, into the folder that was current when
+/// the window opened. That folder is made the screenshots folder, and a screenshot asked for by
+/// the key takes raylib's picture (renamed by the time it was taken) rather than adding a second.
 /// </summary>
 public sealed class WindowHost
 {
@@ -22,38 +26,57 @@ public sealed class WindowHost
     /// <summary>While minimised nothing is shown and vsync no longer paces the loop, so it naps instead.</summary>
     private const int MinimisedNapMilliseconds = 16;
 
+    // raylib's own name for its F12 pictures: "screenshot" and a three-digit counter.
+    private const string BuiltInScreenshotPattern = "screenshot???.png";
+
     private readonly World _world;
     private readonly int _width;
     private readonly int _height;
+    private readonly string _screenshotFolder;
     private Renderer? _renderer;
+    private bool _keyScreenshotPending;
+    private bool? _finalScreenshotWritten;
 
-    public WindowHost(World world, int width, int height)
+    public WindowHost(World world, int width, int height, string screenshotFolder)
     {
         _world = world;
         _width = width;
         _height = height;
+        _screenshotFolder = Path.GetFullPath(screenshotFolder);
     }
 
     /// <summary>Called each frame after the keyboard is read and before the world steps (input devices poll here).</summary>
     public event Action? BeforeStep;
 
-    /// <summary>Writes the next rendered frame to <paramref name="path"/> as a PNG (for a screenshot key).</summary>
+    /// <summary>Writes the next rendered frame to <paramref name="path"/> as a PNG.</summary>
     public void RequestScreenshot(string path) => _renderer?.RequestScreenshot(path);
+
+    /// <summary>The screenshot key went down: this frame's picture lands in the screenshots folder.</summary>
+    public void RequestKeyScreenshot() => _keyScreenshotPending = true;
 
     /// <summary>
     /// Runs until quit is asked for, the window closes or a limit is reached. With a screenshot
-    /// path, the last rendered frame is written there.
+    /// path, the last rendered frame is written there; false when that picture could not be written.
     /// </summary>
-    public void Run(RunLimits limits, string? screenshotPath)
+    /// <exception cref="DisplayUnavailableException">No window could be opened.</exception>
+    public bool Run(RunLimits limits, string? screenshotPath)
     {
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RaylibApi.InitWindow(_width, _height, Title);
+        OpenWindow();
         RaylibApi.SetWindowMinSize(160, 120);
         // Escape belongs to the game (it frees the mouse); only the window's close button quits.
         RaylibApi.SetExitKey(KeyboardKey.Null);
         AudioSystem.For(_world).SetOutput(RaylibAudioOutput.Open(_world.Log));
         var renderer = _renderer = new Renderer(_world.Log);
+        var finalScreenshot = screenshotPath;
+        renderer.ScreenshotWritten += (path, written) =>
+        {
+            if (path == finalScreenshot)
+            {
+                _finalScreenshotWritten = written;
+            }
+        };
         var keyboard = new RaylibKeyboard();
         var focused = true;
         var paused = false;
@@ -99,6 +122,12 @@ public sealed class WindowHost
                 }
 
                 renderer.Draw(_world);
+                if (_keyScreenshotPending)
+                {
+                    _keyScreenshotPending = false;
+                    ClaimBuiltInScreenshot(renderer);
+                }
+
                 if (paused)
                 {
                     Thread.Sleep(MinimisedNapMilliseconds);
@@ -125,5 +154,77 @@ public sealed class WindowHost
             _renderer = null;
             RaylibApi.CloseWindow();
         }
+
+        return finalScreenshot is null || _finalScreenshotWritten == true;
+    }
+
+    private void OpenWindow()
+    {
+        var workingFolder = Environment.CurrentDirectory;
+        Directory.CreateDirectory(_screenshotFolder);
+        Environment.CurrentDirectory = _screenshotFolder;
+        try
+        {
+            RaylibApi.InitWindow(_width, _height, Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingFolder;
+        }
+
+        if (!RaylibApi.IsWindowReady())
+        {
+            // Every later window call would touch a window that does not exist.
+            _world.Shutdown();
+            throw new DisplayUnavailableException();
+        }
+    }
+
+    /// <summary>
+    /// raylib wrote its picture while this frame was shown. A key tap shorter than a frame is one
+    /// raylib never saw held, so then the next frame is taken here instead.
+    /// </summary>
+    private void ClaimBuiltInScreenshot(Renderer renderer)
+    {
+        try
+        {
+            var written = Directory.GetFiles(_screenshotFolder, BuiltInScreenshotPattern);
+            if (written.Length == 0)
+            {
+                renderer.RequestScreenshot(NewScreenshotPath());
+                return;
+            }
+
+            foreach (var file in written)
+            {
+                var target = NewScreenshotPath();
+                if (!PngFiles.IsComplete(file))
+                {
+                    File.Delete(file);
+                    _world.Log.Error($"Screenshot could not be written to {target}: the picture came out empty or cut off");
+                    continue;
+                }
+
+                File.Move(file, target);
+                _world.Log.Info($"Screenshot written to {target}");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"Screenshot could not be written to {_screenshotFolder}: {exception.Message}");
+        }
+    }
+
+    /// <summary>A fresh file in the screenshots folder, named by the time it was taken.</summary>
+    private string NewScreenshotPath()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var path = Path.Combine(_screenshotFolder, $"snapshots-{stamp}.png");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(_screenshotFolder, $"snapshots-{stamp}-{n}.png");
+        }
+
+        return path;
     }
 }

@@ -12,22 +12,30 @@ public static class GameSetup
     /// <summary>The scene a run starts in when none is asked for.</summary>
     public const string StartScene = LoadingScene.Name;
 
+    private static readonly (SceneType Type, string Title)[] StoryRooms =
+    [
+        (SceneType.Hallway, "School Hallway"),
+        (SceneType.LockerRoom, "Locker Room"),
+        (SceneType.LousRoom, "Lou's Room"),
+        (SceneType.ScienceRoom, "Science Room"),
+        (SceneType.SecretClearing, "Secret Clearing"),
+        (SceneType.SecretClearingAlt, "Secret Clearing (second)"),
+    ];
+
+    /// <summary>Every scene a run can start in, in the order the help lists them.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } =
+    [
+        LoadingScene.Name, MenuScene.Name, PlaygroundScene.Name, SandboxScene.Name,
+        .. StoryRooms.Select(room => room.Type.ToString()),
+    ];
+
     public static void Register(World world)
     {
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        var titles = new Dictionary<SceneType, string>
-        {
-            [SceneType.Hallway] = "School Hallway",
-            [SceneType.LockerRoom] = "Locker Room",
-            [SceneType.LousRoom] = "Lou's Room",
-            [SceneType.ScienceRoom] = "Science Room",
-            [SceneType.SecretClearing] = "Secret Clearing",
-            [SceneType.SecretClearingAlt] = "Secret Clearing (second)",
-        };
-        foreach (var (type, title) in titles)
+        foreach (var (type, title) in StoryRooms)
         {
             world.Scenes.Register(type.ToString(), PlaceholderScene.Builder(title));
         }

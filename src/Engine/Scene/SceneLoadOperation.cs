@@ -15,7 +15,7 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; private set; }
 
-    /// <summary>True when the scene did not exist; such an operation is done at once.</summary>
+    /// <summary>True when the scene did not exist (done at once) or its builder threw.</summary>
     public bool Failed { get; private set; }
 
     /// <summary>Raised once when the scene is built (never for a failed load).</summary>

@@ -22,6 +22,9 @@ public sealed class SceneManager
 
     public bool IsLoading => _unloaded is not null || _queue.Count > 0;
 
+    /// <summary>The scene whose builder threw, if any. Such a scene is not loaded and the run is asked to quit.</summary>
+    public string? FailedScene { get; private set; }
+
     public IEnumerable<string> Names => _builders.Keys;
 
     /// <summary>Raised after a scene was built, with its name.</summary>
@@ -81,11 +84,21 @@ public sealed class SceneManager
 
         var operation = _unloaded;
         _unloaded = null;
-        Build(operation.SceneName, _builders[operation.SceneName]);
-        operation.Complete();
+        if (Build(operation.SceneName, _builders[operation.SceneName]))
+        {
+            operation.Complete();
+        }
+        else
+        {
+            operation.Fail();
+        }
     }
 
-    private void Build(string name, Action<World> build)
+    /// <summary>
+    /// A builder that throws leaves a half-made room no one can play in, so the run stops rather
+    /// than carry on in it as if it had loaded.
+    /// </summary>
+    private bool Build(string name, Action<World> build)
     {
         ActiveScene = name;
         try
@@ -95,6 +108,9 @@ public sealed class SceneManager
         catch (Exception exception)
         {
             _world.Log.Exception(exception, $"Building scene '{name}'");
+            FailedScene = name;
+            _world.RequestQuit();
+            return false;
         }
 
         try
@@ -105,5 +121,7 @@ public sealed class SceneManager
         {
             _world.Log.Exception(exception, $"SceneLoaded handler for '{name}'");
         }
+
+        return true;
     }
 }

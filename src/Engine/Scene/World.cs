@@ -99,6 +99,12 @@ public sealed partial class World
 
     public bool IsShutDown { get; private set; }
 
+    /// <summary>True from the start of <see cref="Shutdown"/>: objects being torn down can tell a quit from a scene change.</summary>
+    public bool IsShuttingDown { get; private set; }
+
+    /// <summary>Raised once at the very end of <see cref="Shutdown"/>, after every object and system is gone.</summary>
+    public event Action? ShutdownCompleted;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     public IReadOnlyList<IFrameSystem> Systems => _systems;
@@ -229,11 +235,12 @@ public sealed partial class World
     /// <summary>Orderly end: quit notifications, then every object is destroyed and the systems shut down.</summary>
     public void Shutdown()
     {
-        if (IsShutDown)
+        if (IsShutDown || IsShuttingDown)
         {
             return;
         }
 
+        IsShuttingDown = true;
         ForEachLive(static c => c.OnApplicationQuit(), "OnApplicationQuit");
         foreach (var root in _roots.ToArray())
         {
@@ -248,6 +255,7 @@ public sealed partial class World
         }
 
         IsShutDown = true;
+        ShutdownCompleted?.Invoke();
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Snapshots.Engine.Content;
 using Snapshots.Game.General;
 
@@ -6,14 +7,17 @@ namespace Snapshots.Game.Audio;
 /// <summary>Which exposed mixer parameter a volume target names.</summary>
 public sealed class AudioParam
 {
-    public AudioParamTarget paramTarget { get; set; }
+    public required AudioParamTarget paramTarget { get; set; }
 
-    public string param { get; set; } = string.Empty;
+    [Required]
+    public required string param { get; set; }
 }
 
 /// <summary>The volume targets and their mixer parameters; a later entry for a target wins.</summary>
 public sealed class AudioParamsDatabase
 {
+    public const string ContentFile = "audio_params.yaml";
+
     private Dictionary<AudioParamTarget, string>? _map;
 
     public List<AudioParam> paramList { get; set; } = [];
@@ -22,5 +26,5 @@ public sealed class AudioParamsDatabase
         _map ??= DesignerLookup.Build(paramList, p => p.paramTarget, p => p.param);
 
     /// <summary>The designer's table in <c>content/audio_params.yaml</c>.</summary>
-    public static AudioParamsDatabase Load() => DataAssets.Load<AudioParamsDatabase>("audio_params.yaml");
+    public static AudioParamsDatabase Load() => DataAssets.Load<AudioParamsDatabase>(ContentFile);
 }

@@ -85,7 +85,7 @@ public sealed class AutoPlayer : IFrameSystem
         if (!ReferenceEquals(current, _task))
         {
             BeginTask(current);
-            if (IsDone)
+            if (IsDone || StoppedByPlayer())
             {
                 return;
             }
@@ -99,6 +99,19 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         _player!.Tick(_context);
+        StoppedByPlayer();
+    }
+
+    // A task player that cannot go on as asked (a choice out of range) stops the play.
+    private bool StoppedByPlayer()
+    {
+        if (_context.Failure is not { } reason)
+        {
+            return false;
+        }
+
+        Stop(reason);
+        return true;
     }
 
     public void OnShutdown()

@@ -13,6 +13,7 @@ public sealed class AutoplayContext
 {
     private readonly Queue<int> _choices;
     private bool _teleportAiming;
+    private int _choicesTaken;
 
     public AutoplayContext(World world, ScriptedXrDevice device, IEnumerable<int> choices)
     {
@@ -37,8 +38,34 @@ public sealed class AutoplayContext
     /// <summary>Seconds of real time since the current task became current.</summary>
     public double TaskSeconds { get; internal set; }
 
+    /// <summary>Set when the play cannot go on as asked; the built-in player stops with it.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>The option index for the next choice, in the order given; <paramref name="whenNoneLeft"/> once they run out.</summary>
     public int NextChoice(int whenNoneLeft = 0) => _choices.Count > 0 ? _choices.Dequeue() : whenNoneLeft;
+
+    /// <summary>
+    /// As <see cref="NextChoice"/> for a choice among <paramref name="optionCount"/> options. A given
+    /// index beyond them names an option that is not there: the play stops with <see cref="Failure"/>
+    /// rather than quietly taking another one.
+    /// </summary>
+    public int ChooseAmong(int optionCount, int whenNoneLeft = 0)
+    {
+        if (_choices.Count == 0)
+        {
+            return Math.Clamp(whenNoneLeft, 0, optionCount - 1);
+        }
+
+        _choicesTaken++;
+        var choice = _choices.Dequeue();
+        if (choice < optionCount)
+        {
+            return choice;
+        }
+
+        Failure ??= $"choice {choice} (number {_choicesTaken} of CHOICES) is out of range: that choice has {optionCount} options, 0 to {optionCount - 1}";
+        return optionCount - 1;
+    }
 
     /// <summary>Turns the head to a world point over a short, human-looking ease.</summary>
     public void LookAt(Vector3 worldPoint, float seconds = 0.25f) => Device.LookAt(worldPoint, seconds);

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Snapshots.Engine.Content;
 using Snapshots.Engine.Mathematics;
@@ -64,13 +65,16 @@ public sealed class PlayerMoveToDatabase
 
     public sealed class ZoneEntry
     {
-        public PlayerLocationTypeEnum location { get; set; }
+        public required PlayerLocationTypeEnum location { get; set; }
 
-        public LocationShapeTypeEnum shape { get; set; }
+        public required LocationShapeTypeEnum shape { get; set; }
 
-        public float[] position { get; set; } = [];
+        [Vector(3)]
+        public required float[] position { get; set; }
 
-        public float[] size { get; set; } = [];
+        [Vector(3)]
+        [Positive]
+        public required float[] size { get; set; }
 
         public float yawDegrees { get; set; }
     }

@@ -5,7 +5,8 @@ namespace Snapshots.Game.Logging;
 
 /// <summary>
 /// Copies every engine log line, from any thread, into a file in the "Logs" folder of the
-/// persistent data folder. An exception line is followed by a line with its stack trace.
+/// persistent data folder. An exception line is followed by a line with its stack trace. When
+/// the world shuts down it keeps writing until the very end, so lines of the teardown are kept.
 /// </summary>
 public sealed class LogFile(string persistentDataFolder) : Component
 {
@@ -35,6 +36,7 @@ public sealed class LogFile(string persistentDataFolder) : Component
         }
 
         EngineLog.MessageLogged -= OnLogMessageReceived;
+        Object.World.ShutdownCompleted -= Stop;
         _writer.Dispose();
         _writer = null;
     }
@@ -44,9 +46,16 @@ public sealed class LogFile(string persistentDataFolder) : Component
         Directory.CreateDirectory(FolderPath);
         _writer = new FileWriter(FolderPath);
         EngineLog.MessageLogged += OnLogMessageReceived;
+        Object.World.ShutdownCompleted += Stop;
     }
 
-    protected override void OnDestroyed() => Stop();
+    protected override void OnDestroyed()
+    {
+        if (!Object.World.IsShuttingDown)
+        {
+            Stop();
+        }
+    }
 
     private void OnLogMessageReceived(LogMessage message)
     {

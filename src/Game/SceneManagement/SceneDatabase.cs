@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Snapshots.Engine.Content;
 using Snapshots.Game.General;
 
@@ -6,9 +7,10 @@ namespace Snapshots.Game.SceneManagement;
 /// <summary>One designer entry: which engine scene plays a scene type.</summary>
 public sealed class Scene
 {
-    public SceneType type { get; set; }
+    public required SceneType type { get; set; }
 
-    public string scene { get; set; } = string.Empty;
+    [Required]
+    public required string scene { get; set; }
 
     public SceneType Type => type;
 
@@ -18,6 +20,8 @@ public sealed class Scene
 /// <summary>The scene list; the map is built on first use and a later entry for a type wins.</summary>
 public sealed class SceneDatabase
 {
+    public const string ContentFile = "scenes.yaml";
+
     private Dictionary<SceneType, string>? _map;
 
     public List<Scene> sceneList { get; set; } = [];
@@ -28,5 +32,5 @@ public sealed class SceneDatabase
     }
 
     /// <summary>The designer's list in <c>content/scenes.yaml</c>.</summary>
-    public static SceneDatabase Load() => DataAssets.Load<SceneDatabase>("scenes.yaml");
+    public static SceneDatabase Load() => DataAssets.Load<SceneDatabase>(ContentFile);
 }

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Snapshots.Engine.Storage;
 
 namespace Snapshots.Game.Tools;
 
@@ -17,6 +18,9 @@ public sealed class SaveKeys
     public const string SettingsFileName = "settings.json";
     public const int KeyBytes = 32;
     public const int IvBytes = 16;
+
+    /// <summary>The file holds two short values; anything much larger is not a settings file to trust.</summary>
+    public const long MaxSettingsBytes = 16 * 1024;
 
     private static readonly JsonSerializerOptions SettingsJson = new() { WriteIndented = true };
 
@@ -70,10 +74,11 @@ public sealed class SaveKeys
         }
 
         var created = new SaveKeys(RandomNumberGenerator.GetBytes(KeyBytes), RandomNumberGenerator.GetBytes(IvBytes));
-        Directory.CreateDirectory(persistentDataFolder);
         var settings = new SaveSettings(Convert.ToBase64String(created._key), Convert.ToBase64String(created._iv));
-        File.WriteAllText(settingsPath, JsonSerializer.Serialize(settings, SettingsJson));
-        return created;
+        // Never over a file another run wrote meanwhile: its key may already have saves.
+        return AtomicFile.Write(settingsPath, file => JsonSerializer.Serialize(file, settings, SettingsJson), overwrite: false, ownerOnly: true)
+            ? created
+            : ReadSettings(settingsPath);
     }
 
     private static SaveKeys ReadSettings(string settingsPath)
@@ -81,11 +86,20 @@ public sealed class SaveKeys
         SaveSettings? settings;
         try
         {
+            if (new FileInfo(settingsPath).Length > MaxSettingsBytes)
+            {
+                throw new InvalidDataException($"{settingsPath} is larger than {MaxSettingsBytes} bytes; it is not a settings file.");
+            }
+
             settings = JsonSerializer.Deserialize<SaveSettings>(File.ReadAllText(settingsPath));
         }
         catch (JsonException exception)
         {
             throw new InvalidDataException($"{settingsPath} is not valid JSON: {exception.Message}", exception);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{settingsPath} cannot be read: {exception.Message}", exception);
         }
 
         if (settings?.SaveKey is null || settings.SaveIv is null)

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Snapshots.Engine.Storage;
 
 namespace Snapshots.Game.Tools;
 
@@ -15,24 +16,25 @@ public sealed class SerializeUtility(SaveKeys keys)
 
     public static SerializeUtility FromConfiguration(string persistentDataFolder) => new(SaveKeys.Load(persistentDataFolder));
 
-    /// <summary>Replaces the file with <paramref name="saves"/>, creating the folder if needed.</summary>
+    /// <summary>
+    /// Replaces the file with <paramref name="saves"/>, creating the folder if needed. The new file
+    /// takes the old one's place only once it is complete, so a failure keeps the previous save.
+    /// </summary>
     public void Serialize<T>(T? saves, (string Folder, string File) savesPath) where T : class
     {
         using var aes = CreateAes();
         using var encryptor = aes.CreateEncryptor();
         Directory.CreateDirectory(savesPath.Folder);
-        using var file = new FileStream(savesPath.File, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var crypto = new CryptoStream(file, encryptor, CryptoStreamMode.Write, leaveOpen: true))
+        AtomicFile.Write(savesPath.File, file =>
         {
+            using var crypto = new CryptoStream(file, encryptor, CryptoStreamMode.Write, leaveOpen: true);
             JsonSerializer.Serialize(crypto, new SaveDocument<T>(TypeName(typeof(T)), saves));
             crypto.FlushFinalBlock();
-        }
-
-        file.Flush(flushToDisk: true);
+        });
     }
 
     /// <summary>The object in the file, or nothing when there is no file.</summary>
-    /// <exception cref="InvalidDataException">The file holds an object of another type.</exception>
+    /// <exception cref="InvalidDataException">The file cannot be read, decrypted or understood, or holds an object of another type; the message names the file.</exception>
     public T? Deserialize<T>(string savesPath) where T : class
     {
         if (!File.Exists(savesPath))
@@ -40,19 +42,26 @@ public sealed class SerializeUtility(SaveKeys keys)
             return null;
         }
 
-        using var aes = CreateAes();
-        using var decryptor = aes.CreateDecryptor();
-        using var file = new FileStream(savesPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var crypto = new CryptoStream(file, decryptor, CryptoStreamMode.Read);
-        var document = JsonSerializer.Deserialize<SaveDocument<JsonElement>>(crypto)
-            ?? throw new InvalidDataException($"{savesPath} holds no save document.");
-        var expected = TypeName(typeof(T));
-        if (document.Type != expected)
+        try
         {
-            throw new InvalidDataException($"{savesPath} holds a {document.Type}, not a {expected}.");
-        }
+            using var aes = CreateAes();
+            using var decryptor = aes.CreateDecryptor();
+            using var file = new FileStream(savesPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var crypto = new CryptoStream(file, decryptor, CryptoStreamMode.Read);
+            var document = JsonSerializer.Deserialize<SaveDocument<JsonElement>>(crypto)
+                ?? throw new InvalidDataException($"{savesPath} holds no save document.");
+            var expected = TypeName(typeof(T));
+            if (document.Type != expected)
+            {
+                throw new InvalidDataException($"{savesPath} holds a {document.Type}, not a {expected}.");
+            }
 
-        return document.Data.Deserialize<T>();
+            return document.Data.Deserialize<T>();
+        }
+        catch (Exception exception) when (exception is CryptographicException or JsonException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{savesPath} cannot be read (damaged, or written with another key): {exception.Message}", exception);
+        }
     }
 
     private Aes CreateAes()

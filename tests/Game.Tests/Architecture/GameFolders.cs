@@ -36,7 +36,7 @@ internal static class GameFolders
         ["TimeDilation"] = ["General", "Logging"],
         ["AudioSystem"] = ["Audio", "General", "Logging"],
         ["Audio"] = ["General", "Logging"],
-        ["Tools"] = ["General", "Logging"],
+        ["Tools"] = ["Player", "Audio", "General", "Logging"],
         ["General"] = ["Logging"],
         ["Logging"] = [],
     };

@@ -77,7 +77,7 @@ public sealed class MovementTaskTests
         {
             zones =
             [
-                new() { location = PlayerLocationTypeEnum.Tutorial_Desk, shape = LocationShapeTypeEnum.Cube, position = [1, 0, 1] },
+                new() { location = PlayerLocationTypeEnum.Tutorial_Desk, shape = LocationShapeTypeEnum.Cube, position = [1, 0, 1], size = [1, 1, 1] },
                 new() { location = PlayerLocationTypeEnum.Tutorial_Desk, shape = LocationShapeTypeEnum.Cylinder, position = [2, 0, 2], size = [3] },
             ],
         };

@@ -46,6 +46,7 @@ public sealed class SaveKeysTests : IDisposable
         { "iv of 32 bytes", null, null, $$"""{"saveKey":"{{Key}}","saveIv":"{{Key}}"}""" },
         { "settings not json", null, null, "{ saveKey" },
         { "settings without iv", null, null, $$"""{"saveKey":"{{Key}}"}""" },
+        { "settings over the size limit", null, null, new string(' ', (int)SaveKeys.MaxSettingsBytes) + $$"""{"saveKey":"{{Key}}","saveIv":"{{Iv}}"}""" },
     };
 
     [Theory]
@@ -60,6 +61,11 @@ public sealed class SaveKeysTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => SaveKeys.Load(_dataFolder.Path, Variables(key, iv)));
 
         Assert.False(string.IsNullOrWhiteSpace(error.Message), why);
+        if (settings is not null)
+        {
+            Assert.Contains(SettingsPath, error.Message, StringComparison.Ordinal);
+        }
+
         Assert.Equal(settings, File.Exists(SettingsPath) ? File.ReadAllText(SettingsPath) : null);
     }
 

@@ -66,9 +66,10 @@ public sealed class SerializeUtilityTests : IDisposable
         _utility.Serialize(new Progress("Lou", 1, []), path);
         var otherKey = new SerializeUtility(new SaveKeys(RandomNumberGenerator.GetBytes(32), _utility.Keys.Iv));
 
-        var error = Record.Exception(() => otherKey.Deserialize<Progress>(path.File));
+        var error = Assert.Throws<InvalidDataException>(() => otherKey.Deserialize<Progress>(path.File));
 
-        Assert.True(error is CryptographicException or JsonException, $"got {error?.GetType().Name ?? "no error"}");
+        Assert.Contains(path.File, error.Message, StringComparison.Ordinal);
+        Assert.True(error.InnerException is CryptographicException or JsonException, $"got {error.InnerException?.GetType().Name ?? "no cause"}");
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
@@ -88,9 +89,32 @@ public sealed class SerializeUtilityTests : IDisposable
         _utility.Serialize(new Progress("Lou", 1, ["one", "two", "three"]), path);
         File.WriteAllBytes(path.File, spoil(File.ReadAllBytes(path.File)));
 
-        var error = Record.Exception(() => _utility.Deserialize<Progress>(path.File));
+        var error = Assert.Throws<InvalidDataException>(() => _utility.Deserialize<Progress>(path.File));
 
-        Assert.True(error is CryptographicException or JsonException, $"{damage}: got {error?.GetType().Name ?? "no error"}");
+        Assert.Contains(path.File, error.Message, StringComparison.Ordinal);
+        Assert.True(error.InnerException is CryptographicException or JsonException, $"{damage}: got {error.InnerException?.GetType().Name ?? "no cause"}");
+    }
+
+    /// <summary>Serialises until its last photo, then fails: a save cut off half-way.</summary>
+    public sealed class FailsHalfWay
+    {
+        public string Player => "Lou";
+
+        public List<string> Photos => [.. Enumerable.Repeat("photo", 500)];
+
+        public string Last => throw new IOException("the disk is full");
+    }
+
+    [Fact]
+    public void A_save_that_fails_half_way_leaves_the_previous_one_readable_and_no_stray_file()
+    {
+        var path = PathOf("slot");
+        _utility.Serialize(new Progress("Lou", 2, ["kept"]), path);
+
+        Assert.ThrowsAny<Exception>(() => _utility.Serialize(new FailsHalfWay(), path));
+
+        Assert.Equal(["kept"], _utility.Deserialize<Progress>(path.File)!.Photos);
+        Assert.Equal([path.File], Directory.GetFiles(path.Folder));
     }
 
     [Fact]

@@ -17,6 +17,15 @@ public sealed class CommandLineTests
     [InlineData("--window 10x10", "--window")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--headless --data-dir", "--data-dir")]
+    [InlineData("--fixed-dt 1e-300", "--fixed-dt")]
+    [InlineData("--fixed-dt 0.5", "--fixed-dt")]
+    [InlineData("--scenario lous", "--scenario")]
+    [InlineData("--scenario Lous,Row", "--scenario")]
+    [InlineData("--scenario +1", "--scenario")]
+    [InlineData("--scenario 1", "--scenario")]
+    [InlineData("--scene Bogus", "--scene")]
+    [InlineData("--scene menu", "--scene")]
+    [InlineData("--headless --screenshot a.png", "--screenshot")]
     public void A_bad_option_exits_2_with_one_line_naming_it(string arguments, string named)
     {
         var output = new StringWriter();
@@ -48,18 +57,92 @@ public sealed class CommandLineTests
     public void Good_options_parse_into_their_values()
     {
         var options = CommandLine.Parse(
-            ["--headless", "--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x"],
+            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground"],
             out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
-        Assert.True(options.Headless);
         Assert.Equal(0.01, options.FixedDt);
         Assert.Equal(90, options.Frames);
         Assert.Equal(2.5, options.Seconds);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal("/tmp/x", options.DataDir);
+        Assert.Equal(Snapshots.Game.General.ScenarioTypeEnum.Xavier, options.Scenario);
+        Assert.Equal("Playground", options.Scene);
+    }
+
+    [Fact]
+    public void The_help_lists_exactly_the_scenes_and_scenarios_accepted()
+    {
+        var world = new Snapshots.Engine.Scene.World();
+        Snapshots.Game.GameSetup.Register(world);
+
+        Assert.Equal(world.Scenes.Names.Order(), Snapshots.Game.GameSetup.SceneNames.Order());
+        Assert.All(Snapshots.Game.GameSetup.SceneNames, name => Assert.Contains(name, CommandLine.Usage, StringComparison.Ordinal));
+        Assert.Contains("Lous, Row, Xavier, Tutorial", CommandLine.Usage, StringComparison.Ordinal);
+        Assert.Contains("from 0.001 to 0.333", CommandLine.Usage, StringComparison.Ordinal);
+        Assert.NotNull(CommandLine.Parse(["--headless", "--fixed-dt", "0.001"], out _));
+        Assert.NotNull(CommandLine.Parse(["--headless", "--fixed-dt", "0.333"], out _));
+    }
+
+    [Theory]
+    [InlineData("--scene Bogus")]
+    [InlineData("--frames 0")]
+    public void Nothing_is_created_before_the_arguments_are_accepted(string arguments)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
+
+        var code = Launcher.Run([.. arguments.Split(' '), "--headless", "--data-dir", dir], new StringWriter(), new StringWriter());
+
+        Assert.Equal(2, code);
+        Assert.False(Directory.Exists(dir));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_is_one_line_and_exit_1_and_creates_nothing()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+
+        var code = Launcher.Run(["--frames", "1", "--data-dir", dir], new StringWriter(), errors, static _ => null);
+
+        Assert.Equal(1, code);
+        Assert.Equal(StartupChecks.NoDisplay, errors.ToString().Trim());
+        Assert.False(Directory.Exists(dir));
+    }
+
+    /// <summary>A file where the game needs one of its folders: refused with the path named, and none of the folders made.</summary>
+    [Theory]
+    [InlineData("Logs")]
+    [InlineData("screenshots")]
+    [InlineData("LocalSaves")]
+    public void A_file_in_place_of_a_data_folder_is_named_and_exit_2(string blocked)
+    {
+        var dir = Directory.CreateTempSubdirectory("snapshots-test-").FullName;
+        File.WriteAllText(Path.Combine(dir, blocked), "not a folder");
+        var errors = new StringWriter();
+
+        var code = Launcher.Run(["--headless", "--frames", "1", "--data-dir", dir], new StringWriter(), errors);
+
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(2, code);
+        Assert.Contains(Path.Combine(dir, blocked), line, StringComparison.Ordinal);
+        Assert.Equal([Path.Combine(dir, blocked)], Directory.GetFileSystemEntries(dir));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_choice_beyond_the_options_stops_the_autoplay_with_exit_1_naming_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+
+        var code = Launcher.Run(["--headless", "--autoplay", "99", "--data-dir", dir], new StringWriter(), errors);
+
+        Assert.Equal(1, code);
+        Assert.Contains("--autoplay: choice 99 (number 1 of CHOICES) is out of range", errors.ToString(), StringComparison.Ordinal);
+        Directory.Delete(dir, recursive: true);
     }
 
     [Fact]

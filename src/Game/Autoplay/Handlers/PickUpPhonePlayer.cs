@@ -33,7 +33,7 @@ public sealed class PickUpPhonePlayer : ITaskPlayer
 
     public void Begin(ITask task, AutoplayContext context)
     {
-        var index = Math.Clamp(context.NextChoice(DefaultStoryChoice), 0, TutorialPhones.Stories.Length - 1);
+        var index = context.ChooseAmong(TutorialPhones.Stories.Length, DefaultStoryChoice);
         _phone = FindPhone(context, TutorialPhones.Stories[index].Story);
         context.ChosenPhone = _phone;
         _grip.Restart();

@@ -44,7 +44,7 @@ public sealed class SendMessagePlayer : ITaskPlayer
         if (!ReferenceEquals(_answeringSetOf, _replies[0]))
         {
             _answeringSetOf = _replies[0];
-            _answer = _replies.Count > 1 ? Math.Clamp(context.NextChoice(), 0, _replies.Count - 1) : 0;
+            _answer = _replies.Count > 1 ? context.ChooseAmong(_replies.Count) : 0;
         }
 
         var rect = _replies[_answer].button!.RectTransform;

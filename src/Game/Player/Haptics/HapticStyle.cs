@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Snapshots.Game.General;
 
 namespace Snapshots.Game.Player.Haptics;
@@ -7,10 +8,11 @@ public sealed class HapticStyle
 {
     private AnimationCurve? _curve;
 
-    public HapticTypeEnum hapticType { get; set; }
+    public required HapticTypeEnum hapticType { get; set; }
 
     /// <summary>The curve's keys as authored; tangents default to flat.</summary>
-    public List<HapticKey> keys { get; set; } = [];
+    [MinLength(1)]
+    public required List<HapticKey> keys { get; set; }
 
     public HapticTypeEnum HapticType => hapticType;
 

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Snapshots.Engine.Content;
 using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
@@ -65,11 +66,13 @@ public sealed class AccountsFile
 
 public sealed class AccountRecord
 {
-    public AccountType accountType { get; set; }
+    public required AccountType accountType { get; set; }
 
-    public string name { get; set; } = string.Empty;
+    [Required]
+    public required string name { get; set; }
 
-    public string nickName { get; set; } = string.Empty;
+    [Required]
+    public required string nickName { get; set; }
 
     public AvatarStyle avatar { get; set; } = new();
 }
@@ -89,20 +92,23 @@ public sealed class PostsFile
 
 public sealed class FeedRecord
 {
-    public AccountType accountType { get; set; }
+    public required AccountType accountType { get; set; }
 
-    public ScenarioTypeEnum scenario { get; set; }
+    public required ScenarioTypeEnum scenario { get; set; }
 
-    public List<PostRecord> posts { get; set; } = [];
+    public required List<PostRecord> posts { get; set; }
 }
 
 public sealed class PostRecord
 {
-    public string location { get; set; } = string.Empty;
+    [Required]
+    public required string location { get; set; }
 
-    public string description { get; set; } = string.Empty;
+    [Required]
+    public required string description { get; set; }
 
-    public string time { get; set; } = string.Empty;
+    [Required]
+    public required string time { get; set; }
 
     /// <summary>A picture's name in the picture library; carousel posts take theirs from their pages.</summary>
     public string? picture { get; set; }

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Content;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
@@ -15,7 +16,7 @@ namespace Snapshots.Game.PhoneSystem.Apps.Messages.Config;
 /// per story under <c>content/messages/</c>. Each group states its id, the number the stories ask
 /// for; an id given twice is caught at load rather than played to the wrong story beat.
 /// </summary>
-public sealed class MessagesFile
+public sealed class MessagesFile : IValidatableObject
 {
     public const string ContentFile = "messages.yaml";
 
@@ -72,6 +73,22 @@ public sealed class MessagesFile
         return result;
     }
 
+    public IEnumerable<ValidationResult> Validate(ValidationContext validationContext)
+    {
+        var seen = new HashSet<int>();
+        foreach (var group in groups)
+        {
+            if (group.id < 0)
+            {
+                yield return new ValidationResult($"message group '{group.title}' has id {group.id}; ids count from 0");
+            }
+            else if (!seen.Add(group.id))
+            {
+                yield return new ValidationResult($"message group id {group.id} ('{group.title}') is given twice");
+            }
+        }
+    }
+
     private static Dialogue ToDialogue(DialogueRecord record) => new()
     {
         incomeMessageList = record.income.Select(ToMessage).ToList(),
@@ -81,9 +98,9 @@ public sealed class MessagesFile
 
     private static Message ToMessage(MessageRecord record)
     {
-        if (record.bubbles.Count == 0)
+        if (record.Validate(new ValidationContext(record)).FirstOrDefault() is { } problem)
         {
-            throw new InvalidDataException($"The {record.type} message '{record.description}' has no bubbles.");
+            throw new InvalidDataException(problem.ErrorMessage);
         }
 
         return record.type switch
@@ -122,7 +139,7 @@ public sealed class MessagesFile
 
 public sealed class GroupRecord
 {
-    public int id { get; set; }
+    public required int id { get; set; }
 
     /// <summary>For designers: who talks about what.</summary>
     public string title { get; set; } = string.Empty;
@@ -139,17 +156,38 @@ public sealed class DialogueRecord
     public bool autoSend { get; set; }
 }
 
-public sealed class MessageRecord
+public sealed class MessageRecord : IValidatableObject
 {
-    public MessageType type { get; set; }
+    public required MessageType type { get; set; }
 
     public string description { get; set; } = string.Empty;
 
-    public List<BubbleRecord> bubbles { get; set; } = [];
+    public required List<BubbleRecord> bubbles { get; set; }
+
+    /// <summary>A message shows at least one bubble, and each bubble carries what its kind shows.</summary>
+    public IEnumerable<ValidationResult> Validate(ValidationContext validationContext)
+    {
+        if (bubbles.Count == 0)
+        {
+            yield return new ValidationResult($"the {type} message '{description}' has no bubbles");
+        }
+
+        var needed = type switch
+        {
+            MessageType.Text => "text",
+            MessageType.Photo => "picture",
+            _ => null,
+        };
+        if (needed is not null && bubbles.Any(b => (needed == "text" ? b.text : b.picture) is null))
+        {
+            yield return new ValidationResult($"every bubble of a {type} message needs its '{needed}'");
+        }
+    }
 }
 
 public sealed class BubbleRecord
 {
+    [Range(0f, 600f)]
     public float readTimeInSeconds { get; set; } = 1f;
 
     public string? text { get; set; }
@@ -158,6 +196,7 @@ public sealed class BubbleRecord
     public string? picture { get; set; }
 
     /// <summary>A photo's height on screen, in canvas pixels.</summary>
+    [Positive]
     public int height { get; set; } = 300;
 
     /// <summary>A voice note's clip, under <c>assets/</c>; without one the bubble is held for its read time.</summary>

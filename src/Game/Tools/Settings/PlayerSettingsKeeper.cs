@@ -1,0 +1,189 @@
+using Snapshots.Engine.Scene;
+using Snapshots.Game.Audio;
+using Snapshots.Game.Core;
+using Snapshots.Game.Player;
+
+namespace Snapshots.Game.Tools.Settings;
+
+/// <summary>
+/// Keeps the player's settings between runs. At start-up the saved record is read and, once the
+/// registry exists, put into the player's movement settings and the mixer. While the game runs
+/// the live settings are compared a few times a second; a change is saved once it has held for
+/// one check, so dragging a slider writes once when it stops, and the quit writes the last state.
+/// A file that cannot be read is reported and left as it is.
+/// </summary>
+public sealed class PlayerSettingsKeeper : Component
+{
+    public const double CheckIntervalSeconds = 0.25;
+
+    private static readonly AudioParamTarget[] VolumeTargets =
+        [AudioParamTarget.Master_Volume, AudioParamTarget.Master_Music_Volume, AudioParamTarget.Master_Dialogue_Volume, AudioParamTarget.Master_SFX_Volume];
+
+    private readonly string _persistentDataFolder;
+    private SettingsSaveSystem? _saves;
+    private PlayerSettingsRecord _current = new();
+    private PlayerSettingsRecord? _saved;
+    private PlayerSettingsRecord? _pending;
+    private bool _applied;
+    private double _nextCheckAt;
+
+    private PlayerSettingsKeeper(string persistentDataFolder)
+    {
+        _persistentDataFolder = persistentDataFolder;
+    }
+
+    /// <summary>The settings as last read from the game (or, before the game exists, from the file).</summary>
+    public PlayerSettingsRecord Current => _current;
+
+    /// <summary>Puts a keeper on a persistent object of its own, so it lives for the whole run.</summary>
+    public static PlayerSettingsKeeper Start(World world, string persistentDataFolder)
+    {
+        var holder = world.CreateObject(nameof(PlayerSettingsKeeper));
+        world.MakePersistent(holder);
+        return holder.AddComponent(new PlayerSettingsKeeper(persistentDataFolder));
+    }
+
+    /// <summary>For settings without a control of their own in the game yet: changes the record, saved like any change.</summary>
+    public void Change(Func<PlayerSettingsRecord, PlayerSettingsRecord> change) => _current = change(_current).Sanitised();
+
+    protected override void OnCreated()
+    {
+        try
+        {
+            _saves = new SettingsSaveSystem(_persistentDataFolder, SerializeUtility.FromConfiguration(_persistentDataFolder), EngineLog);
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Error($"Settings are not kept this run: {exception.Message}");
+            return;
+        }
+
+        _saves.SaveDataRequestedEvent += SaveRequested;
+        try
+        {
+            _saves.LoadAndInitData();
+            _current = _saves.Loaded?.Sanitised() ?? new PlayerSettingsRecord();
+            _saved = _saves.Loaded is null ? null : _current;
+        }
+        catch (InvalidDataException exception)
+        {
+            _saves.MayWrite = false;
+            Log.Error($"Settings could not be restored and are left as they are: {exception.Message}");
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_saves is null || Main.Instance is not { Core: { } core } main || main.World != World)
+        {
+            return;
+        }
+
+        if (!_applied)
+        {
+            _applied = true;
+            Apply(_current, core);
+            _nextCheckAt = World.RealTime + CheckIntervalSeconds;
+            return;
+        }
+
+        if (World.RealTime < _nextCheckAt)
+        {
+            return;
+        }
+
+        _nextCheckAt = World.RealTime + CheckIntervalSeconds;
+        var live = Capture(core);
+        _current = live;
+        if (live == _saved)
+        {
+            _pending = null;
+            return;
+        }
+
+        if (live == _pending)
+        {
+            SaveNow();
+            return;
+        }
+
+        _pending = live;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_saves is null)
+        {
+            return;
+        }
+
+        _saves.SaveDataRequestedEvent -= SaveRequested;
+        _saves.Dispose();
+        _saves = null;
+    }
+
+    private void SaveNow()
+    {
+        // A failed write keeps the previous file; the next change tries again.
+        if (_saves!.TrySave())
+        {
+            _saved = _current;
+        }
+
+        _pending = null;
+    }
+
+    private PlayerSettingsRecord SaveRequested()
+    {
+        if (_applied && Main.Instance is { Core: { } core } main && main.World == World)
+        {
+            _current = Capture(core);
+        }
+
+        return _current;
+    }
+
+    private PlayerSettingsRecord Capture(ICore core)
+    {
+        var settings = core.PlayerModuleCore.PlayerController?.playerSettings;
+        var audio = core.AudioManagerCore;
+        var record = _current with
+        {
+            MasterVolume = audio.GetNormalizedVolume(VolumeTargets[0]),
+            MusicVolume = audio.GetNormalizedVolume(VolumeTargets[1]),
+            DialogueVolume = audio.GetNormalizedVolume(VolumeTargets[2]),
+            EffectsVolume = audio.GetNormalizedVolume(VolumeTargets[3]),
+        };
+        return settings is null ? record : record with
+        {
+            Movement = settings.movementType,
+            Turning = settings.turnType,
+            Seated = settings.seatedPlayStyle,
+            AutoDetectHeight = settings.autoDetectHeight,
+            HeightMetres = settings.playerHeight,
+        };
+    }
+
+    private static void Apply(PlayerSettingsRecord record, ICore core)
+    {
+        var audio = core.AudioManagerCore;
+        float[] volumes = [record.MasterVolume, record.MusicVolume, record.DialogueVolume, record.EffectsVolume];
+        for (var i = 0; i < VolumeTargets.Length; i++)
+        {
+            audio.SetVolumeFloat01(VolumeTargets[i], volumes[i]);
+        }
+
+        var controller = core.PlayerModuleCore.PlayerController;
+        if (controller?.playerSettings is not { } settings)
+        {
+            return;
+        }
+
+        settings.movementType = record.Movement;
+        settings.turnType = record.Turning;
+        settings.seatedPlayStyle = record.Seated;
+        settings.autoDetectHeight = record.AutoDetectHeight;
+        settings.playerHeight = record.HeightMetres;
+        controller.ApplyMovementSettings();
+    }
+}
