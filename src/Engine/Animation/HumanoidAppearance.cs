@@ -22,4 +22,19 @@ public sealed record HumanoidAppearance
     public Color Trousers { get; init; } = new(0.22f, 0.24f, 0.33f);
 
     public Color Shoes { get; init; } = new(0.93f, 0.93f, 0.9f);
+
+    /// <summary>How broad the figure is across shoulders, hips and limbs; 1 is average, 0.9 slight, 1.15 stocky.</summary>
+    public float Breadth { get; init; } = 1f;
+
+    /// <summary>The frames of a pair of glasses; none for no glasses.</summary>
+    public Color? Glasses { get; init; }
+
+    /// <summary>A band across the chest and down the sleeves, as on a sports top; none for a plain top.</summary>
+    public Color? ShirtStripe { get; init; }
+
+    /// <summary>The top is a hoodie: a hood lying at the back of the neck and a front pocket.</summary>
+    public bool Hoodie { get; init; }
+
+    /// <summary>A dusting of freckles over the nose and cheeks.</summary>
+    public bool Freckles { get; init; }
 }
