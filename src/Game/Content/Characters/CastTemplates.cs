@@ -1,0 +1,125 @@
+using System.Numerics;
+using Snapshots.Engine.Animation;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
+using Snapshots.Engine.Scene;
+using Snapshots.Game.Character;
+using Snapshots.Game.Character.Npc.Amita;
+using Snapshots.Game.Character.Npc.Heron;
+using Snapshots.Game.Character.Npc.Jay;
+using Snapshots.Game.Character.Npc.Puck;
+using Snapshots.Game.Character.Npc.Row;
+using Snapshots.Game.Character.ProxyLimbs;
+using Snapshots.Game.Content.Props;
+using Snapshots.Game.Props.PhoneProp;
+
+namespace Snapshots.Game.Content.Characters;
+
+public sealed class HeronTemplate : CharacterTemplate
+{
+    public override string Name => "Heron";
+
+    protected override HumanoidAppearance Looks => CastLooks.Heron;
+
+    protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body) =>
+        new HeronCharacterMono { HeronAnimEvents = body.Object.AddComponent<HeronAnimEvents>() };
+}
+
+public sealed class JayTemplate : CharacterTemplate
+{
+    public override string Name => "Jay";
+
+    protected override HumanoidAppearance Looks => CastLooks.Jay;
+
+    protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body) =>
+        new JayCharacterMono { PhoneProp = HeldPhone.Put(body) };
+}
+
+public sealed class PuckTemplate : CharacterTemplate
+{
+    public override string Name => "Puck";
+
+    protected override HumanoidAppearance Looks => CastLooks.Puck;
+
+    // Puck talks with the hands but holds no phone.
+    protected override IReadOnlyList<string> Layers => [HumanoidController.TalkingLayer];
+
+    protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body) => new PuckCharacterMono();
+}
+
+public sealed class AmitaTemplate : CharacterTemplate
+{
+    public override string Name => "Amita";
+
+    protected override HumanoidAppearance Looks => CastLooks.Amita;
+
+    // Her phone is the first layer over her body.
+    protected override IReadOnlyList<string> Layers => [HumanoidController.PhoneLayer];
+
+    // Her behaviour sets the walking animation: a walk that carries on keeps it.
+    protected override bool WalkingFollowsMovement => false;
+
+    protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body) =>
+        new AmitaCharacterMono { PhoneProp = HeldPhone.Put(body) };
+}
+
+/// <summary>
+/// Row behind the mirror: a body that a solver bends to reach proxy head and hands, which Row's
+/// core moves as the player's reflection. Row never walks.
+/// </summary>
+public sealed class RowTemplate : CharacterTemplate
+{
+    public override string Name => "Row";
+
+    protected override HumanoidAppearance Looks => CastLooks.Row;
+
+    protected override bool Walks => false;
+
+    protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body)
+    {
+        var solver = body.Object.AddComponent<BodySolver>();
+        var proxies = root.World.CreateObject("Proxy Limbs", root.Transform);
+        var limbs = proxies.AddComponent<ProxyLimbsController>();
+        limbs.proxyLimbs =
+        [
+            Proxy(proxies, LimbTypeEnum.Head),
+            Proxy(proxies, LimbTypeEnum.RightHand),
+            Proxy(proxies, LimbTypeEnum.LeftHand),
+        ];
+        return new RowCharacterMono
+        {
+            BodyIk = solver,
+            ProxyLimbs = limbs,
+            // Row's body stands on the floor for a player whose eyes are where Row's are.
+            RowHeight = body.EyesCentre.Position.Y - root.Transform.Position.Y,
+        };
+    }
+
+    private static ProxyLimb Proxy(SceneObject parent, LimbTypeEnum type)
+    {
+        var limb = parent.World.CreateObject($"{type} Proxy", parent.Transform);
+        var proxy = limb.AddComponent<ProxyLimb>();
+        proxy.LimbType = type;
+        return proxy;
+    }
+}
+
+/// <summary>A phone in a character's left hand, screen towards the face, put away until taken out.</summary>
+internal static class HeldPhone
+{
+    public static PhonePropMono Put(HumanoidRig body)
+    {
+        var socket = body.HandSocket(HandSide.Left);
+        var phone = new PhonePropTemplate().Instantiate(body.World, socket.Position, socket.Rotation, socket);
+        phone.Transform.SetLocalPose(new Vector3(0.02f, -0.01f, 0.02f), MathUtil.Euler(0f, 90f, 90f));
+        if (phone.GetComponent<Rigidbody>() is { } rigidbody)
+        {
+            // The hand carries it; it neither falls nor gets knocked out of the hand.
+            rigidbody.IsKinematic = true;
+            rigidbody.UseGravity = false;
+        }
+
+        phone.SetActive(false);
+        return phone.GetComponent<PhonePropMono>()!;
+    }
+}
