@@ -48,7 +48,8 @@ public static class CommandLine
           --window WxH         window size in pixels (default 1280x720)
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --scene NAME         start in the named scene instead of the default one
-                               (Playground: try the headset controls; Sandbox: the renderer's test room)
+                               (Playground: try the headset controls; Cast: meet the characters;
+                               Sandbox: the renderer's test room)
           --scenario NAME      start that scenario once the menu is reached: Lous, Row, Xavier or Tutorial
           --autoplay [CHOICES] the built-in player plays to the end and the run stops: the scenario of
                                --scenario, or from the first slide through the menus and the tutorial;

@@ -1,5 +1,6 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Content.Scenes.Cast;
 using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game;
@@ -15,6 +16,7 @@ public static class GameSetup
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
+        world.Scenes.Register(CastScene.Name, CastScene.Build);
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         var titles = new Dictionary<SceneType, string>
         {

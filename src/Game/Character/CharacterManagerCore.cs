@@ -155,13 +155,15 @@ public sealed class CharacterManagerCore
             return;
         }
 
-        var instance = template.Instantiate(characterManagerMono.World);
-        var layout = instance.GetComponent<MarkerLayoutMono>();
-        if (layout is null)
+        if (template.Instantiate(characterManagerMono.World).GetComponent<MarkerLayoutMono>() is { } layout)
         {
-            return;
+            SpawnFromMarkerLayout(layout);
         }
+    }
 
+    /// <summary>Places the markers of a layout already in the scene.</summary>
+    public void SpawnFromMarkerLayout(MarkerLayoutMono layout)
+    {
         var controller = Main.Instance?.Core?.PlayerModuleCore.PlayerController;
         foreach (var marker in layout.LayoutController.GetMarkers())
         {

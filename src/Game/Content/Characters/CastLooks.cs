@@ -39,7 +39,7 @@ public static class CastLooks
         Shoes = new Color(0.95f, 0.95f, 0.93f),
     };
 
-    /// <summary>Row's friend who coaches by text: short and sturdy, close-cropped hair, a sand-coloured hoodie and red trainers.</summary>
+    /// <summary>Row's friend who coaches by text: short and sturdy, close-cropped hair, a grey hoodie and red trainers.</summary>
     public static readonly HumanoidAppearance Puck = new()
     {
         HeightMetres = 1.6f,
@@ -48,7 +48,7 @@ public static class CastLooks
         Hair = new Color(0.07f, 0.07f, 0.07f),
         HairStyle = HairStyle.Buzz,
         Eyes = new Color(0.16f, 0.1f, 0.06f),
-        Shirt = new Color(0.957f, 0.635f, 0.38f),
+        Shirt = new Color(0.58f, 0.59f, 0.62f),
         LongSleeves = true,
         Hoodie = true,
         Trousers = new Color(0.24f, 0.33f, 0.5f),

@@ -69,6 +69,7 @@ public static class PlaygroundScene
         xr.Probe.Mask = LayerMask.Everything.Without(layer);
         PlaygroundDemos.Build(world);
         PlaygroundPhone.Build(world);
+        Cast.SceneDoor.Build(world, Cast.CastScene.Name, "Cast room", new Vector3(-RoomHalfSize + WallHalfThickness, 0f, -1f), MathUtil.Yaw(-90f));
     }
 
     // The view-centre probe looks past the player's own body and hands.

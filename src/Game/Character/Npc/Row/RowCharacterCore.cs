@@ -5,6 +5,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Character.ProxyLimbs;
 using Snapshots.Game.Core;
+using Snapshots.Game.Props;
 
 namespace Snapshots.Game.Character.Npc.Row;
 
@@ -118,9 +119,19 @@ public sealed class RowCharacterCore : CharacterCore
         }
     }
 
+    // The scene's mirror point, or else the locker-room mirror when it is in the scene; without
+    // either there is nothing to be a reflection in, and Row stays where it was placed.
+    private Transform? FindMirror() =>
+        _row.MirrorPoint ?? Main.Instance?.Core?.PropSystemCore.PropManager.GetProp<PropController>(PropTypeEnum.LockerRoom_Mirror)?.Transform;
+
     private void Step()
     {
-        var m = _row.MirrorPoint?.Position.Z ?? 0f;
+        if (FindMirror() is not { } mirror)
+        {
+            return;
+        }
+
+        var m = mirror.Position.Z;
         var r = _rigRoot!.Position;
         var h = _head!.Position;
         _rowTransform.Position = new Vector3(r.X, r.Y, 2f * m - r.Z);
