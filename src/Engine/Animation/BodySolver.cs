@@ -18,6 +18,8 @@ public sealed class BodySolver : Component
 
     private const float MaxLeanDegrees = 25f;
 
+    private const int ReachPasses = 3;
+
     /// <summary>How much of the head's turn the neck takes; the head takes the rest.</summary>
     private const float NeckShare = 0.4f;
 
@@ -129,10 +131,18 @@ public sealed class BodySolver : Component
         var foreJoint = left ? HumanoidJoint.LeftForearm : HumanoidJoint.RightForearm;
         var handJoint = left ? HumanoidJoint.LeftHand : HumanoidJoint.RightHand;
         var chest = rig.Joint(HumanoidJoint.Chest);
-        ArmSolver.Reach(_scratch, rig.Dimensions, side, chest.InverseTransformPoint(target.Position), left ? LeftElbowHint : RightElbowHint);
-        rig.Joint(upperJoint).LocalRotation = _scratch[upperJoint];
-        rig.Joint(foreJoint).LocalRotation = _scratch[foreJoint];
-        var fore = rig.Joint(foreJoint).Rotation;
-        rig.Joint(handJoint).LocalRotation = Quaternion.Normalize(Quaternion.Inverse(fore) * target.Rotation * HandRotationOffset);
+        var socket = rig.HandSocket(side);
+        var aim = target.Position;
+        // The palm sits off the wrist, so turning the hand moves it; aiming again where it missed
+        // by lands it within a few millimetres.
+        for (var pass = 0; pass < ReachPasses; pass++)
+        {
+            ArmSolver.Reach(_scratch, rig.Dimensions, side, chest.InverseTransformPoint(aim), left ? LeftElbowHint : RightElbowHint);
+            rig.Joint(upperJoint).LocalRotation = _scratch[upperJoint];
+            rig.Joint(foreJoint).LocalRotation = _scratch[foreJoint];
+            var fore = rig.Joint(foreJoint).Rotation;
+            rig.Joint(handJoint).LocalRotation = Quaternion.Normalize(Quaternion.Inverse(fore) * target.Rotation * HandRotationOffset);
+            aim += target.Position - socket.Position;
+        }
     }
 }
