@@ -35,6 +35,15 @@ public sealed record HumanoidAppearance
     /// <summary>The top is a hoodie: a hood lying at the back of the neck and a front pocket.</summary>
     public bool Hoodie { get; init; }
 
+    /// <summary>How wide the jaw and cheeks are; 1 is average, 0.9 a narrow face, 1.12 a broad one.</summary>
+    public float JawWidth { get; init; } = 1f;
+
+    /// <summary>The nose's size; 1 is average.</summary>
+    public float NoseSize { get; init; } = 1f;
+
+    /// <summary>How heavy the brows are; 1 is average, 1.6 thick.</summary>
+    public float BrowWeight { get; init; } = 1f;
+
     /// <summary>A dusting of freckles over the nose and cheeks.</summary>
     public bool Freckles { get; init; }
 }

@@ -95,8 +95,8 @@ public static partial class HumanoidFigure
     private static void BuildHead(World world, HumanoidRig rig, Transform head, Materials m, HumanoidAppearance appearance, float s)
     {
         Part(world, head, "Skull", Mesh.Sphere, new Vector3(0f, 0.13f, 0.01f), new Vector3(0.25f, 0.27f, 0.255f), m.Skin, s);
-        Part(world, head, "Jaw", Mesh.Sphere, new Vector3(0f, 0.08f, 0.025f), new Vector3(0.19f, 0.13f, 0.19f), m.Skin, s);
-        Part(world, head, "Nose", Mesh.Sphere, new Vector3(0f, 0.115f, 0.137f), new Vector3(0.03f, 0.038f, 0.03f), m.Skin, s);
+        Part(world, head, "Jaw", Mesh.Sphere, new Vector3(0f, 0.08f, 0.025f), new Vector3(0.19f * appearance.JawWidth, 0.13f, 0.19f), m.Skin, s);
+        Part(world, head, "Nose", Mesh.Sphere, new Vector3(0f, 0.115f, 0.137f), new Vector3(0.03f, 0.038f, 0.03f) * appearance.NoseSize, m.Skin, s);
         foreach (var side in new[] { -1f, 1f })
         {
             var label = side < 0f ? "Left" : "Right";
@@ -110,7 +110,7 @@ public static partial class HumanoidFigure
             Part(world, eye.Transform, "Pupil", Mesh.Sphere, new Vector3(0.004f * -side, 0f, 0.025f), new Vector3(0.014f, 0.016f, 0.006f), m.Pupil, s);
             Part(world, eye.Transform, "Glint", Mesh.Sphere, new Vector3(0.006f, 0.007f, 0.027f), new Vector3(0.006f, 0.006f, 0.003f), m.EyeWhite, s);
 
-            var brow = Part(world, head, $"{label} Brow", Mesh.Capsule, new Vector3(0.047f * side, 0.19f, 0.118f), new Vector3(0.014f, 0.055f, 0.012f), m.Hair, s, MathUtil.Euler(0f, 0f, 90f));
+            var brow = Part(world, head, $"{label} Brow", Mesh.Capsule, new Vector3(0.047f * side, 0.19f, 0.118f), new Vector3(0.014f * appearance.BrowWeight, 0.055f, 0.012f), m.Hair, s, MathUtil.Euler(0f, 0f, 90f));
             if (side < 0f)
             {
                 rig.LeftEye = eye.Transform;

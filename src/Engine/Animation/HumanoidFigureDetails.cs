@@ -131,7 +131,8 @@ public static partial class HumanoidFigure
             Part(world, head, $"{label} Rim Bottom", Mesh.Box, new Vector3(x, y - height * 0.5f, z), new Vector3(width, bar, bar), frame, s);
             Part(world, head, $"{label} Rim Outer", Mesh.Box, new Vector3(x + width * 0.5f * side, y, z), new Vector3(bar, height, bar), frame, s);
             Part(world, head, $"{label} Rim Inner", Mesh.Box, new Vector3(x - width * 0.5f * side, y, z), new Vector3(bar, height, bar), frame, s);
-            Part(world, head, $"{label} Arm", Mesh.Box, new Vector3(0.123f * side, y + 0.012f, 0.075f), new Vector3(bar, bar, 0.15f), frame, s, MathUtil.Euler(0f, 8f * side, 0f));
+            // Only the front of each arm shows before it disappears into the hair over the ear.
+            Part(world, head, $"{label} Arm", Mesh.Box, new Vector3(0.106f * side, y + 0.012f, 0.112f), new Vector3(bar, bar, 0.075f), frame, s);
         }
 
         Part(world, head, "Bridge", Mesh.Box, new Vector3(0f, y + 0.008f, z + 0.002f), new Vector3(0.02f, bar, bar), frame, s);

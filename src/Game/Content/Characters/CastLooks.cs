@@ -12,6 +12,9 @@ public static class CastLooks
     /// <summary>Lou's friend with the camera: tall and lanky, shaggy dark hair, a bright orange overshirt.</summary>
     public static readonly HumanoidAppearance Heron = new()
     {
+        JawWidth = 0.92f,
+        NoseSize = 1.25f,
+        BrowWeight = 1.3f,
         HeightMetres = 1.76f,
         Breadth = 0.9f,
         Skin = new Color(0.776f, 0.525f, 0.259f),
@@ -27,6 +30,9 @@ public static class CastLooks
     /// <summary>Row's friend from the gym team: broad-shouldered, swept-up brown hair, a striped team top and track trousers.</summary>
     public static readonly HumanoidAppearance Jay = new()
     {
+        JawWidth = 1.1f,
+        NoseSize = 1.05f,
+        BrowWeight = 1.2f,
         HeightMetres = 1.71f,
         Breadth = 1.12f,
         Skin = new Color(0.945f, 0.761f, 0.49f),
@@ -42,6 +48,9 @@ public static class CastLooks
     /// <summary>Row's friend who coaches by text: short and sturdy, close-cropped hair, a grey hoodie and red trainers.</summary>
     public static readonly HumanoidAppearance Puck = new()
     {
+        JawWidth = 1.14f,
+        NoseSize = 1.15f,
+        BrowWeight = 1.6f,
         HeightMetres = 1.6f,
         Breadth = 1.16f,
         Skin = new Color(0.45f, 0.27f, 0.12f),
@@ -58,6 +67,9 @@ public static class CastLooks
     /// <summary>Xavier's friend in the science class: slight, long black hair, glasses, a purple cardigan.</summary>
     public static readonly HumanoidAppearance Amita = new()
     {
+        JawWidth = 0.9f,
+        NoseSize = 0.9f,
+        BrowWeight = 1.1f,
         HeightMetres = 1.57f,
         Breadth = 0.88f,
         Skin = new Color(0.725f, 0.478f, 0.337f),
@@ -74,6 +86,9 @@ public static class CastLooks
     /// <summary>The player's reflection in Row's story: fair, freckled, blond curls, a blue gym top.</summary>
     public static readonly HumanoidAppearance Row = new()
     {
+        JawWidth = 0.96f,
+        NoseSize = 0.85f,
+        BrowWeight = 0.8f,
         HeightMetres = 1.65f,
         Skin = new Color(0.98f, 0.84f, 0.68f),
         Hair = new Color(0.851f, 0.643f, 0.255f),

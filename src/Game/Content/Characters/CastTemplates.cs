@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Animation;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Physics;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Character;
 using Snapshots.Game.Character.Npc.Amita;
@@ -21,8 +22,37 @@ public sealed class HeronTemplate : CharacterTemplate
 
     protected override HumanoidAppearance Looks => CastLooks.Heron;
 
-    protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body) =>
-        new HeronCharacterMono { HeronAnimEvents = body.Object.AddComponent<HeronAnimEvents>() };
+    protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body)
+    {
+        CameraOnStrap(body);
+        return new HeronCharacterMono { HeronAnimEvents = body.Object.AddComponent<HeronAnimEvents>() };
+    }
+
+    // Heron's own camera, always with him: a strap across the chest and the camera at his hip.
+    private static void CameraOnStrap(HumanoidRig body)
+    {
+        var world = body.World;
+        var s = body.Dimensions.Scale;
+        var b = body.Dimensions.Breadth;
+        var chest = body.Joint(HumanoidJoint.Chest);
+        var strap = new Material(new Color(0.12f, 0.12f, 0.13f));
+        Piece(world, chest, "Camera Strap Front", new Vector3(0f, 0.1f, 0.118f * MathF.Sqrt(b)), new Vector3(0.025f, 0.42f, 0.008f), strap, s, MathUtil.Euler(0f, 0f, -38f));
+        Piece(world, chest, "Camera Strap Back", new Vector3(0f, 0.1f, -0.118f * MathF.Sqrt(b)), new Vector3(0.025f, 0.42f, 0.008f), strap, s, MathUtil.Euler(0f, 0f, 38f));
+        var hips = body.Joint(HumanoidJoint.Hips);
+        var camera = new Material(new Color(0.16f, 0.16f, 0.18f));
+        Piece(world, hips, "Camera Body", new Vector3(-0.19f * b, 0.06f, 0.05f), new Vector3(0.05f, 0.085f, 0.13f), camera, s, Quaternion.Identity);
+        Piece(world, hips, "Camera Lens", new Vector3(-0.23f * b, 0.055f, 0.06f), new Vector3(0.04f, 0.055f, 0.055f), new Material(new Color(0.3f, 0.3f, 0.34f)), s, Quaternion.Identity);
+    }
+
+    private static void Piece(World world, Transform parent, string name, Vector3 position, Vector3 size, Material material, float s, Quaternion rotation)
+    {
+        var part = world.CreateObject(name, parent);
+        part.Transform.SetLocalPose(position * s, rotation);
+        part.Transform.LocalScale = size * s;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box;
+        renderer.Material = material;
+    }
 }
 
 public sealed class JayTemplate : CharacterTemplate
