@@ -4,6 +4,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr;
 using Snapshots.Game.Character;
 using Snapshots.Game.Character.Npc.Amita;
+using Snapshots.Game.Character.Npc.Heron;
 using Snapshots.Game.Character.Npc.Jay;
 using Snapshots.Game.Character.Npc.Row;
 using Snapshots.Game.Character.Npc.StateMachine;
@@ -90,6 +91,25 @@ public sealed class CastMembersTests
         Assert.InRange(halfway, 0.4f, 0.6f);
         Assert.InRange(backDown, 0.15f, 0.35f);
         Assert.False(amita.Anim.GetBool(HumanoidParameters.Texting));
+    }
+
+    [Fact]
+    public void Herons_animation_puts_the_scenes_camera_in_his_right_hand_and_asks_in_vain_without_one()
+    {
+        var run = new CastRun();
+        var heron = (HeronCharacterMono)run.Characters.FindCharacter(CharacterTypeEnum.Heron)!.CharacterMono;
+        var redirection = heron.Object.GetComponentInChildren<AnimationRedirection>()!;
+
+        redirection.SpawnCameraProp();
+        var withoutCamera = redirection.LastPlacedProp;
+        var camera = run.World.CreateObject("Camera");
+        camera.AddComponent(new Snapshots.Game.Props.PropMono(Snapshots.Game.Props.PropTypeEnum.Camera));
+        run.Host.StepFrame();
+        redirection.SpawnCameraProp();
+
+        Assert.Null(withoutCamera);
+        Assert.Contains(run.Lines(Engine.Logging.LogLevel.Warning), l => l.Contains("there is no Camera in the scene"));
+        Assert.Same(heron.Hands[HandTypeEnum.RightHand].Transform, camera.Transform.Parent);
     }
 
     [Fact]

@@ -25,7 +25,9 @@ public sealed class HeronTemplate : CharacterTemplate
     protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body)
     {
         CameraOnStrap(body);
-        return new HeronCharacterMono { HeronAnimEvents = body.Object.AddComponent<HeronAnimEvents>() };
+        var heron = new HeronCharacterMono { HeronAnimEvents = body.Object.AddComponent<HeronAnimEvents>() };
+        body.Object.AddComponent<AnimationRedirection>().HeronCharacterMono = heron;
+        return heron;
     }
 
     // Heron's own camera, always with him: a strap across the chest and the camera at his hip.
