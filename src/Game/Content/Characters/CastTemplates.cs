@@ -139,11 +139,16 @@ public sealed class RowTemplate : CharacterTemplate
 /// <summary>A phone in a character's left hand, screen towards the face, put away until taken out.</summary>
 internal static class HeldPhone
 {
+    // In the palms of the phone-holding pose: between the hands, the screen turned up to the eyes
+    // and the top pointing away from the body (found by posing a figure and measuring its hand).
+    private static readonly Vector3 InPalm = new(-0.001f, -0.015f, 0.009f);
+    private static readonly Quaternion ScreenToEyes = Quaternion.Normalize(new Quaternion(0.7885f, -0.5219f, 0.1274f, 0.2996f));
+
     public static PhonePropMono Put(HumanoidRig body)
     {
         var socket = body.HandSocket(HandSide.Left);
         var phone = new PhonePropTemplate().Instantiate(body.World, socket.Position, socket.Rotation, socket);
-        phone.Transform.SetLocalPose(new Vector3(0.02f, -0.01f, 0.02f), MathUtil.Euler(0f, 90f, 90f));
+        phone.Transform.SetLocalPose(InPalm, ScreenToEyes);
         if (phone.GetComponent<Rigidbody>() is { } rigidbody)
         {
             // The hand carries it; it neither falls nor gets knocked out of the hand.
