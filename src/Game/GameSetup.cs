@@ -2,6 +2,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Game.Content.Scenes;
 using Snapshots.Game.Content.Scenes.Playground;
 using Snapshots.Game.Content.Scenes.Sandbox;
+using Snapshots.Game.Content.Scenes.Cast;
 using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game;
@@ -25,7 +26,7 @@ public static class GameSetup
     /// <summary>Every scene a run can start in, in the order the help lists them.</summary>
     public static IReadOnlyList<string> SceneNames { get; } =
     [
-        LoadingScene.Name, MenuScene.Name, PlaygroundScene.Name, SandboxScene.Name,
+        LoadingScene.Name, MenuScene.Name, PlaygroundScene.Name, CastScene.Name, SandboxScene.Name,
         .. StoryRooms.Select(room => room.Type.ToString()),
     ];
 
@@ -34,6 +35,7 @@ public static class GameSetup
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
+        world.Scenes.Register(CastScene.Name, CastScene.Build);
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         foreach (var (type, title) in StoryRooms)
         {

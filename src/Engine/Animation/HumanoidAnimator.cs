@@ -25,6 +25,7 @@ public sealed class HumanoidAnimator : Component
     private AnimationController _controller = null!;
     private EyeGaze? _gaze;
     private LipSync? _lipSync;
+    private BodySolver? _bodySolver;
     private HumanoidBodyParts[] _actionParts = [];
     private HumanoidPoses.PoseFunction?[] _actionPoses = [];
     private int[] _actionOrder = [];
@@ -62,6 +63,7 @@ public sealed class HumanoidAnimator : Component
         _controller = Object.GetComponent<AnimationController>()!;
         _gaze = Object.GetComponentInChildren<EyeGaze>();
         _lipSync = Object.GetComponentInChildren<LipSync>();
+        _bodySolver = Object.GetComponent<BodySolver>();
         if (_rig is null || _controller is null)
         {
             EngineLog.Error($"'{Object.Name}' has a figure animator without its rig or animation controller; it will not move.");
@@ -101,6 +103,12 @@ public sealed class HumanoidAnimator : Component
 
         WriteBody();
         WriteGaze(seconds);
+        if (_bodySolver is { IsActiveAndEnabled: true } solver)
+        {
+            // Reaching for targets goes over everything the animation and the gaze did.
+            solver.Solve(_rig);
+        }
+
         WriteFace(seconds);
     }
 

@@ -22,4 +22,28 @@ public sealed record HumanoidAppearance
     public Color Trousers { get; init; } = new(0.22f, 0.24f, 0.33f);
 
     public Color Shoes { get; init; } = new(0.93f, 0.93f, 0.9f);
+
+    /// <summary>How broad the figure is across shoulders, hips and limbs; 1 is average, 0.9 slight, 1.15 stocky.</summary>
+    public float Breadth { get; init; } = 1f;
+
+    /// <summary>The frames of a pair of glasses; none for no glasses.</summary>
+    public Color? Glasses { get; init; }
+
+    /// <summary>A band across the chest and down the sleeves, as on a sports top; none for a plain top.</summary>
+    public Color? ShirtStripe { get; init; }
+
+    /// <summary>The top is a hoodie: a hood lying at the back of the neck and a front pocket.</summary>
+    public bool Hoodie { get; init; }
+
+    /// <summary>How wide the jaw and cheeks are; 1 is average, 0.9 a narrow face, 1.12 a broad one.</summary>
+    public float JawWidth { get; init; } = 1f;
+
+    /// <summary>The nose's size; 1 is average.</summary>
+    public float NoseSize { get; init; } = 1f;
+
+    /// <summary>How heavy the brows are; 1 is average, 1.6 thick.</summary>
+    public float BrowWeight { get; init; } = 1f;
+
+    /// <summary>A dusting of freckles over the nose and cheeks.</summary>
+    public bool Freckles { get; init; }
 }

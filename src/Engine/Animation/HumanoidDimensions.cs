@@ -34,22 +34,24 @@ public sealed class HumanoidDimensions
 
     private readonly Vector3[] _restPositions = new Vector3[HumanoidPose.JointCount];
 
-    public HumanoidDimensions(float heightMetres)
+    /// <param name="breadth">How broad the shoulders and hips are; 1 is the design's.</param>
+    public HumanoidDimensions(float heightMetres, float breadth = 1f)
     {
         Scale = MathF.Max(0.3f, heightMetres) / DesignHeightMetres;
+        Breadth = Math.Clamp(breadth, 0.7f, 1.4f);
         Set(HumanoidJoint.Hips, 0f, 0.92f, 0f);
         Set(HumanoidJoint.Spine, 0f, 0.1f, 0f);
         Set(HumanoidJoint.Chest, 0f, 0.17f, 0f);
         Set(HumanoidJoint.Neck, 0f, 0.25f, 0f);
         Set(HumanoidJoint.Head, 0f, 0.07f, 0f);
-        Set(HumanoidJoint.LeftUpperArm, -0.19f, 0.21f, 0f);
-        Set(HumanoidJoint.RightUpperArm, 0.19f, 0.21f, 0f);
+        Set(HumanoidJoint.LeftUpperArm, -0.19f * Breadth, 0.21f, 0f);
+        Set(HumanoidJoint.RightUpperArm, 0.19f * Breadth, 0.21f, 0f);
         Set(HumanoidJoint.LeftForearm, 0f, -0.27f, 0f);
         Set(HumanoidJoint.RightForearm, 0f, -0.27f, 0f);
         Set(HumanoidJoint.LeftHand, 0f, -0.25f, 0f);
         Set(HumanoidJoint.RightHand, 0f, -0.25f, 0f);
-        Set(HumanoidJoint.LeftThigh, -0.095f, -0.06f, 0f);
-        Set(HumanoidJoint.RightThigh, 0.095f, -0.06f, 0f);
+        Set(HumanoidJoint.LeftThigh, -0.095f * Breadth, -0.06f, 0f);
+        Set(HumanoidJoint.RightThigh, 0.095f * Breadth, -0.06f, 0f);
         Set(HumanoidJoint.LeftShin, 0f, -0.41f, 0f);
         Set(HumanoidJoint.RightShin, 0f, -0.41f, 0f);
         Set(HumanoidJoint.LeftFoot, 0f, -0.39f, 0f);
@@ -58,6 +60,9 @@ public sealed class HumanoidDimensions
 
     /// <summary>The figure's size relative to the proportions it was drawn at.</summary>
     public float Scale { get; }
+
+    /// <summary>Sideways size relative to the design's, on top of <see cref="Scale"/>.</summary>
+    public float Breadth { get; }
 
     public float UpperArmLength => 0.27f * Scale;
 

@@ -11,17 +11,18 @@ namespace Snapshots.Engine.Animation;
 /// The root stands at the feet facing +Z and carries the animation controller, the animator,
 /// the gaze and the lip sync, so a character adds its agent and movement to the same object.
 /// </summary>
-public static class HumanoidFigure
+public static partial class HumanoidFigure
 {
     private static readonly Color MouthColor = new(0.45f, 0.12f, 0.14f);
     private static readonly Color EyeWhite = new(0.98f, 0.97f, 0.95f);
     private static readonly Color Pupil = new(0.05f, 0.04f, 0.04f);
 
     /// <param name="upperLayers">The controller's layers above the base, in order (see <see cref="HumanoidController.CreateDefinition"/>).</param>
-    public static HumanoidRig Build(World world, string name, HumanoidAppearance appearance, IReadOnlyList<string>? upperLayers = null)
+    /// <param name="parent">Where the figure stands, feet at its origin; none makes it a scene root.</param>
+    public static HumanoidRig Build(World world, string name, HumanoidAppearance appearance, IReadOnlyList<string>? upperLayers = null, Transform? parent = null)
     {
-        var root = world.CreateObject(name);
-        var dimensions = new HumanoidDimensions(appearance.HeightMetres);
+        var root = world.CreateObject(name, parent);
+        var dimensions = new HumanoidDimensions(appearance.HeightMetres, appearance.Breadth);
         var s = dimensions.Scale;
         var skin = new Material(appearance.Skin);
         skin.SetColor(ShaderProperty.OverrideColor, SurfaceState.DefaultOverrideColor);
@@ -49,19 +50,20 @@ public static class HumanoidFigure
         for (var i = 0; i < joints.Length; i++)
         {
             var joint = (HumanoidJoint)i;
-            var parent = HumanoidDimensions.ParentOf(joint) is { } p ? joints[(int)p] : root.Transform;
-            var created = world.CreateObject(joint.ToString(), parent);
+            var jointParent = HumanoidDimensions.ParentOf(joint) is { } p ? joints[(int)p] : root.Transform;
+            var created = world.CreateObject(joint.ToString(), jointParent);
             created.Transform.LocalPosition = dimensions.RestPosition(joint);
             joints[i] = created.Transform;
             rig.SetJoint(joint, created.Transform);
         }
 
-        BuildTorso(world, joints, materials, s);
+        BuildTorso(world, joints, materials, s, dimensions.Breadth);
         BuildHead(world, rig, joints[(int)HumanoidJoint.Head], materials, appearance, s);
         BuildArm(world, rig, joints, HandSide.Left, materials, appearance, s);
         BuildArm(world, rig, joints, HandSide.Right, materials, appearance, s);
-        BuildLeg(world, joints, HandSide.Left, materials, s);
-        BuildLeg(world, joints, HandSide.Right, materials, s);
+        BuildLeg(world, joints, HandSide.Left, materials, s, dimensions.Breadth);
+        BuildLeg(world, joints, HandSide.Right, materials, s, dimensions.Breadth);
+        BuildClothingDetails(world, joints, appearance, s, dimensions.Breadth);
 
         var forward = world.CreateObject("Look Ahead", root.Transform);
         forward.Transform.LocalPosition = new Vector3(0f, rig.EyesCentre.Position.Y - root.Transform.Position.Y, 1f);
@@ -75,17 +77,17 @@ public static class HumanoidFigure
         return rig;
     }
 
-    private static void BuildTorso(World world, Transform[] joints, Materials m, float s)
+    private static void BuildTorso(World world, Transform[] joints, Materials m, float s, float b)
     {
         var hips = joints[(int)HumanoidJoint.Hips];
-        Part(world, hips, "Pelvis", Mesh.Sphere, new Vector3(0f, 0.01f, 0f), new Vector3(0.33f, 0.2f, 0.23f), m.Trousers, s);
-        Part(world, hips, "Belt", Mesh.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.315f, 0.04f, 0.215f), m.Trousers, s);
+        Part(world, hips, "Pelvis", Mesh.Sphere, new Vector3(0f, 0.01f, 0f), Wide(new Vector3(0.33f, 0.2f, 0.23f), b), m.Trousers, s);
+        Part(world, hips, "Belt", Mesh.Cylinder, new Vector3(0f, 0.08f, 0f), Wide(new Vector3(0.315f, 0.04f, 0.215f), b), m.Trousers, s);
         var spine = joints[(int)HumanoidJoint.Spine];
-        Part(world, spine, "Belly", Mesh.Capsule, new Vector3(0f, 0.07f, 0f), new Vector3(0.31f, 0.26f, 0.21f), m.Shirt, s);
+        Part(world, spine, "Belly", Mesh.Capsule, new Vector3(0f, 0.07f, 0f), Wide(new Vector3(0.31f, 0.26f, 0.21f), b), m.Shirt, s);
         var chest = joints[(int)HumanoidJoint.Chest];
-        Part(world, chest, "Chest", Mesh.Capsule, new Vector3(0f, 0.09f, 0.005f), new Vector3(0.35f, 0.3f, 0.23f), m.Shirt, s);
-        Part(world, chest, "Shoulders", Mesh.Capsule, new Vector3(0f, 0.2f, 0f), new Vector3(0.13f, 0.46f, 0.13f), m.Shirt, s, MathUtil.Euler(0f, 0f, 90f));
-        Part(world, chest, "Collar", Mesh.Cylinder, new Vector3(0f, 0.245f, 0f), new Vector3(0.13f, 0.03f, 0.12f), m.Shirt, s);
+        Part(world, chest, "Chest", Mesh.Capsule, new Vector3(0f, 0.09f, 0.005f), Wide(new Vector3(0.35f, 0.3f, 0.23f), b), m.Shirt, s);
+        Part(world, chest, "Shoulders", Mesh.Capsule, new Vector3(0f, 0.2f, 0f), new Vector3(0.13f, 0.46f * b, 0.13f), m.Shirt, s, MathUtil.Euler(0f, 0f, 90f));
+        Part(world, chest, "Collar", Mesh.Cylinder, new Vector3(0f, 0.245f, 0f), Wide(new Vector3(0.13f, 0.03f, 0.12f), b), m.Shirt, s);
         var neck = joints[(int)HumanoidJoint.Neck];
         Part(world, neck, "Neck", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.095f, 0.1f, 0.095f), m.Skin, s);
     }
@@ -93,8 +95,8 @@ public static class HumanoidFigure
     private static void BuildHead(World world, HumanoidRig rig, Transform head, Materials m, HumanoidAppearance appearance, float s)
     {
         Part(world, head, "Skull", Mesh.Sphere, new Vector3(0f, 0.13f, 0.01f), new Vector3(0.25f, 0.27f, 0.255f), m.Skin, s);
-        Part(world, head, "Jaw", Mesh.Sphere, new Vector3(0f, 0.08f, 0.025f), new Vector3(0.19f, 0.13f, 0.19f), m.Skin, s);
-        Part(world, head, "Nose", Mesh.Sphere, new Vector3(0f, 0.115f, 0.137f), new Vector3(0.03f, 0.038f, 0.03f), m.Skin, s);
+        Part(world, head, "Jaw", Mesh.Sphere, new Vector3(0f, 0.08f, 0.025f), new Vector3(0.19f * appearance.JawWidth, 0.13f, 0.19f), m.Skin, s);
+        Part(world, head, "Nose", Mesh.Sphere, new Vector3(0f, 0.115f, 0.137f), new Vector3(0.03f, 0.038f, 0.03f) * appearance.NoseSize, m.Skin, s);
         foreach (var side in new[] { -1f, 1f })
         {
             var label = side < 0f ? "Left" : "Right";
@@ -108,7 +110,7 @@ public static class HumanoidFigure
             Part(world, eye.Transform, "Pupil", Mesh.Sphere, new Vector3(0.004f * -side, 0f, 0.025f), new Vector3(0.014f, 0.016f, 0.006f), m.Pupil, s);
             Part(world, eye.Transform, "Glint", Mesh.Sphere, new Vector3(0.006f, 0.007f, 0.027f), new Vector3(0.006f, 0.006f, 0.003f), m.EyeWhite, s);
 
-            var brow = Part(world, head, $"{label} Brow", Mesh.Capsule, new Vector3(0.047f * side, 0.19f, 0.118f), new Vector3(0.014f, 0.055f, 0.012f), m.Hair, s, MathUtil.Euler(0f, 0f, 90f));
+            var brow = Part(world, head, $"{label} Brow", Mesh.Capsule, new Vector3(0.047f * side, 0.19f, 0.118f), new Vector3(0.014f * appearance.BrowWeight, 0.055f, 0.012f), m.Hair, s, MathUtil.Euler(0f, 0f, 90f));
             if (side < 0f)
             {
                 rig.LeftEye = eye.Transform;
@@ -133,25 +135,7 @@ public static class HumanoidFigure
         rig.MouthRightCorner = Part(world, head, "Mouth Right", Mesh.Capsule, Vector3.Zero, new Vector3(0.008f, 0.02f, 0.01f), m.Mouth, s);
 
         BuildHair(world, head, m.Hair, appearance.HairStyle, s);
-    }
-
-    private static void BuildHair(World world, Transform head, Material hair, HairStyle style, float s)
-    {
-        // A cap over the crown and the back of the head, with a fringe that stops above the brows.
-        Part(world, head, "Hair Crown", Mesh.Sphere, new Vector3(0f, 0.175f, -0.01f), new Vector3(0.27f, 0.225f, 0.275f), hair, s);
-        Part(world, head, "Hair Back", Mesh.Sphere, new Vector3(0f, 0.12f, -0.04f), new Vector3(0.262f, 0.24f, 0.23f), hair, s);
-        Part(world, head, "Fringe", Mesh.Capsule, new Vector3(0.01f, 0.225f, 0.1f), new Vector3(0.06f, 0.22f, 0.05f), hair, s, MathUtil.Euler(-15f, 0f, 80f));
-        switch (style)
-        {
-            case HairStyle.Long:
-                Part(world, head, "Hair Fall", Mesh.Capsule, new Vector3(0f, 0.0f, -0.075f), new Vector3(0.25f, 0.28f, 0.1f), hair, s);
-                Part(world, head, "Hair Left", Mesh.Capsule, new Vector3(-0.115f, 0.05f, 0.0f), new Vector3(0.05f, 0.22f, 0.09f), hair, s);
-                Part(world, head, "Hair Right", Mesh.Capsule, new Vector3(0.115f, 0.05f, 0.0f), new Vector3(0.05f, 0.22f, 0.09f), hair, s);
-                break;
-            case HairStyle.Bun:
-                Part(world, head, "Bun", Mesh.Sphere, new Vector3(0f, 0.23f, -0.12f), new Vector3(0.11f, 0.11f, 0.1f), hair, s);
-                break;
-        }
+        BuildFaceDetails(world, head, appearance, s);
     }
 
     private static void BuildArm(World world, HumanoidRig rig, Transform[] joints, HandSide side, Materials m, HumanoidAppearance appearance, float s)
@@ -179,17 +163,20 @@ public static class HumanoidFigure
         }
     }
 
-    private static void BuildLeg(World world, Transform[] joints, HandSide side, Materials m, float s)
+    private static void BuildLeg(World world, Transform[] joints, HandSide side, Materials m, float s, float b)
     {
         var left = side == HandSide.Left;
         var thigh = joints[(int)(left ? HumanoidJoint.LeftThigh : HumanoidJoint.RightThigh)];
         var shin = joints[(int)(left ? HumanoidJoint.LeftShin : HumanoidJoint.RightShin)];
         var foot = joints[(int)(left ? HumanoidJoint.LeftFoot : HumanoidJoint.RightFoot)];
-        Part(world, thigh, "Thigh", Mesh.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.145f, 0.46f, 0.145f), m.Trousers, s);
-        Part(world, shin, "Shin", Mesh.Capsule, new Vector3(0f, -0.19f, 0f), new Vector3(0.115f, 0.44f, 0.115f), m.Trousers, s);
+        Part(world, thigh, "Thigh", Mesh.Capsule, new Vector3(0f, -0.2f, 0f), Wide(new Vector3(0.145f, 0.46f, 0.145f), b), m.Trousers, s);
+        Part(world, shin, "Shin", Mesh.Capsule, new Vector3(0f, -0.19f, 0f), Wide(new Vector3(0.115f, 0.44f, 0.115f), b), m.Trousers, s);
         Part(world, foot, "Shoe", Mesh.Capsule, new Vector3(0f, -0.035f, 0.045f), new Vector3(0.1f, 0.26f, 0.08f), m.Shoes, s, MathUtil.Euler(90f, 0f, 0f));
         Part(world, foot, "Sole", Mesh.Box, new Vector3(0f, -0.058f, 0.045f), new Vector3(0.095f, 0.018f, 0.25f), m.Trousers, s);
     }
+
+    // Sideways and front-to-back sizes follow the figure's breadth; heights do not.
+    private static Vector3 Wide(Vector3 size, float breadth) => new(size.X * breadth, size.Y, size.Z * MathF.Sqrt(breadth));
 
     private static Transform Part(World world, Transform parent, string name, Mesh mesh, Vector3 position, Vector3 size, Material material, float s, Quaternion? rotation = null)
     {

@@ -10,16 +10,55 @@ public interface IMarker
     (Vector3 Position, Quaternion Rotation) GetPose();
 }
 
-/// <summary>Where the player's head lands, facing the marker's direction.</summary>
-public sealed class PlayerMarker : Component, IMarker
+/// <summary>A marker at its own transform's world pose.</summary>
+public class CharacterMarker : Component, IMarker
 {
-    public (Vector3 Position, Quaternion Rotation) GetPose() => (Transform.Position, Transform.Rotation);
+    public virtual (Vector3 Position, Quaternion Rotation) GetPose() => (Transform.Position, Transform.Rotation);
 }
 
-/// <summary>The markers of one layout, in order.</summary>
+/// <summary>Where one character stands and which way it faces.</summary>
+public sealed class NpcMarker : CharacterMarker
+{
+    public CharacterTypeEnum CharacterType;
+}
+
+/// <summary>Where the player's head lands, facing the marker's direction.</summary>
+public sealed class PlayerMarker : CharacterMarker
+{
+}
+
+/// <summary>
+/// The root of a marker layout. Its markers are the active ones on it and below it, in scene
+/// order, collected on first use.
+/// </summary>
 public sealed class MarkerLayoutMono : Component
 {
-    public List<Component> markers = [];
+    private List<IMarker>? _markers;
+    private MarkerLayoutController? _controller;
+
+    public IReadOnlyList<IMarker> Markers
+    {
+        get
+        {
+            // Kept once found; an empty search is tried again, the layout may still be filling.
+            if (_markers is not { Count: > 0 })
+            {
+                _markers = Object.GetComponentsInChildren<IMarker>();
+            }
+
+            return _markers;
+        }
+    }
+
+    public MarkerLayoutController LayoutController => _controller ??= new MarkerLayoutController(this);
+}
+
+/// <summary>A layout's markers, for whoever places them.</summary>
+public sealed class MarkerLayoutController(MarkerLayoutMono layout)
+{
+    public MarkerLayoutMono Layout => layout;
+
+    public IReadOnlyList<IMarker> GetMarkers() => layout.Markers;
 }
 
 /// <summary>A layout type and the template that holds its markers.</summary>

@@ -10,7 +10,7 @@ namespace Snapshots.Game.Tests.Runs;
 public sealed class RegistryConnectionTests
 {
     [Fact]
-    public void A_scene_change_clears_characters_then_props_before_its_start_event()
+    public void A_scene_change_clears_characters_and_props_before_its_start_event()
     {
         var run = new GameRun();
         var scenes = run.Core.SceneManagementCore;
@@ -18,14 +18,17 @@ public sealed class RegistryConnectionTests
         var props = run.Core.PropSystemCore.PropManager;
         var door = props.SpawnProp(PropTypeEnum.DoorKnob)!;
         run.Host.StepFrame();
+        var characters = run.Core.CharacterManagerCore;
+        characters.SpawnCharacter(Snapshots.Game.Character.CharacterTypeEnum.Jay);
+        Assert.True(characters.IsCharacterAlive(Snapshots.Game.Character.CharacterTypeEnum.Jay));
         var order = new List<string>();
-        run.Core.CharacterManagerCore.OnCharactersCleared += () => order.Add($"characters door={props.PropExists(PropTypeEnum.DoorKnob)}");
-        scenes.OnSceneChangeStartEvent += () => order.Add($"start door destroyed={door.Object.IsDestroyed || door.Object.IsDestroying}");
+        scenes.OnSceneChangeStartEvent += () => order.Add(
+            $"start jay={characters.IsCharacterAlive(Snapshots.Game.Character.CharacterTypeEnum.Jay)} door destroyed={door.Object.IsDestroyed || door.Object.IsDestroying}");
 
         scenes.Load(SceneType.Hallway, 0.1f);
         run.StepUntil(() => !scenes.IsChanging);
 
-        Assert.Equal(["characters door=True", "start door destroyed=True"], order);
+        Assert.Equal(["start jay=False door destroyed=True"], order);
         Assert.True(door.IsDestroyed);
     }
 

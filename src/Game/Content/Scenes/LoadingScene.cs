@@ -12,6 +12,7 @@ using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Character;
 using Snapshots.Game.Content.Dialogue;
+using Snapshots.Game.Content.Characters;
 using Snapshots.Game.Content.Phone;
 using Snapshots.Game.Content.Props;
 using Snapshots.Game.Core;
@@ -67,6 +68,7 @@ public static class LoadingScene
         core.audioManagerMono = Subsystem<AudioManagerMono>(world, root, "Audio Manager");
         core.audioManagerMono._paramsDatabase = AudioParamsDatabase.Load();
         core.characterManagerMono = Subsystem<CharacterManagerMono>(world, root, "Character Manager");
+        core.characterManagerMono.CharacterLibrary = CastLibrary.Create();
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");
         core.propSystemMono.propDatabase = PropCatalogue.Create();
         // The view's look lives with the props: goggles swap it wherever the player is.

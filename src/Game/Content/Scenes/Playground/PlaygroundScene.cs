@@ -70,6 +70,7 @@ public static class PlaygroundScene
         PlaygroundDemos.Build(world);
         PlaygroundPhone.Build(world);
         PlaygroundConversation.Build(world, rig.Head!);
+        Cast.SceneDoor.Build(world, Cast.CastScene.Name, "Cast room", new Vector3(-RoomHalfSize + WallHalfThickness, 0f, -1f), MathUtil.Yaw(-90f));
     }
 
     // The view-centre probe looks past the player's own body and hands.
