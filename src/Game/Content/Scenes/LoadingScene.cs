@@ -9,6 +9,7 @@ using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
+using Snapshots.Game.AudioSystem.Config;
 using Snapshots.Game.Character;
 using Snapshots.Game.Content.Phone;
 using Snapshots.Game.Content.Props;
@@ -60,6 +61,7 @@ public static class LoadingScene
         var core = root.AddComponent<CoreMono>();
 
         core.audioSystemMono = Subsystem<AudioSystemMono>(world, root, "Audio System");
+        core.audioSystemMono.audioDatabase = SoundLibrary.Load(world.Log);
         core.sceneManagement = Subsystem<SceneManagementMono>(world, root, "Scene Management");
         core.sceneManagement.sceneDatabase = SceneDatabase.Load();
         core.audioManagerMono = Subsystem<AudioManagerMono>(world, root, "Audio Manager");
