@@ -14,6 +14,7 @@ public static class PropCatalogue
             new PropTypePair(PropTypeEnum.LockerRoom_Mirror, new MirrorTemplate()),
             new PropTypePair(PropTypeEnum.Goggles, new GogglesTemplate()),
             new PropTypePair(PropTypeEnum.DoorKnob, new DoorTemplate()),
+            new PropTypePair(PropTypeEnum.TestTubeSet, new TestTubeSetTemplate()),
         ],
     };
 }
