@@ -22,6 +22,7 @@ public static class TaskPlayers
         [typeof(SendMessage)] = () => new SendMessagePlayer(),
         [typeof(ScrollThroughVSPost)] = () => new ScrollThroughVSPostPlayer(),
         [typeof(MoveToHead)] = () => new MoveToHeadPlayer(),
+        [typeof(TakePicture)] = () => new TakePicturePlayer(),
     };
 
     /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>

@@ -237,6 +237,7 @@ public static class LoadingScene
         database.openAppMono = holder.AddComponent<OpenAppMono>();
         database.sendMessageMono = holder.AddComponent<SendMessageMono>();
         database.scrollThroughVSPostMono = holder.AddComponent<ScrollThroughVSPostMono>();
+        database.takePictureMono = holder.AddComponent<TakePictureMono>();
         return database;
     }
 

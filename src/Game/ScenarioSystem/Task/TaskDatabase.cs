@@ -55,5 +55,6 @@ public sealed class TaskDatabase
         _creators[TaskTypeEnum.OpenApp] = p => new OpenApp(mono?.OpenAppMono, p);
         _creators[TaskTypeEnum.SendMessageToMessenger] = p => new SendMessage(mono?.SendMessageMono, p);
         _creators[TaskTypeEnum.ScrollThroughVSPost] = p => new ScrollThroughVSPost(mono?.ScrollThroughVSPostMono, p);
+        _creators[TaskTypeEnum.TakePicture] = p => new TakePicture(mono?.TakePictureMono, p);
     }
 }
