@@ -69,6 +69,7 @@ public static class PlaygroundScene
         xr.Probe.Mask = LayerMask.Everything.Without(layer);
         PlaygroundDemos.Build(world);
         PlaygroundPhone.Build(world);
+        PlaygroundStations.Build(world);
     }
 
     // The view-centre probe looks past the player's own body and hands.

@@ -4,7 +4,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.MemoryGallery;
 
-namespace Snapshots.Game.Content.MemoryGallery;
+namespace Snapshots.Game.Content.Memories;
 
 /// <summary>
 /// The void of the closing gallery: a dark, soundless room with no walls to be seen, a faint

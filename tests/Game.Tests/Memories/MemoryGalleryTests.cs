@@ -3,12 +3,12 @@ using Snapshots.Engine.Logging;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
-using Snapshots.Game.Content.MemoryGallery;
+using Snapshots.Game.Content.Memories;
 using Snapshots.Game.MemoryGallery;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.Tests.Runs;
 
-namespace Snapshots.Game.Tests.MemoryGallery;
+namespace Snapshots.Game.Tests.Memories;
 
 [Collection(GameRunCollection.Name)]
 public sealed class MemoryGalleryTests
