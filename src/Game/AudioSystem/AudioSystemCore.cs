@@ -48,8 +48,6 @@ public sealed class AudioSystemCore
         }
     }
 
-    public IProcessor? ProcessorOf(AudioType type) => _processorDictionary.GetValueOrDefault(type);
-
     public void DeregisterAudioSource(AudioSourceMono sourceMono) => SourceProvider.Push(sourceMono);
 
     // Every category gets its processor; one whose data is missing or of another class has none and says so when asked.

@@ -19,8 +19,6 @@ public abstract class CategoryProcessor<TInfo, TKind> : Processor
         _config = config;
     }
 
-    public bool HasConfig => _config is not null;
-
     public override void Play(IAudioInfo audioInfo, float fadeInDuration)
     {
         if (audioInfo is not TInfo info || _config is null)

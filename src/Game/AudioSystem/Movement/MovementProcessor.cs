@@ -26,8 +26,6 @@ public sealed class MovementProcessor : Processor
         _config = config;
     }
 
-    public bool HasConfig => _config is not null;
-
     /// <summary>The floor a scene is built on; scenes without a floor of their own count as wood.</summary>
     public static FootstepType FloorOf(SceneType scene) => scene switch
     {

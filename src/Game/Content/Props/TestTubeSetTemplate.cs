@@ -105,9 +105,9 @@ public sealed class TestTubeSetTemplate : ObjectTemplate
         surface.Size = new Vector3(BeakerDiameterMetres * 0.9f, LiquidHeightMetres, BeakerDiameterMetres * 0.9f);
         surface.Center = new Vector3(0f, LiquidHeightMetres * 0.5f, 0f);
 
-        var card = PropParts.Part(beaker, "Label", Mesh.Quad, new Vector3(0f, 0.03f, -BeakerDiameterMetres * 0.5f - 0.002f), new Vector3(0.05f, 0.022f, 1f), new Color(0.98f, 0.97f, 0.92f));
+        var card = PropParts.Part(beaker, "Label", Mesh.Quad, new Vector3(0f, 0.03f, -BeakerDiameterMetres * 0.5f - 0.002f), new Vector3(0.066f, 0.03f, 1f), new Color(0.98f, 0.97f, 0.92f));
         card.Material.DoubleSided = true;
-        PropParts.Text(beaker, label, new Vector3(0f, 0.03f, -BeakerDiameterMetres * 0.5f - 0.003f), 0.012f, new Color(0.15f, 0.15f, 0.2f));
+        PropParts.Text(beaker, label, new Vector3(0f, 0.03f, -BeakerDiameterMetres * 0.5f - 0.003f), 0.02f, new Color(0.15f, 0.15f, 0.2f));
 
         var smokeObject = root.World.CreateObject("Smoke", beaker.Transform);
         smokeObject.Transform.SetLocalPose(new Vector3(0f, BeakerHeightMetres, 0f), MathUtil.Euler(-90f, 0f));

@@ -64,8 +64,6 @@ public sealed class TestTubeInteractableCore
 
     public bool IsPouring => _isPouring;
 
-    public float PourAngleDot => _pourAngleDot;
-
     /// <summary>Metres from the mouth to where the stream ends now.</summary>
     public float StreamLength => _streamLength;
 
