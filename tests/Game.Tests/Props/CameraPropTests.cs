@@ -159,7 +159,9 @@ public sealed class CameraPropTests
         Assert.Equal(1, pictures);
         Assert.Equal(1, test.Run.Messages.Count(m => m.Text == ShotLine));
         test.Run.Host.StepFrame();
+        var rebound = 0;
+        dslr.SetPictureTakenHandler(() => rebound++);
         dslr.TakePicture();
-        Assert.Equal(2, pictures);
+        Assert.Equal((1, 1), (pictures, rebound));
     }
 }

@@ -45,6 +45,9 @@ public sealed class DSLRCameraPropMono : PropMono
         return b * b * (3f - 2f * b);
     }
 
+    /// <summary>Makes the handler the only one the picture calls, as a story step that rebinds the camera does.</summary>
+    public void SetPictureTakenHandler(Action? handler) => OnPictureTakenEvent = handler;
+
     public void TakePicture()
     {
         if (_flashActive)
