@@ -45,6 +45,11 @@ public sealed class DesktopMapper(DesktopControls controls)
     private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
     private static readonly Vector3 RaisedOffsetRight = new(0.22f, 0.3f, 0.12f);
 
+    /// <summary>How far the tip control turns the hand about its own right axis: past 90 degrees, so anything held upright pours.</summary>
+    private const float TipDegrees = 100f;
+
+    private static readonly Quaternion TipRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TipDegrees * MathF.PI / 180f);
+
     private readonly Pose[] _hands = new Pose[2];
     private bool _handsPlaced;
     private bool _swallowClick;
@@ -241,6 +246,12 @@ public sealed class DesktopMapper(DesktopControls controls)
             }
 
             targets[active] = new Pose(point, head.Rotation);
+        }
+
+        // A wrist turn the mouse cannot give: the hand tips its top forward, so a held tube or cup pours.
+        if (Controls.IsHeld(Tip, input))
+        {
+            targets[active] = new Pose(targets[active].Position, targets[active].Rotation * TipRotation);
         }
 
         if (!altHeld)

@@ -33,7 +33,7 @@ public sealed class MeshRenderer : Component
     public MaterialPropertyBlock Properties => _block;
 
     public Color EffectiveColor =>
-        _block.TryGetColor(ShaderProperty.BaseColor, out var color) ? color : Material.BaseColor;
+        _block.TryGetColor(ShaderProperty.BaseColor, out var color) || _block.TryGetColor(ShaderProperty.Color, out color) ? color : Material.BaseColor;
 
     public Texture? EffectiveBaseMap =>
         _block.TryGetTexture(ShaderProperty.BaseMap, out var map) ? map : Material.BaseMap;

@@ -8,6 +8,9 @@ public static class ShaderProperty
 
     public const string BaseColor = "_BaseColor";
 
+    /// <summary>The base colour under its older name, as liquids use it; <see cref="BaseColor"/> wins when both are set.</summary>
+    public const string Color = "_Color";
+
     public const string BaseMap = "_BaseMap";
 
     /// <summary>Multiplies the surface's alpha.</summary>

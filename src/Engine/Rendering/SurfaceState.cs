@@ -29,7 +29,9 @@ public readonly record struct SurfaceState(
         var material = renderer.Material;
         var block = renderer.Properties;
         var materialProperties = material.Properties;
-        var baseColor = block.TryGetColor(ShaderProperty.BaseColor, out var blockColor) ? blockColor : material.BaseColor;
+        var baseColor = block.TryGetColor(ShaderProperty.BaseColor, out var blockColor) || block.TryGetColor(ShaderProperty.Color, out blockColor)
+            ? blockColor
+            : material.BaseColor;
         var baseMap = block.TryGetTexture(ShaderProperty.BaseMap, out var blockMap) ? blockMap : material.BaseMap;
         return new SurfaceState(
             baseColor,

@@ -1,3 +1,15 @@
+using Snapshots.Game.AudioSystem.Config;
+using Snapshots.Game.AudioSystem.Config.GameAtmosphere;
+using Snapshots.Game.AudioSystem.Config.ItemInteraction;
+using Snapshots.Game.AudioSystem.Config.Movement;
+using Snapshots.Game.AudioSystem.Config.Phone;
+using Snapshots.Game.AudioSystem.Config.PlayerInteraction;
+using Snapshots.Game.AudioSystem.GameAtmosphere;
+using Snapshots.Game.AudioSystem.ItemInteraction;
+using Snapshots.Game.AudioSystem.Movement;
+using Snapshots.Game.AudioSystem.Phone;
+using Snapshots.Game.AudioSystem.PlayerInteraction;
+
 namespace Snapshots.Game.AudioSystem;
 
 /// <summary>Categorised sound playback through a pool of sources; every scene change returns them all.</summary>
@@ -10,9 +22,13 @@ public sealed class AudioSystemCore
         Mono = audioSystemMono;
         var container = audioSystemMono.sourceContainerTransform ?? audioSystemMono.Transform;
         SourceProvider = new AudioSourceProvider(audioSystemMono.audioSourceTemplate ?? new AudioSourceTemplate(), container);
+        RegisterProcessors(audioSystemMono.audioDatabase);
     }
 
     public AudioSystemMono Mono { get; }
+
+    /// <summary>The scene the player is in, told by the scene loader; footsteps land on its floor.</summary>
+    public SceneType CurrentScene { get; set; } = SceneType.Loading;
 
     public AudioSourceProvider SourceProvider { get; }
 
@@ -36,4 +52,16 @@ public sealed class AudioSystemCore
     }
 
     public void DeregisterAudioSource(AudioSourceMono sourceMono) => SourceProvider.Push(sourceMono);
+
+    // Every category gets its processor; one whose data is missing or of another class has none and says so when asked.
+    private void RegisterProcessors(AudioDatabase? database)
+    {
+        var pool = SourceProvider;
+        var host = Mono;
+        SetProcessor(AudioType.Movement, new MovementProcessor(pool, host, database?[AudioType.Movement] as MovementConfig, () => CurrentScene));
+        SetProcessor(AudioType.ItemInteraction, new InteractionProcessor(pool, host, database?[AudioType.ItemInteraction] as ItemInteractionConfig));
+        SetProcessor(AudioType.Phone, new PhoneProcessor(pool, host, database?[AudioType.Phone] as PhoneConfig));
+        SetProcessor(AudioType.GameAtmosphere, new AtmosphereProcessor(pool, host, database?[AudioType.GameAtmosphere] as GameAtmosphereConfig));
+        SetProcessor(AudioType.PlayerInteraction, new PlayerInteractionProcessor(pool, host, database?[AudioType.PlayerInteraction] as PlayerInteractionConfig));
+    }
 }

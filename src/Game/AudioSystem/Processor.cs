@@ -1,5 +1,7 @@
 using Snapshots.Engine.Audio;
+using Snapshots.Engine.Logging;
 using Snapshots.Engine.Routines;
+using Snapshots.Engine.Scene;
 using Snapshots.Game.General;
 
 namespace Snapshots.Game.AudioSystem;
@@ -25,6 +27,9 @@ public abstract class Processor : IProcessor
     }
 
     public abstract void Play(IAudioInfo audioInfo, float fadeInDuration);
+
+    /// <summary>The engine log of the world the sounds play in.</summary>
+    protected EngineLog? EngineLog => (_monoTool as Component)?.World.Log ?? World.Current?.Log;
 
     public void Stop(IAudioInfo audioInfo)
     {

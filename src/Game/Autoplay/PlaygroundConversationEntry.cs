@@ -1,3 +1,4 @@
+using Snapshots.Game.Content.Scenes.Playground;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Content.Scenes;
 

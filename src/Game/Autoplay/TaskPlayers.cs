@@ -28,6 +28,7 @@ public static class TaskPlayers
         [typeof(HighFive)] = () => new HighFivePlayer(),
         [typeof(ShowPhone)] = () => new ShowPhonePlayer(),
         [typeof(TakePhone)] = () => new TakePhonePlayer(),
+        [typeof(TakePicture)] = () => new TakePicturePlayer(),
     };
 
     /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>

@@ -1,6 +1,8 @@
 using Snapshots.Engine.Content;
 using Snapshots.Engine.Logging;
 using Snapshots.Game.Audio;
+using Snapshots.Game.AudioSystem.Config;
+using Snapshots.Game.Props.Chemistry;
 using Snapshots.Game.DialogueSystem.Script;
 using Snapshots.Game.Locations;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;
@@ -27,6 +29,8 @@ public static class ContentCatalog
         Entry<MessagesFile>(MessagesFile.StoryFolder + "/*.yaml"),
         Entry<AccountsFile>(AccountsFile.ContentFile),
         Entry<PostsFile>(PostsFile.ContentFile),
+        Entry<SoundLibrary>(SoundLibrary.ContentFile),
+        Entry<ChemicalSettingDatabase>(ChemicalSettingDatabase.ContentFile),
         new(VoiceLibrary.ScriptFolder + "/*.yaml", static (path, shownAs) => CheckVoiceScript(path, shownAs)),
     ];
 

@@ -80,6 +80,7 @@ public sealed class Core : ICore
     private void ConnectModules()
     {
         SceneManagementCore.OnLoadRequestedEvent += PhoneSystemCore.Phone.Hide;
+        SceneManagementCore.OnSceneChangedEvent += scene => AudioSystemCore.CurrentScene = scene;
         if (PhoneSystemCore.Phone[AppTypeEnum.Messages] is Messenger messenger)
         {
             messenger.OnQuickReplyChosenEvent += ScenarioSystemCore.ClearPrompt;

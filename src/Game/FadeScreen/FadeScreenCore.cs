@@ -47,6 +47,19 @@ public sealed class FadeScreenCore
 
     public Routine FadeOut(Color color, float duration = 0f) => _monoTool.StartRoutine(FadeOutRoutine(color, duration));
 
+    /// <summary>
+    /// Covers the view in the colour and uncovers it again, both halves run by the cover itself, so
+    /// the flash finishes even when whoever asked for it is destroyed on the way.
+    /// </summary>
+    public Routine Flash(Color color, float fadeInDuration, float fadeOutDuration) =>
+        _monoTool.StartRoutine(FlashRoutine(color, fadeInDuration, fadeOutDuration));
+
+    private IEnumerator<Wait> FlashRoutine(Color color, float fadeInDuration, float fadeOutDuration)
+    {
+        yield return FadeIn(color, fadeInDuration);
+        yield return FadeOut(color, fadeOutDuration);
+    }
+
     private IEnumerator<Wait> AttachToHead()
     {
         yield return Wait.NextFrame;

@@ -2,6 +2,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.AudioSystem;
 using Snapshots.Game.General;
 using Snapshots.Game.Player.Input;
 using Snapshots.Game.Player.Interactors;
@@ -49,6 +50,13 @@ public sealed class PlayerModuleCore
         {
             poke.WhenSelect += e => OnPokeEvent?.Invoke(e.Interactable);
             poke.WhenUnselect += e => OnPokeReleaseEvent?.Invoke(e.Interactable);
+        }
+
+        // A landing is heard: the floor of the scene under the rig, and the player's clothes.
+        var rigRoot = PlayerController.RigRoot.Transform;
+        foreach (var teleport in rig.GetComponentsInChildren<TeleportInteractor>(includeInactive: true))
+        {
+            teleport.WhenTeleported += (_, _) => SoundRequests.Play(SoundRequests.TeleportLanding(rigRoot));
         }
 
         PlayerInteractors = new PlayerInteractors(this);

@@ -101,6 +101,9 @@ public class PropMono : Component, IMonoTool
         _grabHandlersInstalled = true;
     }
 
+    /// <summary>The controller if one was made, without making it.</summary>
+    protected PropController? ControllerIfMade => _controller;
+
     /// <summary>Replaces the controller; for props whose controller adds behaviour of its own.</summary>
     protected void SetController(PropController controller) => _controller = controller;
 

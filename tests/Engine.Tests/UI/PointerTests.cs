@@ -25,6 +25,20 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_button_still_takes_presses_after_something_elsewhere_in_the_world_changed_parent()
+    {
+        var ui = new UiFixture();
+        var (_, clicks) = AddButton(ui);
+        ui.Poke(ButtonCentre);
+
+        var elsewhere = ui.World.CreateObject("Speaker");
+        elsewhere.Transform.SetParent(ui.World.CreateObject("Prop").Transform);
+        ui.Poke(ButtonCentre);
+
+        Assert.Equal(2, clicks());
+    }
+
+    [Fact]
     public void A_wobble_under_the_drag_threshold_still_clicks_but_leaving_the_button_does_not()
     {
         var ui = new UiFixture();

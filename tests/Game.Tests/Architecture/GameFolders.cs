@@ -13,18 +13,19 @@ internal static class GameFolders
 
     public static readonly IReadOnlyDictionary<string, string[]> MayUse = new Dictionary<string, string[]>
     {
-        ["Autoplay"] = ["Content", "UserInterface", "ScenarioSystem", "DialogueSystem", "PhoneSystem", "SceneManagement", "Character", "Props", "Locations", "Player", "General", "Logging"],
+        ["Autoplay"] = ["MemoryGallery", "Content", "UserInterface", "ScenarioSystem", "DialogueSystem", "PhoneSystem", "SceneManagement", "Character", "Props", "Locations", "Player", "General", "Logging"],
         ["Content"] =
         [
             "UserInterface", "ScenarioSystem", "PhoneSystem", "SceneManagement", "Character", "Props", "FadeScreen", "Player",
-            "Locations", "DialogueSystem", "TimeDilation", "Audio", "AudioSystem", "Tools", "General", "Logging",
+            "Locations", "DialogueSystem", "MemoryGallery", "TimeDilation", "Audio", "AudioSystem", "Tools", "General", "Logging",
         ],
         ["UserInterface"] = ["ScenarioSystem", "PhoneSystem", "SceneManagement", "Character", "Props", "FadeScreen", "Player", "Audio", "General", "Logging"],
         ["ScenarioSystem"] =
         [
-            "PhoneSystem", "SceneManagement", "Character", "Props", "FadeScreen", "Player", "Locations", "DialogueSystem",
+            "PhoneSystem", "SceneManagement", "Character", "Props", "FadeScreen", "Player", "Locations", "DialogueSystem", "MemoryGallery",
             "TimeDilation", "Audio", "AudioSystem", "General", "Logging",
         ],
+        ["MemoryGallery"] = ["PhoneSystem", "FadeScreen", "Player", "AudioSystem", "General", "Logging"],
         ["PhoneSystem"] = ["SceneManagement", "Player", "AudioSystem", "Tools", "General", "Logging"],
         ["SceneManagement"] = ["Character", "Props", "FadeScreen", "Player", "General", "Logging"],
         ["Character"] = ["Props", "Player", "AudioSystem", "General", "Logging"],

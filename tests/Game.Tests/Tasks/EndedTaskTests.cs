@@ -185,6 +185,21 @@ public sealed class EndedTaskTests
             Seconds(0.5), _ => true,
             (run, _) => run.Run.Core.PhoneSystemCore.Phone.GetPhoneTransform().Position = run.HeadPosition + Vector3.UnitZ * 0.5f),
         ["TakePhone"] = new(TaskTypeEnum.TakePhone, _ => null, Seconds(0.5), _ => true),
+        ["TakePicture"] = new(TaskTypeEnum.TakePicture,
+            run =>
+            {
+                var camera = run.Run.Core.PropSystemCore.PropManager.SpawnProp(PropTypeEnum.Camera, run.HeadPosition + new Vector3(0.15f, -0.35f, 0.35f))!;
+                camera.SetIsKinematic(true);
+                return null;
+            },
+            Seconds(0.5), _ => true,
+            (run, frame) =>
+            {
+                if (frame == 0)
+                {
+                    run.Device.Tap(Handedness.Right, XrButton.IndexTrigger);
+                }
+            }),
     };
 
     public static TheoryData<string> Kinds => [.. Rows.Keys];

@@ -52,7 +52,7 @@ public sealed class MovementTaskTests
         Assert.False(task.Done);
 
         var scenes = run.Run.Core.SceneManagementCore;
-        scenes.Load(Snapshots.Game.SceneManagement.SceneType.Hallway, 0.2f);
+        scenes.Load(SceneType.Hallway, 0.2f);
         run.Run.StepUntil(() => !scenes.IsChanging, 5);
         Assert.DoesNotContain(zoneMono.ShapeCollisionZones, s => s.Object.ActiveSelf);
     }

@@ -240,7 +240,7 @@ public sealed class TutorialTests
 
         run.Run.World.FindObjectsOfType<SwipeToStartScenario>().Single(s => s.scenario == ScenarioTypeEnum.Xavier).slider!.Value = 1f;
         Assert.Equal(1.2f, height.PlayerHeight);
-        core.SceneManagementCore.Load(Snapshots.Game.SceneManagement.SceneType.Hallway, 0.2f);
+        core.SceneManagementCore.Load(SceneType.Hallway, 0.2f);
         run.Run.StepUntil(() => !core.SceneManagementCore.IsChanging, 5);
 
         Assert.Equal(TutorialPhones.StoryPlayerHeightMetres, height.PlayerHeight);

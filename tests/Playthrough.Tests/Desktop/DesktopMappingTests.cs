@@ -186,6 +186,23 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
+    public void Holding_the_tip_key_turns_the_active_hand_top_forward_past_a_right_angle()
+    {
+        var desk = new Desk();
+        desk.Step(30);
+        var upright = desk.Device.GetController(Handedness.Right).Pose;
+
+        desk.Keyboard.Press(Key.V);
+        desk.Step(30);
+        var tipped = desk.Device.GetController(Handedness.Right).Pose;
+
+        var up = Vector3.Transform(Vector3.UnitY, tipped.Rotation);
+        Assert.True(Vector3.Dot(up, -Vector3.UnitY) > 0f, $"the hand's top points along {up}");
+        Assert.True(Vector3.Dot(up, upright.Forward) > 0.9f);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, desk.Device.GetController(Handedness.Left).Pose.Rotation), Vector3.UnitY) > 0.5f);
+    }
+
+    [Fact]
     public void The_active_hand_reaches_for_a_grabbable_at_the_view_centre_and_the_right_mouse_button_takes_it()
     {
         var desk = new Desk();

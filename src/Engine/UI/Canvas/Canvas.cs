@@ -89,6 +89,12 @@ public sealed class Canvas : Component, IPointerSurface
             var before = _layout.StructureHash;
             _layout.Collect(this);
             _dirty |= _layout.StructureHash != before;
+            if (!_dirty)
+            {
+                // The fresh nodes have no clip rectangles yet and the hit test needs them; the
+                // layout itself still holds, so drawing again is enough.
+                _layout.Draw(DrawList, PixelRect);
+            }
         }
 
         if (_dirty)

@@ -1,23 +1,27 @@
-using Snapshots.Engine.Scene;
-
 namespace Snapshots.Game.AudioSystem.ItemInteraction;
 
-/// <summary>A handled thing's sound: which one, which of its clips, and where it comes from.</summary>
-public interface IInteractionInfo : IAudioInfo
+public enum InteractionType
 {
-    InteractionType Type { get; set; }
+    MirrorSqueak = 0,
+    PowderBrush = 1,
+    OpenCloseLocker = 2,
+    TubeReaction = 3,
+    NoteWriting = 4,
+    ChairSqueal = 5,
+    CalendarFlip = 6,
+    AssetTransition = 7,
+    CameraShot = 8,
+    OpenCloseDoor = 9,
+    HighFive = 10,
 }
 
-/// <summary>The description of an item sound to pass to the audio system.</summary>
-public sealed class InteractionInfo : IInteractionInfo
+public interface IInteractionInfo : IAudioInfo
 {
-    public AudioType AudioType => AudioType.ItemInteraction;
+    InteractionType Type { get; }
+}
 
+/// <summary>A sound a prop or story object makes when handled.</summary>
+public sealed class InteractionInfo() : AudioInfo(AudioType.ItemInteraction), IInteractionInfo
+{
     public InteractionType Type { get; set; }
-
-    public int ClipId { get; set; }
-
-    public bool Loop { get; set; }
-
-    public Transform? Parent { get; set; }
 }

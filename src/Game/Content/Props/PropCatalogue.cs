@@ -15,6 +15,9 @@ public static class PropCatalogue
             new PropTypePair(PropTypeEnum.LockerRoom_Mirror, new MirrorTemplate()),
             new PropTypePair(PropTypeEnum.Goggles, new GogglesTemplate()),
             new PropTypePair(PropTypeEnum.DoorKnob, new DoorTemplate()),
+            new PropTypePair(PropTypeEnum.TestTubeSet, new TestTubeSetTemplate()),
+            new PropTypePair(PropTypeEnum.Camera, new CameraTemplate()),
+            new PropTypePair(PropTypeEnum.DSLR_Camera, new DslrCameraTemplate()),
         ],
     };
 }

@@ -10,6 +10,7 @@ using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
+using Snapshots.Game.AudioSystem.Config;
 using Snapshots.Game.Character;
 using Snapshots.Game.Content.Dialogue;
 using Snapshots.Game.Content.Characters;
@@ -63,6 +64,7 @@ public static class LoadingScene
         var core = root.AddComponent<CoreMono>();
 
         core.audioSystemMono = Subsystem<AudioSystemMono>(world, root, "Audio System");
+        core.audioSystemMono.audioDatabase = SoundLibrary.Load(world.Log);
         core.sceneManagement = Subsystem<SceneManagementMono>(world, root, "Scene Management");
         core.sceneManagement.sceneDatabase = SceneDatabase.Load();
         core.audioManagerMono = Subsystem<AudioManagerMono>(world, root, "Audio Manager");
@@ -250,6 +252,7 @@ public static class LoadingScene
         database.showPhoneMono = holder.AddComponent<ShowPhoneMono>();
         database.showPhoneMono.threshold = ShowPhoneCosine;
         database.highFiveMono = holder.AddComponent<HighFiveMono>();
+        database.takePictureMono = holder.AddComponent<TakePictureMono>();
         return database;
     }
 

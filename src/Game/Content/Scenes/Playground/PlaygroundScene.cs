@@ -71,6 +71,7 @@ public static class PlaygroundScene
         PlaygroundPhone.Build(world);
         PlaygroundConversation.Build(world, rig.Head!);
         Cast.SceneDoor.Build(world, Cast.CastScene.Name, "Cast room", new Vector3(-RoomHalfSize + WallHalfThickness, 0f, -1f), MathUtil.Yaw(-90f));
+        PlaygroundStations.Build(world);
     }
 
     // The view-centre probe looks past the player's own body and hands.

@@ -8,7 +8,7 @@ using Snapshots.Game.Character;
 using Snapshots.Game.Core;
 using Snapshots.Game.ScenarioSystem;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// The playground's conversation corner: Jay and Puck stand chatting by the west wall, and a

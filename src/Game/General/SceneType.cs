@@ -1,4 +1,4 @@
-namespace Snapshots.Game.SceneManagement;
+namespace Snapshots.Game.General;
 
 public enum SceneType
 {

@@ -6,7 +6,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Game.Character;
 using Snapshots.Game.DialogueSystem.Cast;
 
-namespace Snapshots.Game.Content.Scenes;
+namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
 /// A playground figure standing in for a story character in a conversation: it turns to whom it

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Content.Props;
+using Snapshots.Game.Props;
+using Snapshots.Game.Props.Chemistry;
+using Snapshots.Game.Tests.Runs;
+
+namespace Snapshots.Game.Tests.Props;
+
+[Collection(GameRunCollection.Name)]
+public sealed class ChemistrySetTests
+{
+    // High above the menu's floor, so nothing but the set itself is under the stream.
+    private static readonly Vector3 SetPosition = new(0f, 3f, 4f);
+
+    private static (PropTestRun Test, TestTubeSetPropMono Set, TestTubeSetPropCore Core) Spawned()
+    {
+        var test = new PropTestRun();
+        var set = test.Spawn<TestTubeSetPropMono>(PropTypeEnum.TestTubeSet, SetPosition);
+        return (test, set, set.SetCore);
+    }
+
+    private static Transform Tube(TestTubeSetPropMono set) => set.InteractableTestTube!.Transform;
+
+    private static int Said(PropTestRun test, string line) => test.Run.Messages.Count(m => m.Text == line);
+
+    [Theory]
+    [InlineData(0f, false, 0f)]
+    [InlineData(81f, false, 0f)]
+    [InlineData(82f, true, 0.02f)]
+    [InlineData(99f, true, 1f)]
+    [InlineData(150f, true, 1f)]
+    public void The_tube_pours_past_81_degrees_and_the_stream_thickens_to_full_width_by_99(float tiltDegrees, bool pours, float width)
+    {
+        var (test, set, core) = Spawned();
+
+        Tube(set).Rotation = MathUtil.Euler(0f, 0f, tiltDegrees);
+        test.Run.Host.StepFrames(2);
+
+        var line = set.InteractableTestTube!.LineRenderer!;
+        Assert.Equal(pours, core.Stream!.IsPouring);
+        Assert.Equal(pours ? TestTubeInteractableCore.StreamPointCount : 0, line.PositionCount);
+        if (pours)
+        {
+            Assert.Equal(width, line.WidthMultiplier, 2);
+        }
+    }
+
+    [Fact]
+    public void A_pour_over_a_beaker_ends_on_its_liquid_reacts_it_and_grows_back_when_the_beaker_is_gone()
+    {
+        var (test, set, core) = Spawned();
+        var reacted = new List<ChemicalTypeEnum>();
+        core.OnChemicalReactionPerformed += c => reacted.Add(c.ChemicalType);
+        core.StartChemicalTest();
+        var acid = set.ChemicalTestTubes.Single(t => t.ChemicalType == ChemicalTypeEnum.Acidic);
+        var mouthAboveAcid = acid.Transform.Position + new Vector3(0f, 0.16f, 0f);
+
+        Tube(set).Rotation = MathUtil.Euler(0f, 0f, 110f);
+        Tube(set).Position += mouthAboveAcid - set.InteractableTestTube!.LineRenderer!.Transform.Position;
+        test.Run.StepUntil(() => core.Stream!.RayHit, maxSeconds: 2);
+        test.Run.Host.StepFrames(3);
+
+        Assert.Equal([ChemicalTypeEnum.Acidic], reacted);
+        Assert.Same(acid, core.Stream!.HitChemical);
+        var toSurface = 0.16f - TestTubeSetTemplate.LiquidHeightMetres;
+        Assert.Equal(toSurface, core.Stream.StreamLength, 2);
+        var line = set.InteractableTestTube.LineRenderer;
+        Assert.Equal(set.InteractableTestTube.LineRenderer.Transform.Position.Y - toSurface, line.GetPosition(TestTubeInteractableCore.StreamPointCount - 1).Y, 2);
+
+        acid.Object.GetComponent<BoxCollider>()!.Enabled = false;
+        test.Run.Host.StepSeconds(1);
+        Assert.False(core.Stream.RayHit);
+        Assert.Equal(TestTubeInteractableCore.MaxStreamLengthMetres, core.Stream.StreamLength, 3);
+        Assert.Equal(TestTubeInteractableCore.MaxStreamLengthMetres, line.GetPosition(0).Y - line.GetPosition(TestTubeInteractableCore.StreamPointCount - 1).Y, 2);
+    }
+
+    [Fact]
+    public void Moving_the_pouring_tube_sideways_bends_the_stream_with_the_bottom_trailing_most()
+    {
+        var (test, set, core) = Spawned();
+        Tube(set).Rotation = MathUtil.Euler(0f, 0f, 120f);
+        test.Run.Host.StepSeconds(1);
+
+        Tube(set).Position += new Vector3(0.1f, 0f, 0f);
+        test.Run.Host.StepFrame();
+
+        var line = set.InteractableTestTube!.LineRenderer!;
+        var mouthX = line.Transform.Position.X;
+        var lag = Enumerable.Range(0, TestTubeInteractableCore.StreamPointCount).Select(i => mouthX - line.GetPosition(i).X).ToList();
+        Assert.Equal(0f, lag[0], 4);
+        Assert.True(lag.Zip(lag.Skip(1)).All(p => p.Second >= p.First), string.Join(", ", lag));
+        Assert.True(lag[^1] > 0.01f, $"bottom lags by {lag[^1]}");
+    }
+
+    [Fact]
+    public void Only_the_first_contact_after_the_test_starts_reacts_with_colour_smoke_sound_and_event()
+    {
+        var (test, set, core) = Spawned();
+        var reacted = new List<ChemicalTypeEnum>();
+        core.OnChemicalReactionPerformed += c => reacted.Add(c.ChemicalType);
+        var acid = set.ChemicalTestTubes.Single(t => t.ChemicalType == ChemicalTypeEnum.Acidic);
+        var water = set.ChemicalTestTubes.Single(t => t.ChemicalType == ChemicalTypeEnum.Neutral);
+
+        acid.TriggerReaction();
+        Assert.Empty(reacted);
+
+        core.StartChemicalTest();
+        acid.TriggerReaction();
+        water.TriggerReaction();
+        acid.TriggerReaction();
+
+        Assert.Equal([ChemicalTypeEnum.Acidic], reacted);
+        Assert.True(acid.SmokeVfx!.IsEmitting);
+        Assert.False(water.SmokeVfx!.IsEmitting);
+        Assert.Equal(1, Said(test, "Requested: TubeReaction"));
+        Assert.DoesNotContain(test.Run.Messages, m => m.Text.EndsWith(" is Missing!", StringComparison.Ordinal));
+
+        test.Run.Host.StepSeconds(TestTubeSetPropCore.ReactionSeconds + 0.05);
+        Assert.Equal(set.ColorDatabase.ColorOf(ChemicalTypeEnum.Acidic), core.Chemicals[ChemicalTypeEnum.Acidic].LiquidColor);
+        Assert.Equal(set.ColorDatabase.ColorOf(ChemicalTypeEnum.Undefined), core.Chemicals[ChemicalTypeEnum.Neutral].LiquidColor);
+    }
+
+    [Fact]
+    public void A_listener_that_starts_the_test_again_keeps_it_on_and_the_beaker_does_not_react_twice()
+    {
+        var (_, set, core) = Spawned();
+        var acid = set.ChemicalTestTubes.Single(t => t.ChemicalType == ChemicalTypeEnum.Acidic);
+        var count = 0;
+        core.OnChemicalReactionPerformed += c =>
+        {
+            count++;
+            core.StartChemicalTest();
+            acid.TriggerReaction();
+        };
+
+        core.StartChemicalTest();
+        acid.TriggerReaction();
+
+        Assert.Equal(1, count);
+        Assert.True(core.IsChecking);
+    }
+
+    [Fact]
+    public void Restoring_fades_a_reacted_beaker_back_and_leaves_an_unreacted_one_alone()
+    {
+        var (test, set, core) = Spawned();
+        var plain = set.ColorDatabase.ColorOf(ChemicalTypeEnum.Undefined);
+        core.RestoreChemicalSet(1f);
+        test.Run.Host.StepSeconds(0.5);
+        Assert.All(core.Chemicals.Values, c => Assert.Equal(plain, c.LiquidColor));
+
+        core.StartChemicalTest();
+        set.ChemicalTestTubes.Single(t => t.ChemicalType == ChemicalTypeEnum.Alkaline).TriggerReaction();
+        test.Run.Host.StepSeconds(1.1);
+        var alkali = core.Chemicals[ChemicalTypeEnum.Alkaline];
+        Assert.True(alkali.Reacted);
+
+        core.RestoreChemicalSet(1f);
+        test.Run.Host.StepSeconds(0.5);
+        Assert.NotEqual(plain, alkali.LiquidColor);
+        test.Run.Host.StepSeconds(0.6);
+        Assert.Equal(plain, alkali.LiquidColor);
+        Assert.False(alkali.Reacted);
+    }
+
+    [Fact]
+    public void The_held_tube_floats_without_gravity_and_falls_without_a_throw_when_let_go()
+    {
+        var (test, set, _) = Spawned();
+        var body = set.InteractableTestTube!.Object.GetComponent<Rigidbody>()!;
+        var hand = test.HandGrab(Handedness.Right);
+        var grab = set.InteractableTestTube.Object.GetComponent<GrabInteractable>()!;
+
+        Assert.True(hand.ForceSelect(grab));
+        Assert.True(body.IsKinematic);
+        Assert.False(body.UseGravity);
+
+        Tube(set).Position += new Vector3(0.3f, 0f, 0f);
+        test.Run.Host.StepFrame();
+        hand.ForceRelease();
+        Assert.False(body.IsKinematic);
+        Assert.True(body.UseGravity);
+        Assert.Equal(0f, body.Velocity.X, 3);
+    }
+}
