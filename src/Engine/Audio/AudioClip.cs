@@ -2,10 +2,16 @@ namespace Snapshots.Engine.Audio;
 
 /// <summary>
 /// Decoded sound in managed memory: interleaved float samples in -1..1, one or two channels.
-/// Clips are immutable once made, so one clip can play on any number of sources at once.
+/// Clips are immutable once made, so one clip can play on any number of sources at once. A clip
+/// read from a compressed file may defer its decoding until it first plays: its length is known
+/// from the file's header, so timing never waits for the samples.
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly Lock _gate = new();
+    private float[]? _samples;
+    private Func<float[]>? _decode;
+
     public const int MaxChannels = 2;
 
     /// <param name="name">What the clip is called; voice lines carry their cast in it.</param>
@@ -23,11 +29,29 @@ public sealed class AudioClip
         }
 
         Name = name;
-        Samples = samples;
+        _samples = samples;
         Channels = channels;
         SampleRate = sampleRate;
         FrameCount = samples.Length / channels;
         LengthSeconds = (double)FrameCount / sampleRate;
+    }
+
+    /// <summary>A clip whose samples <paramref name="decode"/> makes when they are first needed.</summary>
+    /// <param name="frameCount">Samples per channel, as the file's header gives them; the decoded data is cut or padded to it.</param>
+    internal AudioClip(string name, int channels, int sampleRate, int frameCount, Func<float[]> decode)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(decode);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, MaxChannels);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(frameCount);
+        Name = name;
+        Channels = channels;
+        SampleRate = sampleRate;
+        FrameCount = frameCount;
+        LengthSeconds = (double)frameCount / sampleRate;
+        _decode = decode;
     }
 
     public string Name { get; }
@@ -45,7 +69,38 @@ public sealed class AudioClip
     /// <summary>Length in seconds, for callers that work in single precision.</summary>
     public float Length => (float)LengthSeconds;
 
-    internal float[] Samples { get; }
+    /// <summary>True once the samples are in memory.</summary>
+    public bool IsDecoded => Volatile.Read(ref _samples) is not null;
+
+    internal float[] Samples => Volatile.Read(ref _samples) ?? Decode();
+
+    /// <summary>
+    /// Decodes a deferred clip now. Sources call it when they start, on the main thread, so the
+    /// audio thread never decodes; a clip already in memory returns at once.
+    /// </summary>
+    public void Preload() => _ = Samples;
+
+    private float[] Decode()
+    {
+        lock (_gate)
+        {
+            if (_samples is { } ready)
+            {
+                return ready;
+            }
+
+            var decoded = _decode!();
+            var expected = FrameCount * Channels;
+            if (decoded.Length != expected)
+            {
+                Array.Resize(ref decoded, expected);
+            }
+
+            Volatile.Write(ref _samples, decoded);
+            _decode = null;
+            return decoded;
+        }
+    }
 
     /// <summary>Copies the interleaved samples, for tools and tests that inspect a clip.</summary>
     public float[] CopySamples() => (float[])Samples.Clone();

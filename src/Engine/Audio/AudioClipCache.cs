@@ -53,7 +53,7 @@ public sealed class AudioClipCache
         AudioClip? clip = null;
         try
         {
-            clip = AudioClipDecoder.Load(fullPath);
+            clip = Shared(fullPath);
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -61,6 +61,29 @@ public sealed class AudioClipCache
         }
 
         _clips[fullPath] = clip;
+        return clip;
+    }
+
+    // Clips are immutable, so every cache in the process shares one copy of a file that has not
+    // changed: a second game in one process (tests, a restart) reads no file twice.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (DateTime Written, long Length, AudioClip Clip)> SharedClips =
+        new(StringComparer.Ordinal);
+
+    private static AudioClip Shared(string fullPath)
+    {
+        var file = new FileInfo(fullPath);
+        if (!file.Exists)
+        {
+            throw new FileNotFoundException($"no file '{fullPath}'", fullPath);
+        }
+
+        if (SharedClips.TryGetValue(fullPath, out var known) && known.Written == file.LastWriteTimeUtc && known.Length == file.Length)
+        {
+            return known.Clip;
+        }
+
+        var clip = AudioClipDecoder.Open(fullPath);
+        SharedClips[fullPath] = (file.LastWriteTimeUtc, file.Length, clip);
         return clip;
     }
 }

@@ -10,6 +10,14 @@ public static class AudioClipDecoder
     /// <summary>Decodes a file; the clip is named after the file without its extension.</summary>
     public static AudioClip Load(string path) => Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
 
+    /// <summary>Like <see cref="Load"/>, but an Ogg file is decoded only when the clip first plays.</summary>
+    public static AudioClip Open(string path)
+    {
+        var data = File.ReadAllBytes(path);
+        var name = Path.GetFileNameWithoutExtension(path);
+        return OggDecoder.IsOgg(data) ? OggDecoder.Open(data, name) : Decode(data, name);
+    }
+
     public static AudioClip Decode(Stream stream, string name)
     {
         using var copy = new MemoryStream();

@@ -126,6 +126,7 @@ public sealed class AudioSource : Component
             return;
         }
 
+        _clip.Preload();
         _playing = true;
         _paused = false;
         _positionSeconds = 0.0;
@@ -162,6 +163,7 @@ public sealed class AudioSource : Component
             return;
         }
 
+        clip.Preload();
         _oneShots.Add(new OneShot(clip, 0.0, MathF.Min(volumeScale, 1f)));
     }
 

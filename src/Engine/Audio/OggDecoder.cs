@@ -7,6 +7,43 @@ internal static class OggDecoder
 {
     public static bool IsOgg(ReadOnlySpan<byte> data) => data.Length >= 4 && data[..4].SequenceEqual("OggS"u8);
 
+    /// <summary>
+    /// Reads the header now and the samples when the clip first plays, so loading many clips (a
+    /// story's voice lines) costs little. Falls back to decoding at once when the header gives no length.
+    /// </summary>
+    public static AudioClip Open(byte[] data, string name)
+    {
+        try
+        {
+            using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
+            var channels = reader.Channels;
+            var frames = reader.TotalSamples;
+            if (channels is < 1 or > AudioClip.MaxChannels || frames <= 0 || frames > int.MaxValue / AudioClip.MaxChannels)
+            {
+                return Decode(data, name);
+            }
+
+            return new AudioClip(name, channels, reader.SampleRate, (int)frames, () => DecodeSamples(data, name));
+        }
+        catch (Exception exception) when (exception is ArgumentException or IOException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            throw new InvalidDataException($"damaged Ogg Vorbis stream ({exception.Message})", exception);
+        }
+    }
+
+    // A stream that read its header well but fails later plays as silence rather than failing on the main thread.
+    private static float[] DecodeSamples(byte[] data, string name)
+    {
+        try
+        {
+            return Decode(data, name).CopySamples();
+        }
+        catch (InvalidDataException)
+        {
+            return [];
+        }
+    }
+
     public static AudioClip Decode(byte[] data, string name)
     {
         try

@@ -32,6 +32,9 @@ public static class ContentCatalog
         Entry<SoundLibrary>(SoundLibrary.ContentFile),
         Entry<ChemicalSettingDatabase>(ChemicalSettingDatabase.ContentFile),
         new(VoiceLibrary.ScriptFolder + "/*.yaml", static (path, shownAs) => CheckVoiceScript(path, shownAs)),
+        // Recordings written as voice scripts (an overheard conversation, a voice message): made into one clip each.
+        new(VoiceLibrary.ScriptFolder + "/overheard/*.yaml", static (path, shownAs) => CheckVoiceScript(path, shownAs)),
+        new(VoiceLibrary.ScriptFolder + "/messages/*.yaml", static (path, shownAs) => CheckVoiceScript(path, shownAs)),
     ];
 
     /// <summary>A voice script is read by its own parser, which knows the order of beats and groups; its first fault is reported.</summary>

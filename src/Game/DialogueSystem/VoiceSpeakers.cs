@@ -18,6 +18,9 @@ public static class VoiceSpeakers
         ["Lou"] = "Lou",
         ["RowSelf"] = "Row",
         ["Xavier"] = "Xavier",
+        // Teammates overheard in the locker room; they are heard, never met.
+        ["Mel"] = "Mel",
+        ["Kit"] = "Kit",
         // The player in the playground, who is nobody in particular.
         ["You"] = "You",
     };

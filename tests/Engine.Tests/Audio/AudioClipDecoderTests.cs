@@ -29,6 +29,21 @@ public sealed class AudioClipDecoderTests
     }
 
     [Fact]
+    public void An_opened_ogg_knows_its_length_at_once_and_decodes_when_it_first_plays()
+    {
+        var eager = AudioClipDecoder.Load(AudioTestKit.Fixture("tone-mono.ogg"));
+        var clip = AudioClipDecoder.Open(AudioTestKit.Fixture("tone-mono.ogg"));
+
+        Assert.False(clip.IsDecoded);
+        Assert.Equal(eager.FrameCount, clip.FrameCount);
+        Assert.Equal(eager.LengthSeconds, clip.LengthSeconds);
+
+        clip.Preload();
+        Assert.True(clip.IsDecoded);
+        Assert.Equal(eager.CopySamples(), clip.CopySamples());
+    }
+
+    [Fact]
     public void Wav_whose_data_size_overstates_the_file_keeps_the_whole_frames_present()
     {
         var wav = Pcm16Wav(channels: 2, frames: 10, declaredDataBytes: uint.MaxValue);
