@@ -28,6 +28,7 @@ public static class TaskPlayers
         [typeof(HighFive)] = () => new HighFivePlayer(),
         [typeof(ShowPhone)] = () => new ShowPhonePlayer(),
         [typeof(TakePhone)] = () => new TakePhonePlayer(),
+        [typeof(PourTestTube)] = () => new PourPlayer(),
         [typeof(TakePicture)] = () => new TakePicturePlayer(),
     };
 

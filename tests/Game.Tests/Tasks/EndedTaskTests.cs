@@ -10,6 +10,7 @@ using Snapshots.Game.PhoneSystem.Apps.LensFriends;
 using Snapshots.Game.PhoneSystem.Apps.Messages;
 using Snapshots.Game.PhoneSystem.NotificationSystem;
 using Snapshots.Game.Props;
+using Snapshots.Game.Props.Chemistry;
 using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.ScenarioSystem.Task;
@@ -184,6 +185,22 @@ public sealed class EndedTaskTests
             },
             Seconds(0.5), _ => true,
             (run, _) => run.Run.Core.PhoneSystemCore.Phone.GetPhoneTransform().Position = run.HeadPosition + Vector3.UnitZ * 0.5f),
+        ["PourTestTube"] = new(TaskTypeEnum.PourTestTube,
+            run =>
+            {
+                var voices = new DialogueRun(run);
+                var answer = voices.AddGroup([0f], ("S02_B03_C01", 2, "Take it down."));
+                run.Run.Core.PropSystemCore.PropManager.SpawnProp(PropTypeEnum.TestTubeSet, run.HeadPosition + new Vector3(0f, -0.6f, 0.5f));
+                return new DialogueResponses(answer, answer, answer);
+            },
+            Seconds(0.5), run => PourSet(run).SetCore.IsChecking,
+            (run, frame) =>
+            {
+                if (frame == 0)
+                {
+                    PourSet(run).ChemicalTestTubes[0].TriggerReaction();
+                }
+            }),
         ["TakePhone"] = new(TaskTypeEnum.TakePhone, _ => null, Seconds(0.5), _ => true),
         ["TakePicture"] = new(TaskTypeEnum.TakePicture,
             run =>
@@ -302,6 +319,8 @@ public sealed class EndedTaskTests
 
     private static bool ZoneVisible(TaskRun run) =>
         run.Factory.TaskDatabaseMono!.MoveToLocationMono!.locationZoneMono!.ShapeCollisionZones.Any(shape => shape.Object.ActiveInHierarchy);
+
+    private static TestTubeSetPropMono PourSet(TaskRun run) => run.Run.World.FindObjectOfType<TestTubeSetPropMono>()!;
 
     private static int Bubbles(TaskRun run) => run.Run.World.FindObjectsOfType<MessageMono>(includeInactive: true).Count;
 

@@ -40,6 +40,9 @@ public sealed class TestTubeSetPropCore : PropController, IDisposable
         _reportedNoReaction = false;
     }
 
+    /// <summary>Pours stop counting; for a listener that leaves before the set has reacted.</summary>
+    public void StopChemicalTest() => _checkChemicalReaction = false;
+
     /// <summary>Every reacted beaker blends back to the plain liquid over the given seconds.</summary>
     public void RestoreChemicalSet(float restoreDuration)
     {

@@ -92,6 +92,7 @@ public sealed class TaskDatabase
         Add(TaskTypeEnum.HighFive, null, (_, p) => new HighFive(p));
         Add(TaskTypeEnum.ShowPhone, new("showPhoneMono", m => m.ShowPhoneMono), (c, p) => new ShowPhone((ShowPhoneMono)c!, p));
         Add(TaskTypeEnum.TakePhone, null, (_, p) => new TakePhone(p));
+        Add(TaskTypeEnum.PourTestTube, null, (_, p) => new PourTestTube(p));
         Add(TaskTypeEnum.TakePicture, new("takePictureMono", m => m.TakePictureMono), (c, p) => new TakePicture((TakePictureMono)c!, p));
     }
 
