@@ -248,8 +248,21 @@ public static class LoadingScene
         database.showPhoneMono = holder.AddComponent<ShowPhoneMono>();
         database.showPhoneMono.threshold = ShowPhoneCosine;
         database.highFiveMono = holder.AddComponent<HighFiveMono>();
+        database.pickUpObjectMono = holder.AddComponent<PickUpObjectMono>();
+        database.pickUpObjectFromHandMono = holder.AddComponent<PickUpObjectFromHandMono>();
+        database.putDownObjectMono = holder.AddComponent<PutDownObjectMono>();
+        database.putObjectInBagMono = holder.AddComponent<PutObjectInBagMono>();
+        database.wearPropMono = holder.AddComponent<WearPropMono>();
+        database.removePropMono = holder.AddComponent<RemovePropMono>();
+        database.openDoorMono = holder.AddComponent<OpenDoorMono>();
+        database.openDoorMono.highlightDoorMat = DoorHighlight();
+        database.interactCalendarMono = holder.AddComponent<InteractCalendarMono>();
+        database.markOnCalendarMono = holder.AddComponent<MarkOnCalendarMono>();
         return database;
     }
+
+    // The door waiting to be opened glows a warm amber over its own paint, so it reads as the way on.
+    private static Material DoorHighlight() => new(new Color(0.95f, 0.72f, 0.35f)) { Emission = new Color(0.35f, 0.22f, 0.05f) };
 
     // About 35 degrees between the screen's facing and the line to the watcher's eyes: held up towards
     // someone, not tilted away.
