@@ -15,6 +15,13 @@ public static class PropCatalogue
             new PropTypePair(PropTypeEnum.LockerRoom_Mirror, new MirrorTemplate()),
             new PropTypePair(PropTypeEnum.Goggles, new GogglesTemplate()),
             new PropTypePair(PropTypeEnum.DoorKnob, new DoorTemplate()),
+            new PropTypePair(PropTypeEnum.DryShampoo, new DryShampooTemplate()),
+            new PropTypePair(PropTypeEnum.EssayAndBrochure, new EssayAndBrochureTemplate()),
+            new PropTypePair(PropTypeEnum.LousShirt, new LousShirtTemplate()),
+            new PropTypePair(PropTypeEnum.MoviePosterProp, new MoviePosterTemplate()),
+            new PropTypePair(PropTypeEnum.Notepad, new NotepadTemplate()),
+            new PropTypePair(PropTypeEnum.PhotographerPosterProp, new PhotographerPosterTemplate()),
+            new PropTypePair(PropTypeEnum.DuffleBag, new DuffleBagTemplate()),
         ],
     };
 }

@@ -69,6 +69,7 @@ public static class LoadingScene
         core.characterManagerMono = Subsystem<CharacterManagerMono>(world, root, "Character Manager");
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");
         core.propSystemMono.propDatabase = PropCatalogue.Create();
+        core.propSystemMono.propGroupDatabase = PropLayouts.Create(core.propSystemMono.propDatabase);
         // The view's look lives with the props: goggles swap it wherever the player is.
         var look = world.CreateObject("Screen Effect Volume", core.propSystemMono.Transform);
         look.AddComponent<ScreenEffectVolume>();
