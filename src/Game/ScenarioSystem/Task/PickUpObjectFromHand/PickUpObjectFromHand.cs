@@ -30,6 +30,8 @@ public sealed class PickUpObjectFromHand : BaseTask
 
     public PropTypeEnum PropType => _propTypeEnum;
 
+    public HandTypeEnum HandType => _handTypeEnum;
+
     /// <summary>The character holding the prop out, while it does.</summary>
     public IDialogueSpeaker? Character => _handingOver ? _character : null;
 
