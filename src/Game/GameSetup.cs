@@ -17,6 +17,7 @@ public static class GameSetup
         world.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
+        world.Scenes.Register(PlaygroundScene.PropCornerName, PlaygroundScene.BuildAtPropCorner);
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         var titles = new Dictionary<SceneType, string>
         {

@@ -21,6 +21,9 @@ public static class PlaygroundScene
 {
     public const string Name = "Playground";
 
+    /// <summary>The same room, starting at the story-prop corner.</summary>
+    public const string PropCornerName = "PlaygroundProps";
+
     public const string PlayerLayerName = "Player";
 
     /// <summary>Where the player starts: the room's south end, facing the table.</summary>
@@ -70,6 +73,15 @@ public static class PlaygroundScene
         PlaygroundDemos.Build(world);
         PlaygroundPhone.Build(world);
         PlaygroundConversation.Build(world, rig.Head!);
+        PlaygroundPropCorner.Build(world, rig.Head!, -RoomHalfSize + WallHalfThickness);
+    }
+
+    /// <summary>The playground with the player standing at the story-prop corner, facing its table.</summary>
+    public static void BuildAtPropCorner(World world)
+    {
+        Build(world);
+        var rig = world.FindObjectOfType<XrRig>()!;
+        rig.Transform.SetPositionAndRotation(PlaygroundPropCorner.SpotCentre + new Vector3(0f, 0.05f, -0.9f), Quaternion.Identity);
     }
 
     // The view-centre probe looks past the player's own body and hands.
