@@ -13,8 +13,14 @@ public sealed class RemovePropPlayer : ITaskPlayer
     private const double GripRetrySeconds = 1.0;
 
     private double _grippedAt;
+    private bool _raised;
 
-    public void Begin(ITask task, AutoplayContext context) => _grippedAt = double.NegativeInfinity;
+    public void Begin(ITask task, AutoplayContext context)
+    {
+        _grippedAt = double.NegativeInfinity;
+        _raised = false;
+        context.Device.Release(Handedness.Right, XrButton.Grip);
+    }
 
     public void Tick(AutoplayContext context)
     {
@@ -24,11 +30,24 @@ public sealed class RemovePropPlayer : ITaskPlayer
         }
 
         var device = context.Device;
-        device.MoveHandTo(Handedness.Right, head.Position + head.Forward * FaceMetres, 0.3f);
-        if (device.IsHandSettled(Handedness.Right) && context.TaskSeconds - _grippedAt >= GripRetrySeconds)
+        if (context.TaskSeconds - _grippedAt < GripRetrySeconds)
+        {
+            return;
+        }
+
+        // Raised once per try: a hand sent again every frame would never come to rest.
+        if (!_raised)
+        {
+            device.MoveHandTo(Handedness.Right, head.Position + head.Forward * FaceMetres, 0.3f);
+            _raised = true;
+            return;
+        }
+
+        if (device.IsHandSettled(Handedness.Right))
         {
             device.Tap(Handedness.Right, XrButton.Grip);
             _grippedAt = context.TaskSeconds;
+            _raised = false;
         }
     }
 }

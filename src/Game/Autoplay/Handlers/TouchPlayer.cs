@@ -21,6 +21,8 @@ public sealed class TouchPlayer : ITaskPlayer
     {
         _task = task;
         _touchedAt = double.NegativeInfinity;
+        // A hand still closed on what the last task picked up would carry it along, and cannot aim a teleport.
+        context.Device.Release(Handedness.Right, XrButton.Grip);
     }
 
     public void Tick(AutoplayContext context)

@@ -17,7 +17,11 @@ public sealed class WipeMirrorPlayer : ITaskPlayer
     private ClearMirrorFog? _task;
     private bool _left;
 
-    public void Begin(ITask task, AutoplayContext context) => _task = task as ClearMirrorFog;
+    public void Begin(ITask task, AutoplayContext context)
+    {
+        _task = task as ClearMirrorFog;
+        context.Device.Release(Handedness.Right, XrButton.Grip);
+    }
 
     public void Tick(AutoplayContext context)
     {

@@ -48,6 +48,10 @@ public sealed class DuffleBagTemplate : ObjectTemplate
         opening.Size = new Vector3(LengthMetres * 0.7f, 0.2f, DiameterMetres);
         opening.Center = new Vector3(0f, 0.05f, 0f);
 
+        // Heavy and still where it stands: the bag does not slide when something is dropped in.
+        var still = root.AddComponent<Rigidbody>();
+        still.Mass = 1.5f;
+        still.IsKinematic = true;
         root.AddComponent(new PropMono(PropTypeEnum.DuffleBag));
         root.AddComponent<DuffleBagProp>();
     }
