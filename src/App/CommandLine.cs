@@ -49,7 +49,8 @@ public static class CommandLine
           --window WxH         window size in pixels (default 1280x720)
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --scene NAME         start in the named scene instead of the default one
-                               (Playground: try the headset controls; Sandbox: the renderer's test room)
+                               (Playground: try the headset controls; PlaygroundProps: the same room at its
+                               story-prop corner; Sandbox: the renderer's test room)
           --scenario NAME      start that scenario once the menu is reached: Lous, Row, Xavier or Tutorial;
                                exits 1 with the reason when it cannot start
           --autoplay [CHOICES] the built-in player plays to the end and the run stops: the scenario of
