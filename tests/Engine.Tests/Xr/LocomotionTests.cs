@@ -3,6 +3,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Engine.Xr.Rig;
 
 namespace Snapshots.Engine.Tests.Xr;
 
@@ -92,6 +93,28 @@ public sealed class LocomotionTests
 
         Assert.True(xr.Rig.Transform.Position.X > 2f, $"rig at {xr.Rig.Transform.Position}");
         Assert.Equal(0f, xr.Rig.Transform.Position.Z, 2);
+    }
+
+    /// <summary>The player's own walking and smooth turning keep real time when the world is slowed.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.01f)]
+    public void Walking_and_smooth_turning_cover_the_same_ground_in_a_real_second_whatever_the_time_scale(float timeScale)
+    {
+        var walker = new XrFixture();
+        walker.World.TimeScale = timeScale;
+        walker.Device.PushThumbstick(Handedness.Left, new Vector2(0f, 1f));
+        walker.Host.StepSeconds(1.0);
+
+        var turner = new XrFixture();
+        turner.World.TimeScale = timeScale;
+        turner.Rig.Transform.Find("Continuous Turn Interactor")!.Object.SetActive(true);
+        turner.Rig.Transform.Find("Right Controller")!.Find("Right Snap Turn Interactor")!.Object.SetActive(false);
+        turner.Device.PushThumbstick(Handedness.Right, new Vector2(1f, 0f));
+        turner.Host.StepSeconds(1.0);
+
+        Assert.Equal(new ThumbstickMover().SpeedMetresPerSecond, walker.Rig.Transform.Position.Z, 1);
+        Assert.Equal(new ContinuousTurnInteractor().DegreesPerSecond, MathUtil.YawOf(turner.Rig.Transform.Forward), 0);
     }
 
     private static TeleportInteractable Floor(XrFixture xr, bool allow)

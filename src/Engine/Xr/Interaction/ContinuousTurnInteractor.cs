@@ -17,7 +17,8 @@ public sealed class ContinuousTurnInteractor : LocomotionInteractor
         IsActing = MathF.Abs(x) > DeadZone && System?.Rig is not null;
         if (IsActing)
         {
-            System!.Rig!.RotateAroundHead(MathF.Sign(x) * DegreesPerSecond * World.FrameDeltaTime);
+            // Real time, like the player's walking: slowed time does not slow the player's turn.
+            System!.Rig!.RotateAroundHead(MathF.Sign(x) * DegreesPerSecond * World.RealDeltaTime);
         }
     }
 }

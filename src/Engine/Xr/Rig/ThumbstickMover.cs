@@ -8,7 +8,7 @@ namespace Snapshots.Engine.Xr.Rig;
 /// <summary>
 /// Continuous movement: one hand's thumbstick walks the rig over the floor, forward being where
 /// the head looks (flattened). Put it on an object of the rig; switching that object off stops
-/// it. With a <see cref="CharacterCapsule"/> on the rig root, walls and furniture stop it.
+/// it. It runs on real time, so slowed time does not slow it. With a <see cref="CharacterCapsule"/> on the rig root, walls and furniture stop it.
 /// </summary>
 public sealed class ThumbstickMover : Component
 {
@@ -43,7 +43,8 @@ public sealed class ThumbstickMover : Component
 
         var yaw = MathUtil.LookRotation(flat);
         var direction = Vector3.Transform(new Vector3(stick.X, 0f, stick.Y), yaw);
-        var move = direction * SpeedMetresPerSecond * World.FrameDeltaTime;
+        // The player's own walking keeps real time: a slowed world must not slow the player with it.
+        var move = direction * SpeedMetresPerSecond * World.RealDeltaTime;
         if (rig.Object.GetComponent<CharacterCapsule>() is { IsActiveAndEnabled: true } body)
         {
             body.Move(move);

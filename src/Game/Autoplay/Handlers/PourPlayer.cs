@@ -9,8 +9,8 @@ using Snapshots.Game.ScenarioSystem.Task;
 namespace Snapshots.Game.Autoplay.Handlers;
 
 /// <summary>
-/// Picks the chemical from the next choice (0 acid, 1 water, 2 alkali), takes the test tube within reach
-/// with the right hand, tips it over that beaker until it reacts, then stands it back in its holder and
+/// Picks the chemical from the next choice (0 acid, 1 water, 2 alkali), walks up to the test tube
+/// and takes it with the right hand, tips it over that beaker until it reacts, then stands it back in its holder and
 /// lets go, so the next pour does not start over the last beaker.
 /// </summary>
 public sealed class PourPlayer : ITaskPlayer
@@ -56,7 +56,7 @@ public sealed class PourPlayer : ITaskPlayer
         switch (_step)
         {
             case Step.Take:
-                if (_grip.Tick(context, tube.Position, held))
+                if (Approach.Within(context, tube.Position) && _grip.Tick(context, tube.Position, held))
                 {
                     Next(Step.Tip, context);
                 }

@@ -75,7 +75,10 @@ public sealed class KeyboardMovement : Component
         }
 
         var direction = Vector3.Transform(new Vector3(stick.X, 0f, stick.Y), MathUtil.LookRotation(flat));
-        var move = direction * (World.DeltaTime * metresPerSecond);
+        // A physics step is always the same slice of real time; walking at that pace keeps the
+        // player's speed when the world is slowed.
+        var realStep = World.TimeScale > 0f ? World.PhysicsStepSeconds / World.TimeScale : 0f;
+        var move = direction * (realStep * metresPerSecond);
         if (rigBody is { IsActiveAndEnabled: true })
         {
             var height = rig!.Position.Y;
