@@ -64,12 +64,13 @@ public sealed class AutoPlayerTests
                 (TaskTypeEnum.SummonPhone, new SummonPhoneParams()),
                 (TaskTypeEnum.LookAtPhone, null),
                 (TaskTypeEnum.TutorialDetectGrabPress, null),
+                (TaskTypeEnum.DetectWaveGesture, null),
                 (TaskTypeEnum.ClosePlayerEyes, new ClosePlayerEyesParams(0.5f, 1f)),
             ];
         });
 
         Assert.True(player.Outcome!.Value.Finished, player.Outcome.Value.Reason);
-        Assert.Equal(10, finished.Count);
+        Assert.Equal(11, finished.Count);
         Assert.Equal(TaskTypeEnum.ClosePlayerEyes, finished[^1]);
     }
 
@@ -142,10 +143,10 @@ public sealed class AutoPlayerTests
     [Fact]
     public void A_kind_it_cannot_play_stops_the_play_with_the_task_named()
     {
-        var (_, player, finished) = Play(_ => [(TaskTypeEnum.DetectWaveGesture, null)]);
+        var (_, player, finished) = Play(_ => [(TaskTypeEnum.DetectRaiseGesture, null)]);
 
         Assert.False(player.Outcome!.Value.Finished);
-        Assert.Contains("DetectWaveGesture", player.Outcome.Value.Reason, StringComparison.Ordinal);
+        Assert.Contains("DetectRaiseGesture", player.Outcome.Value.Reason, StringComparison.Ordinal);
         Assert.Empty(finished);
     }
 
