@@ -2,6 +2,7 @@ using Snapshots.Engine.Host;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Raylib;
 using Snapshots.Engine.Raylib.Desktop;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
@@ -42,6 +43,11 @@ public static class Launcher
         }
 
         var world = new World();
+        if (options.Quality is { } quality)
+        {
+            GraphicsSettings.Of(world).Choose(quality);
+        }
+
         world.Log.MessageLogged += message => WriteLog(message, output, errors);
         // The headset system comes first: scenes build the player rig on it.
         // The built-in player acts through the scripted headset alone, in the window too.

@@ -46,7 +46,7 @@ public sealed class WindowHost
     public void Run(RunLimits limits, string? screenshotPath)
     {
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RaylibApi.InitWindow(_width, _height, Title);
         RaylibApi.SetWindowMinSize(160, 120);
         // Escape belongs to the game (it frees the mouse); only the window's close button quits.

@@ -65,8 +65,10 @@ public static class SandboxScene
     {
         Box(world, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, HalfDepth * 2f), Oak);
         // The ceiling faces away from the sun; its glow stands in for light bouncing off the floor.
-        Box(world, "Ceiling", new Vector3(0f, Height + 0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, HalfDepth * 2f), Trim)
-            .GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.3f, 0.29f, 0.27f);
+        // It casts no shadow: the sun stands for daylight coming in through the window.
+        var ceiling = Box(world, "Ceiling", new Vector3(0f, Height + 0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, HalfDepth * 2f), Trim).GetComponent<MeshRenderer>()!.Material;
+        ceiling.Emission = new Color(0.3f, 0.29f, 0.27f);
+        ceiling.CastsShadows = false;
         Box(world, "Left Wall", new Vector3(-HalfWidth, Height / 2f, 0f), new Vector3(WallThickness, Height, HalfDepth * 2f), Sage);
         Box(world, "Right Wall", new Vector3(HalfWidth, Height / 2f, 0f), new Vector3(WallThickness, Height, HalfDepth * 2f), Peach);
         Box(world, "Front Wall", new Vector3(0f, Height / 2f, -HalfDepth), new Vector3(HalfWidth * 2f, Height, WallThickness), Peach);
