@@ -71,24 +71,24 @@ public static class PatternTextures
         return texture;
     }
 
-    /// <summary>Four rows of planks a repeat, two planks a row, each its own tone, grain along the plank, dark seams.</summary>
+    /// <summary>Six rows of planks a repeat, two planks a row, each its own tone, grain along the plank, dark seams.</summary>
     private static float Wood(float u, float v)
     {
-        const int planks = 4;
+        const int planks = 6;
         var plank = Math.Min((int)(v * planks), planks - 1);
         var across = v * planks - plank;
         var joint = PatternNoise.Hash(plank, 7, 11);
         var shifted = u + joint;
         var shiftedU = shifted - MathF.Floor(shifted);
         var segment = shiftedU < 0.5f ? 0 : 1;
-        var tone = 0.8f + 0.16f * PatternNoise.Hash(plank, segment, 3);
+        var tone = 0.86f + 0.11f * PatternNoise.Hash(plank, segment, 3);
         var alongJoint = MathF.Min(shiftedU, MathF.Abs(shiftedU - 0.5f));
         var grain = PatternNoise.Fractal(shiftedU, v, 2, 32, 3, 5 + plank);
         var rings = 0.5f + 0.5f * MathF.Sin((v * 40f + grain * 6f) * MathF.PI);
         var value = tone * (0.88f + 0.08f * grain + 0.05f * rings);
         if (across < 0.025f || across > 0.975f || alongJoint < 0.004f || shiftedU > 0.996f)
         {
-            value *= 0.62f;
+            value *= 0.74f;
         }
 
         return value;
