@@ -67,12 +67,19 @@ public sealed record RoomSpec(float Width, float Depth, float Height)
     /// <summary>Walls that differ from <see cref="Walls"/> (an accent wall, tiles in a locker room).</summary>
     public IReadOnlyDictionary<WallSide, Material> WallOverrides { get; init; } = new Dictionary<WallSide, Material>();
 
-    /// <summary>None leaves the room open to the sky.</summary>
-    public Material? Ceiling { get; init; } = Surfaces.Paint(new Color(0.95f, 0.94f, 0.92f));
+    /// <summary>None leaves the room open to the sky. The default glows a little, standing in for light bounced up off the floor.</summary>
+    public Material? Ceiling { get; init; } = CeilingPaint();
 
     public Material Trim { get; init; } = new(new Color(0.96f, 0.95f, 0.92f)) { Gloss = 0.3f };
 
     public IReadOnlyList<WallOpening> Openings { get; init; } = [];
+
+    public static Material CeilingPaint()
+    {
+        var paint = Surfaces.Paint(new Color(0.95f, 0.94f, 0.92f));
+        paint.Emission = new Color(0.16f, 0.155f, 0.15f);
+        return paint;
+    }
 
     public Material WallMaterial(WallSide side) => WallOverrides.TryGetValue(side, out var material) ? material : Walls;
 
