@@ -4,14 +4,12 @@ using Snapshots.Engine.Rendering;
 namespace Snapshots.Engine.Raylib.Graphics;
 
 /// <summary>
-/// Guesses what the graphics device can afford from the name of its OpenGL renderer: software
-/// renderers (a virtual display's llvmpipe, softpipe, SwiftShader) get the low level, real GPUs the high one.
+/// Guesses what the graphics device can afford from the name of its OpenGL renderer (see
+/// <see cref="GraphicsSettings.SuggestFor"/>), read from the driver.
 /// </summary>
 internal static class DeviceQuality
 {
     private const uint GlRenderer = 0x1F01;
-
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "swiftshader", "software rasterizer", "gdi generic"];
 
     /// <summary>The suggested level and the renderer's name (empty when it could not be read).</summary>
     public static (RenderQuality Quality, string Renderer) Suggest()
@@ -22,20 +20,7 @@ internal static class DeviceQuality
         }
 
         var renderer = RendererName();
-        return (Classify(renderer), renderer);
-    }
-
-    public static RenderQuality Classify(string renderer)
-    {
-        foreach (var name in SoftwareRenderers)
-        {
-            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase))
-            {
-                return RenderQuality.Low;
-            }
-        }
-
-        return RenderQuality.High;
+        return (GraphicsSettings.SuggestFor(renderer), renderer);
     }
 
     /// <summary>glGetString(GL_RENDERER) from the GL library the window already loaded; the context is current here.</summary>

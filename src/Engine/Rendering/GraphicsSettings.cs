@@ -12,6 +12,8 @@ public sealed class GraphicsSettings
     public const int HighLampCount = 8;
     public const int LowLampCount = 3;
 
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "swiftshader", "software rasterizer", "gdi generic"];
+
     public static GraphicsSettings Of(World world) => world.GetSystem<GraphicsSettings>() ?? world.AddSystem(new GraphicsSettings());
 
     public RenderQuality Quality { get; private set; } = RenderQuality.High;
@@ -30,6 +32,23 @@ public sealed class GraphicsSettings
 
     /// <summary>Raised after the level changes.</summary>
     public event Action<RenderQuality>? Changed;
+
+    /// <summary>
+    /// The level a graphics device can afford, from its renderer's name: software renderers (a virtual
+    /// display's llvmpipe, softpipe, SwiftShader) get the low level, anything else the high one.
+    /// </summary>
+    public static RenderQuality SuggestFor(string rendererName)
+    {
+        foreach (var name in SoftwareRenderers)
+        {
+            if (rendererName.Contains(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return RenderQuality.Low;
+            }
+        }
+
+        return RenderQuality.High;
+    }
 
     public void Choose(RenderQuality quality)
     {

@@ -16,6 +16,8 @@ public sealed class CommandLineTests
     [InlineData("--window 1280", "--window")]
     [InlineData("--window 10x10", "--window")]
     [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--quality ultra", "--quality")]
+    [InlineData("--quality 1", "--quality")]
     [InlineData("--headless --data-dir", "--data-dir")]
     public void A_bad_option_exits_2_with_one_line_naming_it(string arguments, string named)
     {
@@ -48,7 +50,7 @@ public sealed class CommandLineTests
     public void Good_options_parse_into_their_values()
     {
         var options = CommandLine.Parse(
-            ["--headless", "--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x"],
+            ["--headless", "--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--quality", "Low"],
             out var error);
 
         Assert.Null(error);
@@ -60,6 +62,7 @@ public sealed class CommandLineTests
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal("/tmp/x", options.DataDir);
+        Assert.Equal(Snapshots.Engine.Rendering.RenderQuality.Low, options.Quality);
     }
 
     [Fact]
