@@ -106,6 +106,7 @@ internal sealed class Renderer : IDisposable
         }
 
         _overlay.DrawEffects(world, width, height);
+        _overlay.DrawAimMarks(world, width, height);
         _overlay.DrawFades(world, width, height);
         DrawScreenTexts(world, width, height);
 

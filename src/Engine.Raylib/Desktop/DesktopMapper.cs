@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Xr;
 using static Snapshots.Engine.Raylib.Desktop.DesktopAction;
 
@@ -70,6 +71,9 @@ public sealed class DesktopMapper(DesktopControls controls)
 
     /// <summary>What the active hand is reaching for this frame, if anything.</summary>
     public XrProbeTarget? Reaching { get; private set; }
+
+    /// <summary>What the view centre is on this frame, as the aim mark shows it.</summary>
+    public AimMarkStyle Aim { get; private set; }
 
     /// <summary>Set in the frame the screenshot key went down.</summary>
     public bool ScreenshotRequested { get; private set; }
@@ -183,6 +187,12 @@ public sealed class DesktopMapper(DesktopControls controls)
         var headWorld = context.ToWorld(head);
         var probed = context.TryProbe(new Ray(headWorld.Position, headWorld.Forward), ProbeMetres, out var hit);
         var viewDistance = probed ? hit.Distance : 3f;
+        Aim = !probed ? AimMarkStyle.Plain : hit.Target switch
+        {
+            XrProbeTarget.Grabbable when hit.Distance <= ReachMetres => AimMarkStyle.Grab,
+            XrProbeTarget.PointerSurface => hit.Distance <= ReachMetres ? AimMarkStyle.Poke : AimMarkStyle.Point,
+            _ => AimMarkStyle.Plain,
+        };
         var aimPoint = head.Position + viewDirection * viewDistance;
         var raised = MathUtil.LookRotation(Vector3.UnitY, -Vector3.Transform(Vector3.UnitZ, bodyYaw));
         var active = (int)ActiveHand;
