@@ -272,6 +272,45 @@ public sealed class DesktopMappingTests
         Assert.Contains("P: button One: phone", controls.HelpText());
     }
 
+    [Theory]
+    [InlineData(XrInput.LeftStick, "W A S D")]
+    [InlineData(XrInput.RightStick, "Q / E")]
+    [InlineData(XrInput.IndexTrigger, "left mouse button")]
+    [InlineData(XrInput.HandTrigger, "right mouse button (other hand: X)")]
+    [InlineData(XrInput.ButtonOne, "F")]
+    [InlineData(XrInput.Start, "Tab")]
+    public void Headset_controls_are_described_from_the_controls_table(XrInput input, string words)
+    {
+        IXrDevice device = new Desk().Device;
+
+        Assert.Equal(words, device.DescribeInput(input));
+        Assert.True(device.HeadLockedTextShift.Y < 0f);
+    }
+
+    [Fact]
+    public void A_rebound_key_is_what_the_description_names()
+    {
+        var controls = DesktopControls.Default();
+        controls.Bind(DesktopAction.MoveForward, "walk forward").Key(Key.Up);
+
+        Assert.Equal("Up A S D", ((IXrDevice)new Desk(controls).Device).DescribeInput(XrInput.LeftStick));
+    }
+
+    [Fact]
+    public void The_aim_mark_shows_what_the_view_centre_is_on()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        Assert.Equal(Snapshots.Engine.Rendering.AimMarkStyle.Plain, desk.Device.Mapper.Aim);
+
+        var ball = desk.World.CreateObject("Ball");
+        ball.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0f, 0f, 0.5f);
+        ball.AddComponent<GrabInteractable>();
+        desk.Step();
+
+        Assert.Equal(Snapshots.Engine.Rendering.AimMarkStyle.Grab, desk.Device.Mapper.Aim);
+    }
+
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
 
     /// <summary>A world driven by the desktop device with a fake keyboard and mouse, and the standard rig.</summary>
