@@ -28,6 +28,7 @@ public enum DesktopAction
     Wave,
     RaiseHands,
     HighFive,
+    RaisePhone,
     MoveHand,
     HandDistance,
     ToggleHelp,

@@ -42,6 +42,7 @@ public sealed class DesktopControls
         .Bind(Wave, "hold to wave the active hand").Key(Key.H)
         .Bind(RaiseHands, "hold to raise both hands").Key(Key.R)
         .Bind(HighFive, "hold the active hand up for a high five").Key(Key.G)
+        .Bind(RaisePhone, "raise what the active hand holds to read it, the other hand taps; again to lower").Key(Key.V).Pad(Pad.RightStick)
         .Bind(MoveHand, "hold and move the mouse: move the active hand").Key(Key.LeftAlt).Key(Key.RightAlt)
         .Bind(HandDistance, "how far the active hand reaches").MouseWheel()
         .Bind(ToggleHelp, "show or hide these controls").Key(Key.F1)

@@ -311,6 +311,36 @@ public sealed class DesktopMappingTests
         Assert.Equal(Snapshots.Engine.Rendering.AimMarkStyle.Grab, desk.Device.Mapper.Aim);
     }
 
+    [Fact]
+    public void Raising_holds_the_grip_and_the_hand_still_before_the_eyes_and_gives_the_mouse_to_the_other_hand()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step();
+        desk.Tap(Key.V);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: false, wentDown: false);
+        desk.Step(30);
+
+        var right = desk.Device.GetController(Handedness.Right);
+        var head = desk.Device.HeadPose;
+        Assert.True(right.IsHeld(XrButton.Grip), "the raised hand keeps what it holds after the button is let go");
+        Assert.Equal(Handedness.Left, desk.Device.Mapper.ActiveHand);
+        var ahead = Vector3.Dot(right.Pose.Position - head.Position, head.Forward);
+        Assert.InRange(ahead, DesktopMapper.ReadingMetres - 0.01f, DesktopMapper.ReadingMetres + 0.01f);
+
+        // Looking down over the raised hand leaves it where it was.
+        var raisedAt = right.Pose.Position;
+        desk.Device.Input.MouseDelta = new Vector2(0f, 200f);
+        desk.Step();
+        desk.Step(30);
+        Assert.True(Vector3.Distance(raisedAt, right.Pose.Position) < 0.005f);
+
+        desk.Tap(Key.V);
+        desk.Step();
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
+        Assert.False(right.IsHeld(XrButton.Grip));
+    }
+
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
 
     /// <summary>A world driven by the desktop device with a fake keyboard and mouse, and the standard rig.</summary>

@@ -77,7 +77,7 @@ public static class MenuStyle
     public static (Slider Slider, Label Value) Slider(RectTransform row)
     {
         var track = Panel(row, "Slider", Control, 10f);
-        track.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(420f, 20f));
+        track.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(400f, 20f));
         var fill = Panel(track.RectTransform, "Fill", Accent, 10f);
         fill.RectTransform.Stretch();
         fill.RaycastTarget = false;
@@ -88,8 +88,10 @@ public static class MenuStyle
         var slider = track.Object.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
+        slider.WidenHitArea(16f);
+        // The value starts 20 px past the knob at its far end, so "100" never touches it.
         var value = Text(track.RectTransform, "Value", string.Empty, 28f, Muted, BoxAlignment.MiddleLeft);
-        value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(90f, 40f));
+        value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(130f, 0f), new Vector2(90f, 40f));
         return (slider, value);
     }
 
