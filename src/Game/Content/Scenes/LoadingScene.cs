@@ -29,6 +29,8 @@ using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.TimeDilation;
 
+using Snapshots.Game.Content.Menus;
+
 namespace Snapshots.Game.Content.Scenes;
 
 /// <summary>
@@ -93,6 +95,7 @@ public static class LoadingScene
         scenario.taskDatabaseMono.scrollThroughVSPostMono!.lensFrensPosts =
             core.phoneSystemMono.phoneMono?.appsMono?.lensFriendsMono?.postParentTransform?.Object;
 
+        PauseMenuTemplate.Build(world, root.Transform);
         var main = root.AddComponent(new Main { coreMono = core });
         root.SetActive(true);
         return main;
