@@ -48,7 +48,9 @@ public static class Launcher
             GraphicsSettings.Of(world).Choose(quality);
         }
 
-        world.Log.MessageLogged += message => WriteLog(message, output, errors);
+        var outputColours = ConsoleText.WantsColours(output);
+        var errorColours = ConsoleText.WantsColours(errors);
+        world.Log.MessageLogged += message => WriteLog(message, output, errors, outputColours, errorColours);
         // The headset system comes first: scenes build the player rig on it.
         // The built-in player acts through the scripted headset alone, in the window too.
         var desktop = options.Headless || options.Autoplay ? null : DesktopXrDevice.CreateForWindow(world);
@@ -118,12 +120,14 @@ public static class Launcher
         return Path.Combine(folder, $"snapshots-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
-    private static void WriteLog(LogMessage message, TextWriter output, TextWriter errors)
+    private static void WriteLog(LogMessage message, TextWriter output, TextWriter errors, bool outputColours, bool errorColours)
     {
-        var target = message.Level >= LogLevel.Warning ? errors : output;
+        var toErrors = message.Level >= LogLevel.Warning;
+        var target = toErrors ? errors : output;
+        var text = ConsoleText.Format(message.Text, toErrors ? errorColours : outputColours);
         lock (target)
         {
-            target.WriteLine($"[{message.Level}] {message.Text}");
+            target.WriteLine($"[{message.Level}] {text}");
             if (message.Level >= LogLevel.Exception && !string.IsNullOrEmpty(message.StackTrace))
             {
                 target.WriteLine(message.StackTrace);

@@ -31,6 +31,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly List<WorldText> _stale = [];
     private readonly ConditionalWeakTable<ScreenText, Utf8Text> _screenTexts = [];
     private readonly bool _ownsFont;
+    private readonly GlyphCoverage? _coverage;
 
     public TextDrawer(EngineLog log)
     {
@@ -43,7 +44,8 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         var codepoints = Codepoints();
-        Font = RaylibApi.LoadFontEx(path, AtlasFontSize, codepoints, codepoints.Length);
+        Font = GlyphCoverage.LoadQuietly(path, AtlasFontSize, codepoints);
+        _coverage = new GlyphCoverage(log, codepoints);
         var atlas = Font.Texture;
         RaylibApi.GenTextureMipmaps(ref atlas);
         RaylibApi.SetTextureFilter(atlas, TextureFilter.Trilinear);
@@ -73,6 +75,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             _worldTexts.Remove(text);
         }
 
+        _coverage?.Check(text.Text);
         entry = Render(text);
         entry.LastUsedFrame = frame;
         _worldTexts[text] = entry;
@@ -104,6 +107,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         if (!_screenTexts.TryGetValue(text, out var utf8) || !ReferenceEquals(utf8.Source, text.Text))
         {
             utf8 = new Utf8Text(text.Text);
+            _coverage?.Check(text.Text);
             _screenTexts.AddOrUpdate(text, utf8);
         }
 
