@@ -249,7 +249,9 @@ public sealed class DesktopMappingTests
             Assert.Contains(row.Description, help);
         }
 
-        Assert.Contains("T / pad Y: hold to aim at the floor, release to teleport", help);
+        Assert.Contains("\nT\tY\thold to aim at the floor, release to teleport\n", help);
+        Assert.Contains("\nW\tleft stick up\twalk forward\n", help);
+        Assert.All(help.Split('\n').Skip(1), line => Assert.Equal(2, line.Count(c => c == '\t')));
         var desk = new Desk();
         desk.Tap(Key.F1);
         Assert.True(desk.Device.Mapper.HelpVisible);
@@ -269,7 +271,7 @@ public sealed class DesktopMappingTests
         desk.Keyboard.Press(Key.P);
         desk.Step();
         Assert.True(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.One));
-        Assert.Contains("P: button One: phone", controls.HelpText());
+        Assert.Contains("\nP\t-\tbutton One: phone", controls.HelpText());
     }
 
     [Theory]
