@@ -326,7 +326,11 @@ internal sealed class SceneDrawer : IDisposable
 
         var model = Matrix4x4.CreateScale(canvas.WorldSize.X, canvas.WorldSize.Y, 1f) * GlSpace.Model(canvas.Transform);
         var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
+        // A canvas texture holds colours already multiplied by their alpha: blending by alpha again would
+        // darken every half-transparent pixel, greying fading pages and outlining soft edges.
+        RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
         _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
+        RaylibApi.BeginBlendMode(BlendMode.Alpha);
     }
 
     private void DrawLine(LineRenderer line, Vector3 eye)
