@@ -20,6 +20,7 @@ internal sealed class Renderer : IDisposable
 
     private readonly EngineLog _log;
     private readonly SurfaceShader _shader;
+    private readonly SurfaceShader _lowShader;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
@@ -37,8 +38,9 @@ internal sealed class Renderer : IDisposable
     public Renderer(EngineLog log)
     {
         _log = log;
-        _shader = new SurfaceShader();
-        if (!_shader.IsValid)
+        _shader = new SurfaceShader(ShaderSources.SurfaceFragment);
+        _lowShader = new SurfaceShader(ShaderSources.LowQualitySurfaceFragment);
+        if (!_shader.IsValid || !_lowShader.IsValid)
         {
             _log.Error("The surface shader did not compile; surfaces are drawn with raylib's default shader.");
         }
@@ -47,7 +49,7 @@ internal sealed class Renderer : IDisposable
         _textures = new GpuTextures();
         _text = new TextDrawer(log);
         _canvases = new CanvasRenderer(_textures, log);
-        _scene = new SceneDrawer(_shader, _meshes, _textures, _text, _canvases);
+        _scene = new SceneDrawer(_shader, _lowShader, _meshes, _textures, _text, _canvases);
         _overlay = new ScreenOverlay();
         _smoothing = new EdgeSmoothing();
         var (quality, device) = DeviceQuality.Suggest();
@@ -135,6 +137,7 @@ internal sealed class Renderer : IDisposable
         _text.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
+        _lowShader.Dispose();
         _shader.Dispose();
     }
 

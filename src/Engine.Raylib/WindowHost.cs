@@ -25,6 +25,7 @@ public sealed class WindowHost
     private readonly int _width;
     private readonly int _height;
     private Renderer? _renderer;
+    private long _allocStart;
 
     public WindowHost(World world, int width, int height)
     {
@@ -97,6 +98,8 @@ public sealed class WindowHost
                     screenshotPath = null;
                 }
 
+                if (frames == 300) { _allocStart = GC.GetAllocatedBytesForCurrentThread(); }
+                if (frames == 600) { _world.Log.Info($"ALLOC per frame {(GC.GetAllocatedBytesForCurrentThread() - _allocStart) / 300.0}"); }
                 renderer.Draw(_world);
                 if (paused)
                 {

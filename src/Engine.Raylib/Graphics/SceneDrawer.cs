@@ -28,7 +28,9 @@ internal sealed class SceneDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly SurfaceShader _shader;
+    private readonly SurfaceShader _highShader;
+    private readonly SurfaceShader _lowShader;
+    private SurfaceShader _shader;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
@@ -45,10 +47,12 @@ internal sealed class SceneDrawer : IDisposable
     private Vector3[] _ribbon = new Vector3[64];
     private EngineTexture? _drawingInto;
 
-    public SceneDrawer(SurfaceShader shader, GpuMeshes meshes, GpuTextures textures, TextDrawer text, ICanvasTextures canvases)
+    public SceneDrawer(SurfaceShader high, SurfaceShader low, GpuMeshes meshes, GpuTextures textures, TextDrawer text, ICanvasTextures canvases)
     {
         _canvases = canvases;
-        _shader = shader;
+        _highShader = high;
+        _lowShader = low;
+        _shader = high;
         _meshes = meshes;
         _textures = textures;
         _text = text;
@@ -88,6 +92,7 @@ internal sealed class SceneDrawer : IDisposable
         };
 
         _graphicsEffects = graphics.Effects;
+        _shader = graphics.Effects ? _highShader : _lowShader;
         ChooseLamps(world, eye.Position, graphics.LampCount);
         if (!graphics.Shadows || !_shadows.IsValid || color == Vector3.Zero)
         {

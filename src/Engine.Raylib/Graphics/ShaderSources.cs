@@ -84,6 +84,9 @@ internal static class ShaderSources
         // between them, so shadow edges blend over a texel instead of stepping.
         float keyLightVisibility(vec3 n, vec3 l)
         {
+        #ifdef LOW_QUALITY
+            return 1.0;
+        #else
             if (shadowStrength <= 0.0) return 1.0;
             float slope = 1.0 - max(dot(n, l), 0.0);
             vec4 clip = lightViewProjection * vec4(fragPosition + n * (0.02 + 0.04 * slope), 1.0);
@@ -107,6 +110,7 @@ internal static class ShaderSources
             }
 
             return mix(1.0, lit / 9.0, shadowStrength);
+        #endif
         }
 
         // Keeps the designed colours below the knee and rolls brighter light off smoothly instead of clipping.
@@ -114,7 +118,7 @@ internal static class ShaderSources
         {
             const float knee = 0.7;
             vec3 over = max(c - knee, 0.0);
-            return min(c, vec3(knee)) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
+            return min(c, vec3(knee)) + (1.0 - knee) * over / (over + (1.0 - knee));
         }
 
         vec3 applyGrade(vec3 c)
@@ -156,10 +160,14 @@ internal static class ShaderSources
                 float visible = keyLightVisibility(n, l);
                 float skyward = n.y * 0.5 + 0.5;
                 vec3 ambient = ambientColor * mix(0.7, 1.15, skyward);
+            #ifdef LOW_QUALITY
+                float sheen = 0.0;
+            #else
                 float power = mix(40.0, 160.0, gloss);
                 float strength = 0.12 + 0.6 * gloss;
                 vec3 h = normalize(l + v);
                 float sheen = pow(max(dot(n, h), 0.0), power) * strength * step(0.0, facing);
+            #endif
                 vec3 lamps = vec3(0.0);
                 vec3 lampSheen = vec3(0.0);
                 for (int i = 0; i < lampCount; i++)
@@ -171,8 +179,10 @@ internal static class ShaderSources
                     float fall = reach * reach / (1.0 + d * d);
                     float lampFacing = dot(n, dir);
                     lamps += lampColors[i] * fall * max((lampFacing + wrap) / (1.0 + wrap), 0.0);
+                #ifndef LOW_QUALITY
                     vec3 lh = normalize(dir + v);
                     lampSheen += lampColors[i] * fall * pow(max(dot(n, lh), 0.0), power) * strength * step(0.0, lampFacing);
+                #endif
                 }
 
                 // Shadowed surfaces keep a little of the key light, as bounced light would give them.
@@ -210,6 +220,9 @@ internal static class ShaderSources
             finalColor = vec4(color, albedo.a * alpha);
         }
         """;
+
+    /// <summary>The surface program without shadows or gloss, for the low quality level.</summary>
+    public static string LowQualitySurfaceFragment => SurfaceFragment.Replace("#version 330\n", "#version 330\n#define LOW_QUALITY\n", StringComparison.Ordinal);
 
     /// <summary>Depth only: the shadow map keeps the nearest surface; colour goes nowhere.</summary>
     public const string DepthVertex = """

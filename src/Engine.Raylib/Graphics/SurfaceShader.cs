@@ -35,9 +35,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int _exposure;
     private Material _material;
 
-    public SurfaceShader()
+    public SurfaceShader(string fragment)
     {
-        Shader = RaylibApi.LoadShaderFromMemory(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+        Shader = RaylibApi.LoadShaderFromMemory(ShaderSources.SurfaceVertex, fragment);
         _lightDirection = RaylibApi.GetShaderLocation(Shader, "lightDirection");
         _lightColor = RaylibApi.GetShaderLocation(Shader, "lightColor");
         _ambientColor = RaylibApi.GetShaderLocation(Shader, "ambientColor");

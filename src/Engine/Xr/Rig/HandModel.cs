@@ -56,6 +56,13 @@ public sealed class HandModel : Component
         [0.026f, 0.022f, 0.019f], [0.026f, 0.021f, 0.018f], [0.029f, 0.023f, 0.019f], [0.027f, 0.021f, 0.018f], [0.021f, 0.017f, 0.015f],
     ];
 
+    // Bend of each joint (degrees, knuckle first) in the poses.
+    private static readonly float[] RelaxedCurl = [8f, 10f, 6f];
+    private static readonly float[] ClosedCurl = [72f, 95f, 62f];
+    private static readonly float[] ThumbClosedCurl = [35f, 40f, 30f];
+    private static readonly float[] PinchIndexCurl = [38f, 48f, 30f];
+    private static readonly float[] PinchThumbCurl = [18f, 28f, 22f];
+
     private static readonly float[] Thickness = [0.019f, 0.016f, 0.017f, 0.016f, 0.014f];
     private static readonly float[] Spread = [-24f, -3f, 0f, 3f, 7f];
 
@@ -105,8 +112,7 @@ public sealed class HandModel : Component
         var model = World.CreateObject("Hand Model", Transform);
         _model = model.Transform;
         var mirror = Handedness == Handedness.Left ? -1f : 1f;
-        Part(model.Transform, "Palm", Mesh.Box, new Vector3(0f * mirror, -0.004f, -0.088f), new Vector3(0.078f, 0.026f, 0.086f), Quaternion.Identity, skin);
-        Part(model.Transform, "Heel", Mesh.Sphere, new Vector3(0f, -0.006f, -0.128f), new Vector3(0.07f, 0.03f, 0.04f), Quaternion.Identity, skin);
+        Part(model.Transform, "Palm", Mesh.Sphere, new Vector3(0f, -0.005f, -0.092f), new Vector3(0.084f, 0.03f, 0.11f), Quaternion.Identity, skin);
         for (var finger = 0; finger < Fingers; finger++)
         {
             var knuckle = Knuckles[finger] with { X = Knuckles[finger].X * mirror };
@@ -159,18 +165,13 @@ public sealed class HandModel : Component
     /// <summary>Degrees each joint bends for a pose (thumb is finger 0, index 1).</summary>
     private static float TargetCurl(HandPose pose, int finger, int joint)
     {
-        ReadOnlySpan<float> relaxed = [8f, 10f, 6f];
-        ReadOnlySpan<float> closed = [72f, 95f, 62f];
-        ReadOnlySpan<float> thumbClosed = [35f, 40f, 30f];
-        ReadOnlySpan<float> pinchIndex = [38f, 48f, 30f];
-        ReadOnlySpan<float> pinchThumb = [18f, 28f, 22f];
         var thumb = finger == 0;
         return pose switch
         {
-            HandPose.Grip => thumb ? thumbClosed[joint] : closed[joint],
-            HandPose.Point => finger == 1 ? 0f : thumb ? thumbClosed[joint] : closed[joint],
-            HandPose.Pinch => thumb ? pinchThumb[joint] : finger == 1 ? pinchIndex[joint] : relaxed[joint] * 2f,
-            _ => thumb ? relaxed[joint] * 0.5f : relaxed[joint],
+            HandPose.Grip => thumb ? ThumbClosedCurl[joint] : ClosedCurl[joint],
+            HandPose.Point => finger == 1 ? 0f : thumb ? ThumbClosedCurl[joint] : ClosedCurl[joint],
+            HandPose.Pinch => thumb ? PinchThumbCurl[joint] : finger == 1 ? PinchIndexCurl[joint] : RelaxedCurl[joint] * 2f,
+            _ => thumb ? RelaxedCurl[joint] * 0.5f : RelaxedCurl[joint],
         };
     }
 

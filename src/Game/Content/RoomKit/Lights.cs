@@ -36,7 +36,6 @@ public static class Lights
     {
         var panel = RoomBuilder.Shape(world, "Ceiling Light", Mesh.Box, ceilingPoint - new Vector3(0f, 0.02f, 0f), new Vector3(0.6f, 0.03f, 0.6f), Surfaces.Glow(new Color(1f, 0.98f, 0.94f), new Color(0.85f, 0.8f, 0.7f)));
         panel.GetComponent<MeshRenderer>()!.Material.Unlit = true;
-        RoomBuilder.Shape(world, "Ceiling Light Rim", Mesh.Box, ceilingPoint - new Vector3(0f, 0.012f, 0f), new Vector3(0.66f, 0.02f, 0.66f), Surfaces.Metal(new Color(0.9f, 0.9f, 0.9f)));
         return Lamp(world, panel.Transform, new Vector3(0f, -0.35f / 0.03f, 0f), intensity, rangeMetres);
     }
 
