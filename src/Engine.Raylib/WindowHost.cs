@@ -25,7 +25,6 @@ public sealed class WindowHost
     private readonly int _width;
     private readonly int _height;
     private Renderer? _renderer;
-    private long _allocStart;
 
     public WindowHost(World world, int width, int height)
     {
@@ -98,8 +97,6 @@ public sealed class WindowHost
                     screenshotPath = null;
                 }
 
-                if (frames == 300) { _allocStart = GC.GetAllocatedBytesForCurrentThread(); }
-                if (frames == 600) { _world.Log.Info($"ALLOC per frame {(GC.GetAllocatedBytesForCurrentThread() - _allocStart) / 300.0}"); }
                 renderer.Draw(_world);
                 if (paused)
                 {
