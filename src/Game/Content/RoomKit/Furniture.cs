@@ -31,7 +31,7 @@ public static class Furniture
         }
 
         Collider(root, new Vector3(0f, size.Y / 2f, 0f), size);
-        return root;
+        return Batched(root);
     }
 
     /// <summary>A school desk: a table with a drawer box under one side.</summary>
@@ -40,12 +40,13 @@ public static class Furniture
         var desk = Table(world, floor, yaw, new Vector3(1.2f, 0.75f, 0.6f), top);
         var drawers = Surfaces.Wood(new Color(0.86f, 0.84f, 0.8f), 1f);
         RoomBuilder.Part(world, desk.Transform, "Desk Drawers", new Vector3(0.38f, 0.45f, 0f), new Vector3(0.4f, 0.5f, 0.54f), drawers);
+        var pull = Surfaces.Metal(new Color(0.7f, 0.7f, 0.72f));
         foreach (var y in new[] { 0.6f, 0.36f })
         {
-            RoomBuilder.Part(world, desk.Transform, "Drawer Handle", new Vector3(0.38f, y, -0.28f), new Vector3(0.12f, 0.02f, 0.02f), Surfaces.Metal(new Color(0.7f, 0.7f, 0.72f)));
+            RoomBuilder.Part(world, desk.Transform, "Drawer Handle", new Vector3(0.38f, y, -0.28f), new Vector3(0.12f, 0.02f, 0.02f), pull);
         }
 
-        return desk;
+        return Batched(desk);
     }
 
     /// <summary>A chair whose seat faces local -Z.</summary>
@@ -61,7 +62,7 @@ public static class Furniture
         }
 
         Collider(root, new Vector3(0f, 0.45f, 0f), new Vector3(0.44f, 0.9f, 0.44f));
-        return root;
+        return Batched(root);
     }
 
     /// <summary>A slatted bench, <paramref name="length"/> metres long.</summary>
@@ -80,7 +81,7 @@ public static class Furniture
         }
 
         Collider(root, new Vector3(0f, 0.23f, 0f), new Vector3(length, 0.46f, 0.36f));
-        return root;
+        return Batched(root);
     }
 
     /// <summary>A row of tall metal lockers side by side along local X, doors to the front, each with vents, a handle and a number plate.</summary>
@@ -91,6 +92,7 @@ public static class Furniture
         var body = Surfaces.Metal(paint);
         var darker = Surfaces.Metal(new Color(paint.R * 0.6f, paint.G * 0.6f, paint.B * 0.6f));
         var handle = Surfaces.Metal(new Color(0.8f, 0.8f, 0.82f));
+        var plate = new Material(new Color(0.95f, 0.94f, 0.9f));
         var left = -(count * width) / 2f + width / 2f;
         for (var i = 0; i < count; i++)
         {
@@ -102,11 +104,11 @@ public static class Furniture
             }
 
             RoomBuilder.Part(world, root.Transform, "Locker Handle", new Vector3(x + width / 2f - 0.07f, 1.05f, -depth / 2f - 0.015f), new Vector3(0.025f, 0.14f, 0.03f), handle);
-            RoomBuilder.Part(world, root.Transform, "Locker Plate", new Vector3(x, 1.75f, -depth / 2f - 0.002f), new Vector3(0.08f, 0.04f, 0.004f), new Material(new Color(0.95f, 0.94f, 0.9f)));
+            RoomBuilder.Part(world, root.Transform, "Locker Plate", new Vector3(x, 1.75f, -depth / 2f - 0.002f), new Vector3(0.08f, 0.04f, 0.004f), plate);
         }
 
         Collider(root, new Vector3(0f, height / 2f, 0f), new Vector3(count * width, height, depth));
-        return root;
+        return Batched(root);
     }
 
     /// <summary>A single bed with its head against local +Z: frame, mattress, pillow and a folded-back duvet.</summary>
@@ -122,7 +124,7 @@ public static class Furniture
         RoomBuilder.Part(world, root.Transform, "Duvet", new Vector3(0f, 0.5f, -0.28f), new Vector3(width - 0.02f, 0.08f, 1.35f), Surfaces.Fabric(duvet));
         RoomBuilder.Part(world, root.Transform, "Duvet Fold", new Vector3(0f, 0.55f, 0.36f), new Vector3(width - 0.04f, 0.06f, 0.12f), Surfaces.Fabric(duvet));
         Collider(root, new Vector3(0f, 0.3f, 0f), new Vector3(width, 0.6f, length));
-        return root;
+        return Batched(root);
     }
 
     /// <summary>An open bookshelf against a wall (back to local +Z) with four shelves of books in varied spines.</summary>
@@ -133,7 +135,8 @@ public static class Furniture
         RoomBuilder.Part(world, root.Transform, "Shelf Side", new Vector3(-width / 2f, height / 2f, 0f), new Vector3(0.03f, height, depth), wood);
         RoomBuilder.Part(world, root.Transform, "Shelf Side", new Vector3(width / 2f, height / 2f, 0f), new Vector3(0.03f, height, depth), wood);
         RoomBuilder.Part(world, root.Transform, "Shelf Back", new Vector3(0f, height / 2f, depth / 2f - 0.01f), new Vector3(width, height, 0.015f), wood);
-        Color[] spines = [new(0.8f, 0.3f, 0.3f), new(0.3f, 0.55f, 0.75f), new(0.95f, 0.8f, 0.35f), new(0.4f, 0.65f, 0.45f), new(0.7f, 0.45f, 0.7f), new(0.92f, 0.55f, 0.3f)];
+        Color[] colors = [new(0.8f, 0.3f, 0.3f), new(0.3f, 0.55f, 0.75f), new(0.95f, 0.8f, 0.35f), new(0.4f, 0.65f, 0.45f), new(0.7f, 0.45f, 0.7f), new(0.92f, 0.55f, 0.3f)];
+        var spines = colors.Select(Surfaces.Fabric).ToArray();
         var levels = (int)(height / 0.45f);
         for (var level = 0; level <= levels; level++)
         {
@@ -150,7 +153,7 @@ public static class Furniture
                 var thickness = 0.04f + (book * 7 + level * 3) % 4 * 0.012f;
                 var tall = 0.24f + (book * 5 + level) % 3 * 0.04f;
                 var lean = (book + level) % 9 == 8;
-                var part = RoomBuilder.Part(world, root.Transform, "Book", new Vector3(x + thickness / 2f, y + 0.013f + tall / 2f, 0.01f), new Vector3(thickness, tall, 0.22f), Surfaces.Fabric(spines[(book + level * 2) % spines.Length]));
+                var part = RoomBuilder.Part(world, root.Transform, "Book", new Vector3(x + thickness / 2f, y + 0.013f + tall / 2f, 0.01f), new Vector3(thickness, tall, 0.22f), spines[(book + level * 2) % spines.Length]);
                 if (lean)
                 {
                     part.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -12f);
@@ -162,7 +165,7 @@ public static class Furniture
         }
 
         Collider(root, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, depth));
-        return root;
+        return Batched(root);
     }
 
     /// <summary>A potted plant: a clay pot and two rounded clumps of leaves.</summary>
@@ -174,7 +177,7 @@ public static class Furniture
         RoomBuilder.Part(world, root.Transform, "Leaves", new Vector3(0f, 0.72f * size, 0f), new Vector3(0.62f, 0.7f, 0.62f) * size, leaves, Mesh.Sphere);
         RoomBuilder.Part(world, root.Transform, "Leaves", new Vector3(0.1f, 1.05f * size, -0.05f), new Vector3(0.4f, 0.42f, 0.4f) * size, leaves, Mesh.Sphere);
         Collider(root, new Vector3(0f, 0.2f * size, 0f), new Vector3(0.38f, 0.4f, 0.38f) * size);
-        return root;
+        return Batched(root);
     }
 
     /// <summary>An outdoor tree: a trunk and three overlapping crowns, <paramref name="height"/> metres tall.</summary>
@@ -190,7 +193,7 @@ public static class Furniture
         RoomBuilder.Part(world, root.Transform, "Crown", new Vector3(spread * 0.35f, trunk + spread * 0.2f, spread * 0.2f), new Vector3(spread, spread * 0.85f, spread), crown, Mesh.Sphere);
         RoomBuilder.Part(world, root.Transform, "Crown", new Vector3(-spread * 0.3f, trunk + spread * 0.8f, -spread * 0.15f), new Vector3(spread * 0.9f, spread * 0.8f, spread * 0.9f), crown, Mesh.Sphere);
         Collider(root, new Vector3(0f, trunk / 2f, 0f), new Vector3(0.3f, trunk, 0.3f));
-        return root;
+        return Batched(root);
     }
 
     /// <summary>A rug: flat, no collider, slightly above the floor so it never flickers into it.</summary>
@@ -199,6 +202,13 @@ public static class Furniture
         var rug = RoomBuilder.Shape(world, "Rug", Mesh.Box, centre + new Vector3(0f, 0.006f, 0f), new Vector3(width, 0.012f, depth), Surfaces.Carpet(color));
         rug.Transform.Rotation = MathUtil.Yaw(yaw);
         return rug;
+    }
+
+    /// <summary>Furniture never moves: its parts are drawn as one mesh per material.</summary>
+    private static SceneObject Batched(SceneObject root)
+    {
+        StaticBatching.Merge(root);
+        return root;
     }
 
     private static SceneObject Root(World world, string name, Vector3 floor, float yaw)

@@ -36,6 +36,8 @@ public static class RoomShell
             BuildWall(world, root.Transform, spec, side);
         }
 
+        // The shell never moves: walls, trim and frames are drawn as one mesh per material.
+        StaticBatching.Merge(root);
         return root;
     }
 
