@@ -1,6 +1,7 @@
 using System.Globalization;
 using Snapshots.Game.General;
 using Snapshots.Game;
+using Snapshots.Engine.Rendering;
 using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.App;
@@ -25,6 +26,9 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = 720;
 
     public string? DataDir { get; init; }
+
+    /// <summary>Graphics quality; none lets the renderer choose from the graphics device.</summary>
+    public RenderQuality? Quality { get; init; }
 
     public string? Scene { get; init; }
 
@@ -57,6 +61,8 @@ public static class CommandLine
           --seconds S          stop after S seconds (simulated time when headless)
           --screenshot PATH    write a PNG of the last frame to PATH (window only, not with --headless)
           --window WxH         window size in pixels (default 1280x720)
+          --quality low|high   graphics quality (default: chosen from the graphics device;
+                               low without shadows and smoothing, for software renderers)
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --scene NAME         start in the named scene instead of Loading, one of:
                                {string.Join(", ", GameSetup.SceneNames)}
@@ -142,6 +148,16 @@ public static class CommandLine
                     }
 
                     options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--quality":
+                    var quality = Value();
+                    if (!Enum.TryParse<RenderQuality>(quality, ignoreCase: true, out var level) || !Enum.IsDefined(level) || int.TryParse(quality, out _))
+                    {
+                        error = "--quality expects low or high";
+                        return null;
+                    }
+
+                    options = options with { Quality = level };
                     break;
                 case "--data-dir":
                     var dir = Value();

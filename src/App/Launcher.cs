@@ -3,6 +3,7 @@ using Snapshots.Engine.Host;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Raylib;
 using Snapshots.Engine.Raylib.Desktop;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
@@ -57,7 +58,14 @@ public static class Launcher
         }
 
         var world = new World();
-        world.Log.MessageLogged += message => WriteLog(message, output, errors);
+        if (options.Quality is { } quality)
+        {
+            GraphicsSettings.Of(world).Choose(quality);
+        }
+
+        var outputColours = ConsoleText.WantsColours(output);
+        var errorColours = ConsoleText.WantsColours(errors);
+        world.Log.MessageLogged += message => WriteLog(message, output, errors, outputColours, errorColours);
         var logger = LogFile.Start(world, dataDir);
         try
         {
@@ -159,12 +167,14 @@ public static class Launcher
         return ExitOk;
     }
 
-    private static void WriteLog(LogMessage message, TextWriter output, TextWriter errors)
+    private static void WriteLog(LogMessage message, TextWriter output, TextWriter errors, bool outputColours, bool errorColours)
     {
-        var target = message.Level >= LogLevel.Warning ? errors : output;
+        var toErrors = message.Level >= LogLevel.Warning;
+        var target = toErrors ? errors : output;
+        var text = ConsoleText.Format(message.Text, toErrors ? errorColours : outputColours);
         lock (target)
         {
-            target.WriteLine($"[{message.Level}] {message.Text}");
+            target.WriteLine($"[{message.Level}] {text}");
             if (message.Level >= LogLevel.Exception && !string.IsNullOrEmpty(message.StackTrace))
             {
                 target.WriteLine(message.StackTrace);

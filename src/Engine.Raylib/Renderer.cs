@@ -20,12 +20,15 @@ internal sealed class Renderer : IDisposable
 
     private readonly EngineLog _log;
     private readonly SurfaceShader _shader;
+    private readonly SurfaceShader _lowShader;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
     private readonly CanvasRenderer _canvases;
     private readonly SceneDrawer _scene;
     private readonly ScreenOverlay _overlay;
+    private readonly EdgeSmoothing _smoothing;
+    private readonly RenderQuality _suggested;
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<WorldText> _worldTexts = [];
     private readonly List<ScreenText> _screenTexts = [];
@@ -35,8 +38,9 @@ internal sealed class Renderer : IDisposable
     public Renderer(EngineLog log)
     {
         _log = log;
-        _shader = new SurfaceShader();
-        if (!_shader.IsValid)
+        _shader = new SurfaceShader(ShaderSources.SurfaceFragment);
+        _lowShader = new SurfaceShader(ShaderSources.LowQualitySurfaceFragment);
+        if (!_shader.IsValid || !_lowShader.IsValid)
         {
             _log.Error("The surface shader did not compile; surfaces are drawn with raylib's default shader.");
         }
@@ -45,8 +49,12 @@ internal sealed class Renderer : IDisposable
         _textures = new GpuTextures();
         _text = new TextDrawer(log);
         _canvases = new CanvasRenderer(_textures, log);
-        _scene = new SceneDrawer(_shader, _meshes, _textures, _text, _canvases);
+        _scene = new SceneDrawer(_shader, _lowShader, _meshes, _textures, _text, _canvases);
         _overlay = new ScreenOverlay();
+        _smoothing = new EdgeSmoothing();
+        var (quality, device) = DeviceQuality.Suggest();
+        _suggested = _scene.CanDrawShadows ? quality : RenderQuality.Low;
+        _log.Info($"Graphics device: {(device.Length > 0 ? device : "unknown")}; suggested quality {_suggested}");
     }
 
     /// <summary>The next rendered frame is also written to <paramref name="path"/> as a PNG.</summary>
@@ -62,19 +70,48 @@ internal sealed class Renderer : IDisposable
         _frame++;
         PrepareWorldTexts(world);
         _canvases.Prepare(world, _frame);
-        DrawOffScreenCameras(world);
-
-        RaylibApi.BeginDrawing();
+        var graphics = GraphicsSettings.Of(world);
+        graphics.Suggest(_suggested);
         var width = RaylibApi.GetRenderWidth();
         var height = RaylibApi.GetRenderHeight();
         var main = EngineCamera.FindMain(world, _cameras);
-        RaylibApi.ClearBackground(GlSpace.ToRaylib(main?.ClearColor ?? RenderSettings.Of(world).SkyColor));
         if (main is not null)
         {
-            _scene.Draw(world, main, width, height, _frame, target: null);
+            _scene.PrepareFrame(world, main, graphics, _frame, width, height);
+        }
+
+        DrawOffScreenCameras(world);
+
+        var smooth = graphics.AntiAliasing && _smoothing.IsValid && width > 0 && height > 0;
+        var sky = GlSpace.ToRaylib(main?.ClearColor ?? RenderSettings.Of(world).SkyColor);
+        if (smooth)
+        {
+            RaylibApi.BeginTextureMode(_smoothing.TargetFor(width, height));
+            RaylibApi.ClearBackground(sky);
+            if (main is not null)
+            {
+                _scene.Draw(world, main, width, height, _frame, target: null);
+            }
+
+            RaylibApi.EndTextureMode();
+        }
+
+        RaylibApi.BeginDrawing();
+        if (smooth)
+        {
+            _smoothing.Present(width, height);
+        }
+        else
+        {
+            RaylibApi.ClearBackground(sky);
+            if (main is not null)
+            {
+                _scene.Draw(world, main, width, height, _frame, target: null);
+            }
         }
 
         _overlay.DrawEffects(world, width, height);
+        _overlay.DrawAimMarks(world, width, height);
         _overlay.DrawFades(world, width, height);
         DrawScreenTexts(world, width, height);
 
@@ -97,11 +134,13 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _overlay.Dispose();
+        _smoothing.Dispose();
         _scene.Dispose();
         _canvases.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
+        _lowShader.Dispose();
         _shader.Dispose();
     }
 

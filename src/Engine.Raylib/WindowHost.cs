@@ -62,7 +62,7 @@ public sealed class WindowHost
     public bool Run(RunLimits limits, string? screenshotPath)
     {
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         OpenWindow();
         RaylibApi.SetWindowMinSize(160, 120);
         // Escape belongs to the game (it frees the mouse); only the window's close button quits.

@@ -38,7 +38,11 @@ internal sealed class CanvasFonts : IDisposable
         }
 
         _codepoints = [.. codepoints];
+        Coverage = new Graphics.GlyphCoverage(log, _codepoints);
     }
+
+    /// <summary>What every interface atlas holds, for naming a character the text uses but no atlas has.</summary>
+    public Graphics.GlyphCoverage Coverage { get; }
 
     public Font For(FontFace face, float fontSizePixels)
     {
@@ -50,7 +54,7 @@ internal sealed class CanvasFonts : IDisposable
 
         if (File.Exists(face.Path))
         {
-            font = RaylibApi.LoadFontEx(face.Path, size, _codepoints, _codepoints.Length);
+            font = Graphics.GlyphCoverage.LoadQuietly(face.Path, size, _codepoints);
             RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
         else

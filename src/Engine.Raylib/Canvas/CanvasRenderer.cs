@@ -121,6 +121,7 @@ internal sealed class CanvasRenderer : ICanvasTextures, IDisposable
                     break;
                 case DrawCommandKind.Glyph:
                     var font = _fonts.For(command.Face!, command.FontSize);
+                    _fonts.Coverage.Check(command.Codepoint);
                     RaylibApi.DrawTextCodepoint(font, command.Codepoint, command.Rect.Position, command.FontSize, GlSpace.ToRaylib(command.Color));
                     break;
                 case DrawCommandKind.Clip:

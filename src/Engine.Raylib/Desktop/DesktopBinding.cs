@@ -37,9 +37,26 @@ public readonly record struct DesktopSource(DesktopSourceKind Kind, int Code, fl
         },
         DesktopSourceKind.MouseMotion => "mouse",
         DesktopSourceKind.MouseWheel => "wheel",
-        DesktopSourceKind.GamepadButton => $"pad {(DesktopGamepadButton)Code}",
-        _ => $"pad {(DesktopGamepadAxis)Code}{(Sign > 0 ? "+" : "-")}",
+        DesktopSourceKind.GamepadButton => (DesktopGamepadButton)Code switch
+        {
+            DesktopGamepadButton.LeftBumper => "left bumper",
+            DesktopGamepadButton.RightBumper => "right bumper",
+            DesktopGamepadButton.LeftStick => "left stick click",
+            DesktopGamepadButton.RightStick => "right stick click",
+            var button => button.ToString(),
+        },
+        _ => (DesktopGamepadAxis)Code switch
+        {
+            DesktopGamepadAxis.LeftX => Sign < 0 ? "left stick left" : "left stick right",
+            DesktopGamepadAxis.LeftY => Sign < 0 ? "left stick up" : "left stick down",
+            DesktopGamepadAxis.RightX => Sign < 0 ? "right stick left" : "right stick right",
+            DesktopGamepadAxis.RightY => Sign < 0 ? "right stick up" : "right stick down",
+            DesktopGamepadAxis.LeftTrigger => "left trigger",
+            _ => "right trigger",
+        },
     };
+
+    public bool IsGamepad => Kind is DesktopSourceKind.GamepadButton or DesktopSourceKind.GamepadAxis;
 
     private static string KeyName(Key key) => key switch
     {

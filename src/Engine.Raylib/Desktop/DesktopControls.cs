@@ -20,12 +20,12 @@ public sealed class DesktopControls
         .Bind(Look, "look around").MouseMotion()
         .Bind(CaptureCursor, "capture the mouse for looking").Mouse(Mouse.Left)
         .Bind(ReleaseCursor, "free the mouse").Key(Key.Escape)
-        .Bind(MoveForward, "walk forward (left stick)").Key(Key.W).Pad(Axis.LeftY, -1f)
+        .Bind(MoveForward, "walk forward").Key(Key.W).Pad(Axis.LeftY, -1f)
         .Bind(MoveBack, "walk back").Key(Key.S).Pad(Axis.LeftY, 1f)
         .Bind(MoveLeft, "step left").Key(Key.A).Pad(Axis.LeftX, -1f)
         .Bind(MoveRight, "step right").Key(Key.D).Pad(Axis.LeftX, 1f)
         .Bind(Faster, "walk faster").Key(Key.LeftShift).Pad(Pad.LeftStick)
-        .Bind(TurnLeft, "turn left (right stick)").Key(Key.Q).Pad(Axis.RightX, -1f)
+        .Bind(TurnLeft, "turn left").Key(Key.Q).Pad(Axis.RightX, -1f)
         .Bind(TurnRight, "turn right").Key(Key.E).Pad(Axis.RightX, 1f)
         .Bind(LookUp, "look up").Pad(Axis.RightY, -1f)
         .Bind(LookDown, "look down").Pad(Axis.RightY, 1f)
@@ -37,12 +37,13 @@ public sealed class DesktopControls
         .Bind(RightTrigger, "right index trigger").Pad(Axis.RightTrigger)
         .Bind(RightGrip, "hold: right grip").Pad(Pad.RightBumper)
         .Bind(ButtonOne, "button One: phone").Key(Key.F).Pad(Pad.A)
-        .Bind(Start, "Start: menu").Key(Key.Tab).Pad(Pad.Start)
+        .Bind(Start, "Start: pause menu").Key(Key.Tab).Pad(Pad.Start)
         .Bind(SwitchHand, "switch the hand the mouse drives").Key(Key.C).Pad(Pad.X)
         .Bind(Wave, "hold to wave the active hand").Key(Key.H)
         .Bind(RaiseHands, "hold to raise both hands").Key(Key.R)
         .Bind(HighFive, "hold the active hand up for a high five").Key(Key.G)
-        .Bind(Tip, "hold to tip the active hand forward (pour what it holds)").Key(Key.V)
+        .Bind(Tip, "hold to tip the active hand forward (pour what it holds)").Key(Key.P)
+        .Bind(RaisePhone, "raise what the hand holds to read it; again to lower").Key(Key.V).Pad(Pad.RightStick)
         .Bind(MoveHand, "hold and move the mouse: move the active hand").Key(Key.LeftAlt).Key(Key.RightAlt)
         .Bind(HandDistance, "how far the active hand reaches").MouseWheel()
         .Bind(ToggleHelp, "show or hide these controls").Key(Key.F1)
@@ -77,10 +78,14 @@ public sealed class DesktopControls
 
     public bool WentDown(DesktopAction action, DesktopInput input) => this[action].WentDown(input);
 
-    /// <summary>The controls overlay: one line per row, inputs first.</summary>
+    /// <summary>
+    /// The controls overlay: a heading, then one line per row in three tab-separated columns:
+    /// keyboard and mouse, gamepad, what it does.
+    /// </summary>
     public string HelpText()
     {
         var text = new StringBuilder("Desktop controls\n");
+        text.Append("Keyboard and mouse\tGamepad\t\n");
         foreach (var row in _rows)
         {
             if (row.Sources.Count == 0)
@@ -88,7 +93,9 @@ public sealed class DesktopControls
                 continue;
             }
 
-            text.Append("  ").Append(string.Join(" / ", row.Sources.Select(s => s.Describe()))).Append(": ").Append(row.Description).Append('\n');
+            var desk = string.Join(" / ", row.Sources.Where(s => !s.IsGamepad).Select(s => s.Describe()));
+            var pad = string.Join(" / ", row.Sources.Where(s => s.IsGamepad).Select(s => s.Describe()).Distinct());
+            text.Append(desk.Length > 0 ? desk : "-").Append('\t').Append(pad.Length > 0 ? pad : "-").Append('\t').Append(row.Description).Append('\n');
         }
 
         return text.ToString().TrimEnd();

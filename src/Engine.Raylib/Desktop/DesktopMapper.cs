@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Xr;
 using static Snapshots.Engine.Raylib.Desktop.DesktopAction;
 
@@ -34,12 +35,17 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// <summary>A fingertip waits this far in front of a button and pushes this far through it while the trigger is held.</summary>
     private const float PokeStandoffMetres = 0.03f;
     private const float PokeDepthMetres = 0.012f;
+    private const float PokeFromBelowMetres = 0.9f;
 
     /// <summary>How quickly hands follow their targets (per second); fast, but slow enough that a poke passes through hover.</summary>
     private const float HandFollowRate = 18f;
 
     private const float WaveHertz = 2f;
     private const float WaveSwingMetres = 0.09f;
+
+    /// <summary>A held phone raised for reading: this far ahead of the eyes and a little below their line.</summary>
+    public const float ReadingMetres = 0.24f;
+    private const float ReadingDropMetres = 0.035f;
 
     private static readonly Vector3 RestOffsetRight = new(0.18f, -0.27f, 0.42f);
     private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
@@ -58,6 +64,8 @@ public sealed class DesktopMapper(DesktopControls controls)
     private float _handPitchOffset;
     private float _handDistance = 0.45f;
     private float _waveSeconds;
+    private bool _readingGrip;
+    private Pose? _readingView;
 
     public DesktopControls Controls { get; } = controls;
 
@@ -73,8 +81,14 @@ public sealed class DesktopMapper(DesktopControls controls)
 
     public bool HelpVisible { get; set; }
 
+    /// <summary>The hand that holds something up in front of the eyes to read it, while raised.</summary>
+    public Handedness? ReadingHand { get; private set; }
+
     /// <summary>What the active hand is reaching for this frame, if anything.</summary>
     public XrProbeTarget? Reaching { get; private set; }
+
+    /// <summary>What the view centre is on this frame, as the aim mark shows it.</summary>
+    public AimMarkStyle Aim { get; private set; }
 
     /// <summary>Set in the frame the screenshot key went down.</summary>
     public bool ScreenshotRequested { get; private set; }
@@ -100,7 +114,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         l.IsTracked = true;
         l.Pose = _hands[0];
         l.IndexTrigger = MathF.Max(Controls.Value(LeftTrigger, input), left && activeTrigger ? 1f : 0f);
-        l.Grip = MathF.Max(Controls.Value(LeftGrip, input), left && activeGrip ? 1f : 0f);
+        l.Grip = MathF.Max(Controls.Value(LeftGrip, input), (left && activeGrip) || HoldsRaised(Handedness.Left) ? 1f : 0f);
         l.OneHeld = left && Controls.IsHeld(ButtonOne, input);
         l.StartHeld = Controls.IsHeld(Start, input);
         l.Thumbstick = MoveStick(input);
@@ -109,7 +123,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         r.IsTracked = true;
         r.Pose = _hands[1];
         r.IndexTrigger = MathF.Max(Controls.Value(RightTrigger, input), !left && activeTrigger ? 1f : 0f);
-        r.Grip = MathF.Max(Controls.Value(RightGrip, input), !left && activeGrip ? 1f : 0f);
+        r.Grip = MathF.Max(Controls.Value(RightGrip, input), (!left && activeGrip) || HoldsRaised(Handedness.Right) ? 1f : 0f);
         r.OneHeld = !left && Controls.IsHeld(ButtonOne, input);
         r.StartHeld = false;
         r.Thumbstick = new Vector2(
@@ -131,7 +145,25 @@ public sealed class DesktopMapper(DesktopControls controls)
 
         if (Controls.WentDown(SwitchHand, input))
         {
-            ActiveHand = ActiveHand == Handedness.Left ? Handedness.Right : Handedness.Left;
+            ActiveHand = Other(ActiveHand);
+            ReadingHand = null;
+        }
+
+        if (Controls.WentDown(RaisePhone, input))
+        {
+            // Raising hands the mouse to the free hand, which taps the raised screen; lowering gives it back.
+            if (ReadingHand is { } reading)
+            {
+                ReadingHand = null;
+                ActiveHand = reading;
+            }
+            else
+            {
+                // What the hand grips as it is raised stays gripped: the button is free for the other hand.
+                ReadingHand = ActiveHand;
+                _readingGrip = Controls.IsHeld(ActiveGrip, input);
+                ActiveHand = Other(ActiveHand);
+            }
         }
 
         if (!input.WindowFocused || Controls.WentDown(ReleaseCursor, input))
@@ -188,6 +220,12 @@ public sealed class DesktopMapper(DesktopControls controls)
         var headWorld = context.ToWorld(head);
         var probed = context.TryProbe(new Ray(headWorld.Position, headWorld.Forward), ProbeMetres, out var hit);
         var viewDistance = probed ? hit.Distance : 3f;
+        Aim = !probed ? AimMarkStyle.Plain : hit.Target switch
+        {
+            XrProbeTarget.Grabbable when hit.Distance <= ReachMetres => AimMarkStyle.Grab,
+            XrProbeTarget.PointerSurface => hit.Distance <= ReachMetres ? AimMarkStyle.Poke : AimMarkStyle.Point,
+            _ => AimMarkStyle.Plain,
+        };
         var aimPoint = head.Position + viewDirection * viewDistance;
         var raised = MathUtil.LookRotation(Vector3.UnitY, -Vector3.Transform(Vector3.UnitZ, bodyYaw));
         var active = (int)ActiveHand;
@@ -240,12 +278,27 @@ public sealed class DesktopMapper(DesktopControls controls)
         {
             Reaching = hit.Target;
             var point = context.ToTracking(hit.Point);
+            var rotation = head.Rotation;
             if (hit.Target == XrProbeTarget.PointerSurface)
             {
                 point += viewDirection * (trigger ? PokeDepthMetres : -PokeStandoffMetres);
+                // The finger comes up from below, so the hand does not cover what it presses.
+                var from = head.Position + Vector3.Transform(-Vector3.UnitY, head.Rotation) * PokeFromBelowMetres;
+                rotation = MathUtil.LookRotation(point - from, Vector3.Transform(Vector3.UnitY, head.Rotation));
             }
 
-            targets[active] = new Pose(point, head.Rotation);
+            targets[active] = new Pose(point, rotation);
+        }
+
+        if (ReadingHand is { } holder && holder != ActiveHand)
+        {
+            // Held still where it was raised, so the view (and the tapping hand with it) can move over it.
+            _readingView ??= head;
+            targets[(int)holder] = ReadingPose(context, _readingView.Value, holder);
+        }
+        else
+        {
+            _readingView = null;
         }
 
         // A wrist turn the mouse cannot give: the hand tips its top forward, so a held tube or cup pours.
@@ -268,6 +321,29 @@ public sealed class DesktopMapper(DesktopControls controls)
 
         _handsPlaced = true;
     }
+
+    /// <summary>
+    /// Where the reading hand goes: a held screen square to the eyes at reading distance, a little
+    /// below their line, as a person lifts a phone to read; an empty hand just comes up there.
+    /// </summary>
+    private static Pose ReadingPose(in XrTrackingContext context, Pose head, Handedness hand)
+    {
+        var down = Vector3.Transform(-Vector3.UnitY, head.Rotation);
+        var reading = new Pose(head.Position + head.Forward * ReadingMetres + down * ReadingDropMetres, head.Rotation);
+        if (!context.TryGetHeldScreen(hand, out var screenInHand))
+        {
+            return reading;
+        }
+
+        var screenWorld = context.ToWorld(reading);
+        var inverse = Quaternion.Inverse(screenInHand.Rotation);
+        var handWorld = new Pose(Vector3.Transform(-screenInHand.Position, inverse), inverse).In(screenWorld);
+        return new Pose(context.ToTracking(handWorld.Position), context.ToTracking(handWorld.Rotation));
+    }
+
+    private bool HoldsRaised(Handedness hand) => ReadingHand == hand && _readingGrip;
+
+    private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
 
     private static Vector3 Mirror(Vector3 right, float sign) => right with { X = right.X * sign };
 

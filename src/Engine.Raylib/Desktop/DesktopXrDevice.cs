@@ -4,6 +4,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
+using static Snapshots.Engine.Raylib.Desktop.DesktopAction;
 
 namespace Snapshots.Engine.Raylib.Desktop;
 
@@ -24,6 +25,7 @@ public sealed class DesktopXrDevice : XrDeviceBase
     private RaylibDesktopInput? _window;
     private ScreenText? _help;
     private ScreenText? _hint;
+    private AimMark? _aim;
     private bool _screenshotPending;
 
     public DesktopXrDevice(KeyboardState keyboard, DesktopControls? controls = null)
@@ -37,6 +39,23 @@ public sealed class DesktopXrDevice : XrDeviceBase
     public DesktopMapper Mapper { get; }
 
     public DesktopControls Controls => Mapper.Controls;
+
+    /// <summary>Prompts sit this far below the view centre per metre ahead, clear of the aim point and the hands.</summary>
+    public static readonly Vector2 PromptShift = new(0f, -0.24f);
+
+    public override Vector2 HeadLockedTextShift => PromptShift;
+
+    /// <summary>The keys and buttons that stand for a headset control, in the words of the controls table.</summary>
+    public override string? DescribeInput(XrInput input) => input switch
+    {
+        XrInput.LeftStick => string.Join(" ", new[] { MoveForward, MoveLeft, MoveBack, MoveRight }.Select(FirstKey)),
+        XrInput.RightStick => $"{FirstKey(TurnLeft)} / {FirstKey(TurnRight)}",
+        XrInput.IndexTrigger => $"{FirstKey(ActiveTrigger)} button",
+        XrInput.HandTrigger => $"{FirstKey(ActiveGrip)} button (other hand: {FirstKey(LeftGrip)})",
+        XrInput.ButtonOne => FirstKey(DesktopAction.ButtonOne),
+        XrInput.Start => FirstKey(DesktopAction.Start),
+        _ => null,
+    };
 
     /// <summary>The strongest vibration asked of either controller, for a pad's motors.</summary>
     public float StrongestVibration { get; private set; }
@@ -52,8 +71,10 @@ public sealed class DesktopXrDevice : XrDeviceBase
         world.MakePersistent(overlay);
         device._help = overlay.AddComponent<ScreenText>();
         device._help.Text = device.Controls.HelpText();
-        device._help.FontSize = 18f;
-        device._help.Anchor = new Vector2(0.02f, 0.04f);
+        device._help.FontSize = 16f;
+        device._help.Anchor = new Vector2(0.025f, 0.035f);
+        // Opaque: the list has to read over any room behind it.
+        device._help.Background = new Color(0.06f, 0.07f, 0.1f, 0.96f);
         device._help.Enabled = false;
         device._hint = overlay.AddComponent<ScreenText>();
         device._hint.Text = FreeHint;
@@ -61,6 +82,7 @@ public sealed class DesktopXrDevice : XrDeviceBase
         device._hint.Anchor = new Vector2(0.01f, 0.95f);
         device._hint.Color = new Color(1f, 1f, 1f, 0.85f);
         device._hint.Background = new Color(0f, 0f, 0f, 0.35f);
+        device._aim = overlay.AddComponent<AimMark>();
         return device;
     }
 
@@ -99,11 +121,30 @@ public sealed class DesktopXrDevice : XrDeviceBase
             _help.Enabled = Mapper.HelpVisible;
         }
 
+        if (_aim is not null)
+        {
+            _aim.Style = Mapper.Aim;
+        }
+
         if (_hint is not null)
         {
             _hint.Enabled = !Mapper.HelpVisible;
             _hint.Text = HintFor(Mapper.CursorCaptured);
         }
+    }
+
+    private string FirstKey(DesktopAction action)
+    {
+        var sources = Controls[action].Sources;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            if (sources[i].Kind is DesktopSourceKind.Key or DesktopSourceKind.MouseButton)
+            {
+                return sources[i].Describe();
+            }
+        }
+
+        return sources.Count > 0 ? sources[0].Describe() : action.ToString();
     }
 
     /// <summary>The hint line under the view: how to take the mouse, or how to give it back.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Snapshots.Engine.Raylib.Canvas;
 using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Rendering.Patterns;
 using Snapshots.Engine.Scene;
 using EngineCamera = Snapshots.Engine.Rendering.Camera;
 using EngineTexture = Snapshots.Engine.Rendering.Texture;
@@ -27,21 +28,31 @@ internal sealed class SceneDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly SurfaceShader _shader;
+    private readonly SurfaceShader _highShader;
+    private readonly SurfaceShader _lowShader;
+    private SurfaceShader _shader;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly TextDrawer _text;
     private readonly ICanvasTextures _canvases;
     private readonly RenderQueue _queue = new();
     private readonly List<KeyLight> _lights = [];
+    private readonly List<ScreenEffectVolume> _volumes = [];
+    private readonly LampSelection _lampSelection = new(LampSet.Capacity);
+    private readonly LampSet _lamps = new();
+    private readonly ShadowMap _shadows;
     private readonly Texture2D _particleTexture;
+    private FrameLighting _lighting;
+    private bool _graphicsEffects = true;
     private Vector3[] _ribbon = new Vector3[64];
     private EngineTexture? _drawingInto;
 
-    public SceneDrawer(SurfaceShader shader, GpuMeshes meshes, GpuTextures textures, TextDrawer text, ICanvasTextures canvases)
+    public SceneDrawer(SurfaceShader high, SurfaceShader low, GpuMeshes meshes, GpuTextures textures, TextDrawer text, ICanvasTextures canvases)
     {
         _canvases = canvases;
-        _shader = shader;
+        _highShader = high;
+        _lowShader = low;
+        _shader = high;
         _meshes = meshes;
         _textures = textures;
         _text = text;
@@ -50,6 +61,50 @@ internal sealed class SceneDrawer : IDisposable
         RaylibApi.UnloadImage(image);
         RaylibApi.GenTextureMipmaps(ref _particleTexture);
         RaylibApi.SetTextureFilter(_particleTexture, TextureFilter.Trilinear);
+        _shadows = new ShadowMap();
+    }
+
+    /// <summary>Whether this device can draw key-light shadows at all.</summary>
+    public bool CanDrawShadows => _shadows.IsValid;
+
+    /// <summary>
+    /// Gathers what every view of this frame shares (key light, lamps near the main eye, the grade,
+    /// haze) and, when shadows are on, draws the key light's depth map around the main eye.
+    /// </summary>
+    public void PrepareFrame(World world, EngineCamera main, GraphicsSettings graphics, long frame, int screenWidth, int screenHeight)
+    {
+        var eye = main.Transform;
+        var (direction, color) = KeyLightOf(world);
+        var profile = ScreenEffectVolume.ActiveProfile(world, _volumes);
+        var settings = RenderSettings.Of(world);
+        _lighting = new FrameLighting
+        {
+            LightDirection = direction,
+            LightColor = color,
+            Ambient = GlSpace.Rgb(settings.AmbientColor),
+            HighlightColor = HighlightColor,
+            HazeColor = GlSpace.Rgb(settings.FogColor),
+            HazeDensity = MathF.Max(0f, settings.FogDensity),
+            Grade = new Vector4(MathF.Max(0f, profile.Contrast), MathF.Max(0f, profile.Saturation), profile.Warmth, 0f),
+            Exposure = MathF.Max(0f, profile.Exposure),
+            ShadowMap = _textures.White,
+            Lamps = _lamps,
+        };
+
+        _graphicsEffects = graphics.Effects;
+        _shader = graphics.Effects ? _highShader : _lowShader;
+        ChooseLamps(world, eye.Position, graphics.LampCount);
+        if (!graphics.Shadows || !_shadows.IsValid || color == Vector3.Zero)
+        {
+            return;
+        }
+
+        _queue.Build(world, eye.Position);
+        _shadows.Render(_queue.Opaque, _meshes, frame, direction, GlSpace.ToGl(eye.Position), GlSpace.ToGl(eye.Forward), screenWidth, screenHeight);
+        _lighting.ShadowStrength = 1f;
+        _lighting.ShadowTexel = 1f / ShadowMap.Resolution;
+        _lighting.LightViewProjection = GlSpace.ToRaylib(_shadows.ViewProjection);
+        _lighting.ShadowMap = _shadows.Texture;
     }
 
     /// <summary>Draws the view; <paramref name="target"/> is the texture being drawn into, which the view must not sample.</summary>
@@ -66,7 +121,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far)));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(eye)));
 
-        SetLighting(world, eye);
+        _shader.SetFrame(_lighting, GlSpace.ToGl(eye.Position), (float)world.RealTime);
         // Index loops: the queue's lists are read through interfaces, whose enumerators would allocate.
         var opaque = _queue.Opaque;
         for (var i = 0; i < opaque.Count; i++)
@@ -122,25 +177,40 @@ internal sealed class SceneDrawer : IDisposable
         _drawingInto = null;
     }
 
-    public void Dispose() => RaylibApi.UnloadTexture(_particleTexture);
+    public void Dispose()
+    {
+        _shadows.Dispose();
+        RaylibApi.UnloadTexture(_particleTexture);
+    }
 
-    private void SetLighting(World world, Transform eye)
+    /// <summary>The first enabled key light, as a GL-space direction and a colour times intensity.</summary>
+    private (Vector3 Direction, Vector3 Color) KeyLightOf(World world)
     {
         _lights.Clear();
         world.FindObjectsOfType(_lights);
-        var direction = -Vector3.UnitY;
-        var color = Vector3.Zero;
-        foreach (var light in _lights)
+        for (var i = 0; i < _lights.Count; i++)
         {
+            var light = _lights[i];
             if (light.IsActiveAndEnabled)
             {
-                direction = Vector3.Normalize(GlSpace.ToGl(light.Transform.Forward));
-                color = GlSpace.Rgb(light.Color) * MathF.Max(0f, light.Intensity);
-                break;
+                return (Vector3.Normalize(GlSpace.ToGl(light.Transform.Forward)), GlSpace.Rgb(light.Color) * MathF.Max(0f, light.Intensity));
             }
         }
 
-        _shader.SetFrame(direction, color, GlSpace.Rgb(RenderSettings.Of(world).AmbientColor), GlSpace.ToGl(eye.Position), HighlightColor, (float)world.RealTime);
+        return (-Vector3.UnitY, Vector3.Zero);
+    }
+
+    private void ChooseLamps(World world, Vector3 eye, int limit)
+    {
+        _lampSelection.Choose(world, eye, limit);
+        _lamps.Count = _lampSelection.Count;
+        for (var i = 0; i < _lampSelection.Count; i++)
+        {
+            var lamp = _lampSelection[i];
+            _lamps.Positions[i] = GlSpace.ToGl(lamp.Transform.Position);
+            _lamps.Colors[i] = GlSpace.Rgb(lamp.Color) * lamp.Intensity;
+            _lamps.Ranges[i] = lamp.RangeMetres;
+        }
     }
 
     private void DrawSurface(MeshRenderer renderer, in SurfaceState surface, long frame)
@@ -152,6 +222,13 @@ internal sealed class SceneDrawer : IDisposable
 
         var material = renderer.Material;
         var map = ReferenceEquals(surface.BaseMap, _drawingInto) ? null : surface.BaseMap;
+        var patternMetres = 0f;
+        if (map is null && PatternTextures.Get(material.Pattern) is { } pattern)
+        {
+            map = pattern;
+            patternMetres = MathF.Max(0.01f, material.PatternMetres);
+        }
+
         var texture = _textures.Resolve(map, frame, out var flipV);
         var baseColor = surface.BaseColor;
         var draw = new SurfaceDraw(
@@ -163,7 +240,9 @@ internal sealed class SceneDrawer : IDisposable
             material.Unlit,
             flipV,
             surface.FogCleared is { } cleared ? 1f - cleared : 0f,
-            surface.Highlighted);
+            surface.Highlighted,
+            patternMetres,
+            _graphicsEffects ? Math.Clamp(material.Gloss, 0f, 1f) : 0f);
         var model = GlSpace.Model(renderer.Transform);
         var mirrored = model.GetDeterminant() < 0f;
         if (material.DoubleSided)
@@ -252,7 +331,11 @@ internal sealed class SceneDrawer : IDisposable
 
         var model = Matrix4x4.CreateScale(canvas.WorldSize.X, canvas.WorldSize.Y, 1f) * GlSpace.Model(canvas.Transform);
         var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
+        // A canvas texture holds colours already multiplied by their alpha: blending by alpha again would
+        // darken every half-transparent pixel, greying fading pages and outlining soft edges.
+        RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
         _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
+        RaylibApi.BeginBlendMode(BlendMode.Alpha);
     }
 
     private void DrawLine(LineRenderer line, Vector3 eye)

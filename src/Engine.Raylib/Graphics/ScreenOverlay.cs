@@ -10,6 +10,10 @@ namespace Snapshots.Engine.Raylib.Graphics;
 /// <summary>What is drawn over the main view: the screen-effect profile (tint, vignette), then the fades.</summary>
 internal sealed class ScreenOverlay : IDisposable
 {
+    private static readonly Color Shadow = new(0, 0, 0, 140);
+    private static readonly Color GrabColor = new(255, 204, 71, 255);
+    private static readonly Color PokeColor = new(110, 200, 255, 255);
+
     private static readonly Comparison<ScreenFade> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private readonly Shader _vignette;
@@ -19,6 +23,7 @@ internal sealed class ScreenOverlay : IDisposable
     private readonly int _color;
     private readonly List<ScreenEffectVolume> _volumes = [];
     private readonly List<ScreenFade> _fades = [];
+    private readonly List<AimMark> _marks = [];
 
     public ScreenOverlay()
     {
@@ -54,6 +59,44 @@ internal sealed class ScreenOverlay : IDisposable
             RaylibApi.BeginShaderMode(_vignette);
             RaylibApi.DrawRectangle(0, 0, width, height, Color.White);
             RaylibApi.EndShaderMode();
+        }
+    }
+
+    /// <summary>The aim mark at the view centre, sized to the window, drawn under the fades so a cover hides it.</summary>
+    public void DrawAimMarks(World world, int width, int height)
+    {
+        _marks.Clear();
+        world.FindObjectsOfType(_marks);
+        var centre = new Vector2(width / 2f, height / 2f);
+        var unit = MathF.Max(1f, height / 720f);
+        for (var i = 0; i < _marks.Count; i++)
+        {
+            if (!_marks[i].IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (_marks[i].Style)
+            {
+                case AimMarkStyle.Plain:
+                    RaylibApi.DrawCircleV(centre, 3.2f * unit, Shadow);
+                    RaylibApi.DrawCircleV(centre, 2.2f * unit, Color.White);
+                    break;
+                case AimMarkStyle.Grab:
+                    RaylibApi.DrawRing(centre, 9f * unit, 13f * unit, 0f, 360f, 32, Shadow);
+                    RaylibApi.DrawRing(centre, 9.5f * unit, 12.5f * unit, 0f, 360f, 32, GrabColor);
+                    break;
+                case AimMarkStyle.Poke:
+                    RaylibApi.DrawCircleV(centre, 9f * unit, Shadow);
+                    RaylibApi.DrawCircleV(centre, 8f * unit, PokeColor);
+                    RaylibApi.DrawCircleV(centre, 2.5f * unit, Color.White);
+                    break;
+                case AimMarkStyle.Point:
+                    RaylibApi.DrawRing(centre, 7f * unit, 10f * unit, 0f, 360f, 32, Shadow);
+                    RaylibApi.DrawRing(centre, 7.5f * unit, 9.5f * unit, 0f, 360f, 32, PokeColor);
+                    RaylibApi.DrawCircleV(centre, 2.5f * unit, PokeColor);
+                    break;
+            }
         }
     }
 

@@ -20,11 +20,24 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int _highlight;
     private readonly int _highlightColor;
     private readonly int _time;
+    private readonly int _patternMetres;
+    private readonly int _gloss;
+    private readonly int _lightViewProjection;
+    private readonly int _shadowStrength;
+    private readonly int _shadowTexel;
+    private readonly int _lampCount;
+    private readonly int _lampPositions;
+    private readonly int _lampColors;
+    private readonly int _lampRanges;
+    private readonly int _hazeColor;
+    private readonly int _hazeDensity;
+    private readonly int _grade;
+    private readonly int _exposure;
     private Material _material;
 
-    public SurfaceShader()
+    public SurfaceShader(string fragment)
     {
-        Shader = RaylibApi.LoadShaderFromMemory(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+        Shader = RaylibApi.LoadShaderFromMemory(ShaderSources.SurfaceVertex, fragment);
         _lightDirection = RaylibApi.GetShaderLocation(Shader, "lightDirection");
         _lightColor = RaylibApi.GetShaderLocation(Shader, "lightColor");
         _ambientColor = RaylibApi.GetShaderLocation(Shader, "ambientColor");
@@ -38,6 +51,19 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _highlight = RaylibApi.GetShaderLocation(Shader, "highlight");
         _highlightColor = RaylibApi.GetShaderLocation(Shader, "highlightColor");
         _time = RaylibApi.GetShaderLocation(Shader, "time");
+        _patternMetres = RaylibApi.GetShaderLocation(Shader, "patternMetres");
+        _gloss = RaylibApi.GetShaderLocation(Shader, "gloss");
+        _lightViewProjection = RaylibApi.GetShaderLocation(Shader, "lightViewProjection");
+        _shadowStrength = RaylibApi.GetShaderLocation(Shader, "shadowStrength");
+        _shadowTexel = RaylibApi.GetShaderLocation(Shader, "shadowTexel");
+        _lampCount = RaylibApi.GetShaderLocation(Shader, "lampCount");
+        _lampPositions = RaylibApi.GetShaderLocation(Shader, "lampPositions");
+        _lampColors = RaylibApi.GetShaderLocation(Shader, "lampColors");
+        _lampRanges = RaylibApi.GetShaderLocation(Shader, "lampRanges");
+        _hazeColor = RaylibApi.GetShaderLocation(Shader, "hazeColor");
+        _hazeDensity = RaylibApi.GetShaderLocation(Shader, "hazeDensity");
+        _grade = RaylibApi.GetShaderLocation(Shader, "grade");
+        _exposure = RaylibApi.GetShaderLocation(Shader, "exposure");
         _material = RaylibApi.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -46,14 +72,35 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     public bool IsValid => RaylibApi.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
 
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 highlightColor, float time)
+    /// <summary>Everything that is the same for every surface of one view.</summary>
+    public void SetFrame(in FrameLighting frame, Vector3 viewPosition, float time)
     {
-        Set(_lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        Set(_lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Set(_ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Set(_lightDirection, frame.LightDirection, ShaderUniformDataType.Vec3);
+        Set(_lightColor, frame.LightColor, ShaderUniformDataType.Vec3);
+        Set(_ambientColor, frame.Ambient, ShaderUniformDataType.Vec3);
         Set(_viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Set(_highlightColor, highlightColor, ShaderUniformDataType.Vec3);
+        Set(_highlightColor, frame.HighlightColor, ShaderUniformDataType.Vec3);
         Set(_time, time, ShaderUniformDataType.Float);
+        Set(_hazeColor, frame.HazeColor, ShaderUniformDataType.Vec3);
+        Set(_hazeDensity, frame.HazeDensity, ShaderUniformDataType.Float);
+        Set(_grade, frame.Grade, ShaderUniformDataType.Vec4);
+        Set(_exposure, frame.Exposure, ShaderUniformDataType.Float);
+        Set(_shadowStrength, frame.ShadowStrength, ShaderUniformDataType.Float);
+        Set(_shadowTexel, frame.ShadowTexel, ShaderUniformDataType.Float);
+        if (_lightViewProjection >= 0)
+        {
+            RaylibApi.SetShaderValueMatrix(Shader, _lightViewProjection, frame.LightViewProjection);
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = frame.ShadowMap;
+        var lamps = frame.Lamps;
+        Set(_lampCount, lamps.Count, ShaderUniformDataType.Int);
+        if (lamps.Count > 0)
+        {
+            SetArray(_lampPositions, lamps.Positions, ShaderUniformDataType.Vec3, lamps.Count);
+            SetArray(_lampColors, lamps.Colors, ShaderUniformDataType.Vec3, lamps.Count);
+            SetArray(_lampRanges, lamps.Ranges, ShaderUniformDataType.Float, lamps.Count);
+        }
     }
 
     /// <summary>Draws one mesh with the given surface values.</summary>
@@ -66,6 +113,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Set(_flipV, surface.FlipV ? 1f : 0f, ShaderUniformDataType.Float);
         Set(_fogAmount, surface.FogAmount, ShaderUniformDataType.Float);
         Set(_highlight, surface.Highlight ? 1f : 0f, ShaderUniformDataType.Float);
+        Set(_patternMetres, surface.PatternMetres, ShaderUniformDataType.Float);
+        Set(_gloss, surface.Gloss, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = surface.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color;
         RaylibApi.DrawMesh(mesh, _material, raylibTransform);
@@ -76,6 +125,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
         // The material's default maps belong to raylib; only the program is ours.
         RaylibApi.UnloadShader(Shader);
         RaylibApi.MemFree(_material.Maps);
+    }
+
+    private void SetArray<T>(int location, T[] values, ShaderUniformDataType type, int count) where T : unmanaged
+    {
+        if (location >= 0)
+        {
+            RaylibApi.SetShaderValueV(Shader, location, values, type, count);
+        }
     }
 
     private void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
@@ -97,4 +154,6 @@ internal readonly record struct SurfaceDraw(
     bool Unlit,
     bool FlipV,
     float FogAmount,
-    bool Highlight);
+    bool Highlight,
+    float PatternMetres = 0f,
+    float Gloss = 0f);

@@ -29,8 +29,9 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     private readonly Dictionary<WorldText, WorldTextTexture> _worldTexts = [];
     private readonly List<WorldText> _stale = [];
-    private readonly ConditionalWeakTable<ScreenText, Utf8Text> _screenTexts = [];
+    private readonly ConditionalWeakTable<ScreenText, ScreenTextLayout> _screenTexts = [];
     private readonly bool _ownsFont;
+    private readonly GlyphCoverage? _coverage;
 
     public TextDrawer(EngineLog log)
     {
@@ -43,7 +44,8 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         var codepoints = Codepoints();
-        Font = RaylibApi.LoadFontEx(path, AtlasFontSize, codepoints, codepoints.Length);
+        Font = GlyphCoverage.LoadQuietly(path, AtlasFontSize, codepoints);
+        _coverage = new GlyphCoverage(log, codepoints);
         var atlas = Font.Texture;
         RaylibApi.GenTextureMipmaps(ref atlas);
         RaylibApi.SetTextureFilter(atlas, TextureFilter.Trilinear);
@@ -73,6 +75,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             _worldTexts.Remove(text);
         }
 
+        _coverage?.Check(text.Text);
         entry = Render(text);
         entry.LastUsedFrame = frame;
         _worldTexts[text] = entry;
@@ -94,6 +97,10 @@ internal sealed unsafe class TextDrawer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Draws a screen text at its anchor over its panel. Lines with tabs are laid out as a table:
+    /// each tab-separated cell starts at its column, the columns as wide as their widest cell.
+    /// </summary>
     public void DrawScreenText(ScreenText text, int screenWidth, int screenHeight)
     {
         if (text.Text.Length == 0)
@@ -101,26 +108,39 @@ internal sealed unsafe class TextDrawer : IDisposable
             return;
         }
 
-        if (!_screenTexts.TryGetValue(text, out var utf8) || !ReferenceEquals(utf8.Source, text.Text))
+        if (!_screenTexts.TryGetValue(text, out var layout) || !ReferenceEquals(layout.Source, text.Text))
         {
-            utf8 = new Utf8Text(text.Text);
-            _screenTexts.AddOrUpdate(text, utf8);
+            layout = new ScreenTextLayout(text.Text);
+            _screenTexts.AddOrUpdate(text, layout);
+            _coverage?.Check(text.Text);
         }
 
         var size = text.FontSize;
         var spacing = size * SpacingFraction;
+        layout.Measure(Font, size, spacing);
         var position = new Vector2(text.Anchor.X * screenWidth, text.Anchor.Y * screenHeight);
-        fixed (byte* bytes = utf8.Bytes)
+        if (text.Background.A > 0f)
         {
-            var measured = RaylibApi.MeasureTextEx(Font, (sbyte*)bytes, size, spacing);
-            if (text.Background.A > 0f)
-            {
-                var padding = size * 0.45f;
-                var panel = new Rectangle(position.X - padding, position.Y - padding * 0.6f, measured.X + padding * 2f, measured.Y + padding * 1.2f);
-                RaylibApi.DrawRectangleRounded(panel, 0.25f, 8, GlSpace.ToRaylib(text.Background));
-            }
+            var padding = size * 0.45f;
+            var panel = new Rectangle(position.X - padding, position.Y - padding * 0.6f, layout.Width + padding * 2f, layout.Height + padding * 1.2f);
+            RaylibApi.DrawRectangleRounded(panel, 0.25f / MathF.Max(1f, layout.Height / (size * 2f)), 8, GlSpace.ToRaylib(text.Background));
+        }
 
-            RaylibApi.DrawTextEx(Font, (sbyte*)bytes, position, size, spacing, GlSpace.ToRaylib(text.Color));
+        var color = GlSpace.ToRaylib(text.Color);
+        var lineHeight = size * ScreenTextLayout.LineSpacing;
+        for (var line = 0; line < layout.Cells.Length; line++)
+        {
+            var cells = layout.Cells[line];
+            var x = position.X;
+            for (var column = 0; column < cells.Length; column++)
+            {
+                fixed (byte* bytes = cells[column])
+                {
+                    RaylibApi.DrawTextEx(Font, (sbyte*)bytes, new Vector2(x, position.Y + line * lineHeight), size, spacing, color);
+                }
+
+                x += layout.ColumnWidths[column] + size * ScreenTextLayout.ColumnGap;
+            }
         }
     }
 
@@ -232,11 +252,86 @@ internal sealed unsafe class TextDrawer : IDisposable
             text.Version == version && text.Color == color && text.Background == background && text.Alignment == alignment;
     }
 
-    /// <summary>A string's UTF-8 bytes with a terminating zero, made once per text change.</summary>
-    private sealed class Utf8Text(string source)
+    /// <summary>A screen text cut into lines and tab-separated cells (UTF-8, zero-terminated), made once per text change.</summary>
+    private sealed class ScreenTextLayout
     {
-        public string Source { get; } = source;
+        public const float LineSpacing = 1.3f;
 
-        public byte[] Bytes { get; } = Encoding.UTF8.GetBytes(source + "\0");
+        /// <summary>Space between columns, in font sizes.</summary>
+        public const float ColumnGap = 1.4f;
+
+        private float _measuredSize = -1f;
+
+        public ScreenTextLayout(string source)
+        {
+            Source = source;
+            var lines = source.Split('\n');
+            Cells = new byte[lines.Length][][];
+            var columns = 0;
+            for (var i = 0; i < lines.Length; i++)
+            {
+                var parts = lines[i].Split('\t');
+                Cells[i] = [.. parts.Select(p => Encoding.UTF8.GetBytes(p + "\0"))];
+                columns = Math.Max(columns, parts.Length);
+            }
+
+            ColumnWidths = new float[columns];
+        }
+
+        public string Source { get; }
+
+        public byte[][][] Cells { get; }
+
+        public float[] ColumnWidths { get; }
+
+        public float Width { get; private set; }
+
+        public float Height { get; private set; }
+
+        /// <summary>Column widths and the whole size at this font size (measured again only when the size changes).</summary>
+        public unsafe void Measure(Font font, float size, float spacing)
+        {
+            if (size == _measuredSize)
+            {
+                return;
+            }
+
+            _measuredSize = size;
+            Array.Clear(ColumnWidths);
+            var single = 0f;
+            foreach (var cells in Cells)
+            {
+                for (var column = 0; column < cells.Length; column++)
+                {
+                    fixed (byte* bytes = cells[column])
+                    {
+                        var width = RaylibApi.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
+                        if (cells.Length == 1)
+                        {
+                            // A line without tabs (a heading) may run across the columns.
+                            single = MathF.Max(single, width);
+                        }
+                        else
+                        {
+                            ColumnWidths[column] = MathF.Max(ColumnWidths[column], width);
+                        }
+                    }
+                }
+            }
+
+            var table = 0f;
+            for (var column = 0; column < ColumnWidths.Length; column++)
+            {
+                table += ColumnWidths[column] + (column > 0 ? size * ColumnGap : 0f);
+            }
+
+            if (ColumnWidths.Length == 1)
+            {
+                ColumnWidths[0] = single;
+            }
+
+            Width = MathF.Max(single, table);
+            Height = size + (Cells.Length - 1) * size * LineSpacing;
+        }
     }
 }

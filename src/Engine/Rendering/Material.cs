@@ -1,4 +1,5 @@
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Rendering.Patterns;
 
 namespace Snapshots.Engine.Rendering;
 
@@ -32,6 +33,21 @@ public sealed class Material
 
     /// <summary>Light the surface gives off on its own, added after lighting.</summary>
     public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>
+    /// The detail the surface is made of (wood, tiles, paint). Shown where there is no base map,
+    /// tinted by the base colour and laid out in world space, so a wall of any size keeps its grain.
+    /// </summary>
+    public SurfacePattern Pattern { get; set; }
+
+    /// <summary>Metres of surface one repeat of <see cref="Pattern"/> covers.</summary>
+    public float PatternMetres { get; set; } = 1f;
+
+    /// <summary>How glossy the surface is, 0 (matte paint, cloth) to 1 (polished metal, glass).</summary>
+    public float Gloss { get; set; }
+
+    /// <summary>Whether the surface darkens what is behind it from the key light.</summary>
+    public bool CastsShadows { get; set; } = true;
 
     /// <summary>The named values other than base colour and base map.</summary>
     internal MaterialPropertyBlock Properties => _properties;

@@ -3,7 +3,7 @@ using Snapshots.Engine.Scene;
 
 namespace Snapshots.Engine.Rendering;
 
-/// <summary>Scene-wide lighting: the ambient term added to every lit surface.</summary>
+/// <summary>Scene-wide lighting: the ambient term added to every lit surface, the sky, and haze for outdoors.</summary>
 public sealed class RenderSettings
 {
     /// <summary>The lighting of <paramref name="world"/>, attached on first use with the defaults.</summary>
@@ -13,4 +13,9 @@ public sealed class RenderSettings
 
     /// <summary>Background when no camera sets its own.</summary>
     public Color SkyColor { get; set; } = new(0.55f, 0.68f, 0.82f);
+
+    /// <summary>How quickly distance fades surfaces into <see cref="FogColor"/>, per metre; 0 is clear air.</summary>
+    public float FogDensity { get; set; }
+
+    public Color FogColor { get; set; } = new(0.75f, 0.82f, 0.88f);
 }

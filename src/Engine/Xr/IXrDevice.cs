@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Snapshots.Engine.Xr;
 
 /// <summary>
@@ -33,4 +35,13 @@ public interface IXrDevice
 
     /// <summary>Vibrates a controller; frequency and amplitude from 0 to 1, 0 amplitude stops it.</summary>
     void SetVibration(Handedness hand, float frequency, float amplitude);
+
+    /// <summary>
+    /// Where text that follows the view sits, as a shift from the view centre per metre ahead (x right,
+    /// y up). A headset keeps it centred; a flat screen, where the centre is the aim point, moves it aside.
+    /// </summary>
+    Vector2 HeadLockedTextShift => Vector2.Zero;
+
+    /// <summary>This device's own words for a headset control ("W A S D"), or none where the controllers themselves are in hand.</summary>
+    string? DescribeInput(XrInput input) => null;
 }

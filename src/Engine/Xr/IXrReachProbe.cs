@@ -22,4 +22,14 @@ public readonly record struct XrProbeHit(Vector3 Point, Vector3 Normal, float Di
 public interface IXrReachProbe
 {
     bool Probe(Ray ray, float maxDistance, out XrProbeHit hit);
+
+    /// <summary>
+    /// Whether the hand holds something with a screen, and where that screen sits relative to the
+    /// hand's grab point (its readable side faces along the screen's -Z, towards a viewer looking along +Z).
+    /// </summary>
+    bool TryGetHeldScreen(Handedness hand, out Pose screenInHand)
+    {
+        screenInHand = Pose.Identity;
+        return false;
+    }
 }

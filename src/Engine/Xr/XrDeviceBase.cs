@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Snapshots.Engine.Xr;
 
 /// <summary>
@@ -24,6 +25,10 @@ public abstract class XrDeviceBase : IXrDevice
     public event Action? HeadsetMounted;
 
     public event Action? HeadsetUnmounted;
+
+    public virtual Vector2 HeadLockedTextShift => Vector2.Zero;
+
+    public virtual string? DescribeInput(XrInput input) => null;
 
     public XrController GetController(Handedness hand) => hand == Handedness.Left ? _left : _right;
 

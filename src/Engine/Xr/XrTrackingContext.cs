@@ -35,4 +35,16 @@ public readonly struct XrTrackingContext(Pose trackingOrigin, float deltaSeconds
 
         return Probe.Probe(ray, maxDistance, out hit);
     }
+
+    /// <summary>Where the screen of what <paramref name="hand"/> holds sits relative to the hand; false when it holds none.</summary>
+    public bool TryGetHeldScreen(Handedness hand, out Pose screenInHand)
+    {
+        if (Probe is null)
+        {
+            screenInHand = Pose.Identity;
+            return false;
+        }
+
+        return Probe.TryGetHeldScreen(hand, out screenInHand);
+    }
 }

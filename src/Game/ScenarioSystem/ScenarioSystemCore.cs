@@ -84,6 +84,18 @@ public sealed class ScenarioSystemCore
         OnScenarioStartEvent?.Invoke();
     }
 
+    /// <summary>Ends the running scenario at once (the player left it from the pause menu): its clean-up runs, its ending does not.</summary>
+    public void Abandon()
+    {
+        if (CurrentScenario is null)
+        {
+            return;
+        }
+
+        CurrentScenario.CleanUp();
+        CurrentScenario = null;
+    }
+
     private void OnDoneHandler()
     {
         _component.World.Log.Info("Scenario Done!");

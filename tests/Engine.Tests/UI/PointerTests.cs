@@ -181,6 +181,30 @@ public sealed class PointerTests
         Assert.Equal(2f, slider.Value, 3);
     }
 
+    [Theory]
+    [InlineData(200f, 392f, true)]   // just above a 10 px track, within the band
+    [InlineData(200f, 418f, true)]   // just below it
+    [InlineData(200f, 440f, false)]  // beyond the band
+    [InlineData(300f, 383f, true)]   // on the top of the knob, which stands out past the band
+    public void A_widened_slider_takes_hits_on_a_tall_band_and_on_its_knob(float x, float y, bool moves)
+    {
+        var ui = new UiFixture();
+        var slider = ui.AddBox("Slider", new Vector2(100f, 400f), new Vector2(200f, 10f)).Object.AddComponent<Slider>();
+        var knob = ui.AddBox("Knob", Vector2.Zero, new Vector2(50f, 50f), slider.RectTransform);
+        knob.Object.GetComponent<Image>()!.RaycastTarget = false;
+        knob.AnchorMin = knob.AnchorMax = new Vector2(0f, 0.5f);
+        knob.Pivot = new Vector2(0.5f);
+        slider.HandleRect = knob;
+        slider.SetValueWithoutNotify(1f);
+        slider.WidenHitArea(12f);
+        var values = new List<float>();
+        slider.ValueChanged += values.Add;
+
+        ui.Poke(new Vector2(x, y), new Vector2(150f, y));
+
+        Assert.Equal(moves, values.Count > 0);
+    }
+
     [Fact]
     public void A_drag_inside_a_scroll_view_scrolls_it_and_cancels_the_press_on_the_button_under_it()
     {

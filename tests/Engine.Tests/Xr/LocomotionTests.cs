@@ -47,6 +47,28 @@ public sealed class LocomotionTests
         Assert.Equal(Vector3.Zero, xr.Rig.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0.15f, false)] // a pillar beside the point: a body would stand inside it
+    [InlineData(1f, true)]     // a pillar a metre away leaves room
+    public void A_landing_point_without_room_to_stand_is_refused(float pillarOffsetMetres, bool moves)
+    {
+        var xr = new XrFixture();
+        Floor(xr, allow: true);
+        var pillar = xr.World.CreateObject("Pillar");
+        pillar.Transform.Position = Target + new Vector3(pillarOffsetMetres, 1f, 0f);
+        pillar.AddComponent<Snapshots.Engine.Physics.BoxCollider>().Size = new Vector3(0.2f, 2f, 0.2f);
+
+        xr.Device.PointHandAt(Handedness.Right, Target);
+        xr.Device.PushThumbstick(Handedness.Right, new Vector2(0f, 1f));
+        xr.Step(3);
+        var mark = xr.World.FindObjectsOfType<Snapshots.Engine.Rendering.MeshRenderer>().Single(r => r.Object.Name == "Teleport Landing Mark");
+        Assert.True(mark.Visible, "the landing mark shows where the arc ends, allowed or not");
+        xr.Device.CentreThumbstick(Handedness.Right);
+        xr.Step(2);
+
+        Assert.Equal(moves, xr.Rig.Transform.Position != Vector3.Zero);
+    }
+
     [Fact]
     public void A_closed_gate_keeps_the_teleport_from_aiming()
     {

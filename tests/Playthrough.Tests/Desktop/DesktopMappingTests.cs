@@ -192,7 +192,7 @@ public sealed class DesktopMappingTests
         desk.Step(30);
         var upright = desk.Device.GetController(Handedness.Right).Pose;
 
-        desk.Keyboard.Press(Key.V);
+        desk.Keyboard.Press(Key.P);
         desk.Step(30);
         var tipped = desk.Device.GetController(Handedness.Right).Pose;
 
@@ -266,7 +266,9 @@ public sealed class DesktopMappingTests
             Assert.Contains(row.Description, help);
         }
 
-        Assert.Contains("T / pad Y: hold to aim at the floor, release to teleport", help);
+        Assert.Contains("\nT\tY\thold to aim at the floor, release to teleport\n", help);
+        Assert.Contains("\nW\tleft stick up\twalk forward\n", help);
+        Assert.All(help.Split('\n').Skip(1), line => Assert.Equal(2, line.Count(c => c == '\t')));
         var desk = new Desk();
         desk.Tap(Key.F1);
         Assert.True(desk.Device.Mapper.HelpVisible);
@@ -286,7 +288,76 @@ public sealed class DesktopMappingTests
         desk.Keyboard.Press(Key.P);
         desk.Step();
         Assert.True(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.One));
-        Assert.Contains("P: button One: phone", controls.HelpText());
+        Assert.Contains("\nP\t-\tbutton One: phone", controls.HelpText());
+    }
+
+    [Theory]
+    [InlineData(XrInput.LeftStick, "W A S D")]
+    [InlineData(XrInput.RightStick, "Q / E")]
+    [InlineData(XrInput.IndexTrigger, "left mouse button")]
+    [InlineData(XrInput.HandTrigger, "right mouse button (other hand: X)")]
+    [InlineData(XrInput.ButtonOne, "F")]
+    [InlineData(XrInput.Start, "Tab")]
+    public void Headset_controls_are_described_from_the_controls_table(XrInput input, string words)
+    {
+        IXrDevice device = new Desk().Device;
+
+        Assert.Equal(words, device.DescribeInput(input));
+        Assert.True(device.HeadLockedTextShift.Y < 0f);
+    }
+
+    [Fact]
+    public void A_rebound_key_is_what_the_description_names()
+    {
+        var controls = DesktopControls.Default();
+        controls.Bind(DesktopAction.MoveForward, "walk forward").Key(Key.Up);
+
+        Assert.Equal("Up A S D", ((IXrDevice)new Desk(controls).Device).DescribeInput(XrInput.LeftStick));
+    }
+
+    [Fact]
+    public void The_aim_mark_shows_what_the_view_centre_is_on()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        Assert.Equal(Snapshots.Engine.Rendering.AimMarkStyle.Plain, desk.Device.Mapper.Aim);
+
+        var ball = desk.World.CreateObject("Ball");
+        ball.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0f, 0f, 0.5f);
+        ball.AddComponent<GrabInteractable>();
+        desk.Step();
+
+        Assert.Equal(Snapshots.Engine.Rendering.AimMarkStyle.Grab, desk.Device.Mapper.Aim);
+    }
+
+    [Fact]
+    public void Raising_holds_the_grip_and_the_hand_still_before_the_eyes_and_gives_the_mouse_to_the_other_hand()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step();
+        desk.Tap(Key.V);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: false, wentDown: false);
+        desk.Step(30);
+
+        var right = desk.Device.GetController(Handedness.Right);
+        var head = desk.Device.HeadPose;
+        Assert.True(right.IsHeld(XrButton.Grip), "the raised hand keeps what it holds after the button is let go");
+        Assert.Equal(Handedness.Left, desk.Device.Mapper.ActiveHand);
+        var ahead = Vector3.Dot(right.Pose.Position - head.Position, head.Forward);
+        Assert.InRange(ahead, DesktopMapper.ReadingMetres - 0.01f, DesktopMapper.ReadingMetres + 0.01f);
+
+        // Looking down over the raised hand leaves it where it was.
+        var raisedAt = right.Pose.Position;
+        desk.Device.Input.MouseDelta = new Vector2(0f, 200f);
+        desk.Step();
+        desk.Step(30);
+        Assert.True(Vector3.Distance(raisedAt, right.Pose.Position) < 0.005f);
+
+        desk.Tap(Key.V);
+        desk.Step();
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
+        Assert.False(right.IsHeld(XrButton.Grip));
     }
 
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;

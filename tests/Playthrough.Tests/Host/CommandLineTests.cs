@@ -26,6 +26,8 @@ public sealed class CommandLineTests
     [InlineData("--scene Bogus", "--scene")]
     [InlineData("--scene menu", "--scene")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--quality ultra", "--quality")]
+    [InlineData("--quality 1", "--quality")]
     public void A_bad_option_exits_2_with_one_line_naming_it(string arguments, string named)
     {
         var output = new StringWriter();
@@ -57,7 +59,7 @@ public sealed class CommandLineTests
     public void Good_options_parse_into_their_values()
     {
         var options = CommandLine.Parse(
-            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground"],
+            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground", "--quality", "low"],
             out var error);
 
         Assert.Null(error);
@@ -68,6 +70,7 @@ public sealed class CommandLineTests
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal("/tmp/x", options.DataDir);
+        Assert.Equal(Snapshots.Engine.Rendering.RenderQuality.Low, options.Quality);
         Assert.Equal(Snapshots.Game.General.ScenarioTypeEnum.Xavier, options.Scenario);
         Assert.Equal("Playground", options.Scene);
     }

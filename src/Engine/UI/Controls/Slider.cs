@@ -84,6 +84,22 @@ public sealed class Slider : Selectable, IDragHandler
 
     public bool CanBeginDrag => IsInteractable;
 
+    /// <summary>
+    /// Makes the slider easy to hit with a fingertip or a ray: the knob takes hits, and so does an
+    /// invisible band <paramref name="extraPixels"/> taller than the track above and below it.
+    /// </summary>
+    public void WidenHitArea(float extraPixels)
+    {
+        if (_handleRect?.Object.GetComponent<Graphic>() is { } knob)
+        {
+            knob.RaycastTarget = true;
+        }
+
+        var band = RectTransform.CreateChild("Hit Area").Stretch();
+        band.SizeDelta = new System.Numerics.Vector2(0f, 2f * MathF.Max(0f, extraPixels));
+        band.Object.AddComponent<Image>().Color = Mathematics.Color.Clear;
+    }
+
     /// <summary>Changes the value without raising <see cref="ValueChanged"/> (for filling a page from settings).</summary>
     public void SetValueWithoutNotify(float value) => Apply(value, notify: false);
 

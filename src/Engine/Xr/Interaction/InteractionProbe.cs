@@ -74,6 +74,24 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
         return found;
     }
 
+    public bool TryGetHeldScreen(Handedness hand, out Pose screenInHand)
+    {
+        var interactors = system.Interactors;
+        for (var i = 0; i < interactors.Count; i++)
+        {
+            if (interactors[i] is GrabbingInteractor { Held: { } held } grabber && grabber.Handedness == hand
+                && held.Object.GetComponentInChildren<UI.Canvas>() is { } screen)
+            {
+                var pose = new Pose(screen.Transform.Position, screen.Transform.Rotation);
+                screenInHand = pose.RelativeTo(grabber.GrabPoint);
+                return true;
+            }
+        }
+
+        screenInHand = Pose.Identity;
+        return false;
+    }
+
     private static bool RaySphere(Ray ray, Vector3 centre, float radius, out float distance)
     {
         var toCentre = centre - ray.Origin;

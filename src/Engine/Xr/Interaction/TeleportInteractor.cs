@@ -7,8 +7,10 @@ namespace Snapshots.Engine.Xr.Interaction;
 /// <summary>
 /// Teleporting: pushing this hand's thumbstick forward aims a ray along the controller at the
 /// floor; letting the stick go selects the target under the ray and, when the target allows it,
-/// moves the rig so the head lands over the point. Aiming needs the <see cref="ActiveStateGate"/>
-/// below this object (when there is one) to be open; the game closes it to lock movement.
+/// moves the rig so the head lands over the point. An arc and a ring on the floor show where;
+/// a point too close to a wall, a character or furniture is shown red and refused, so nobody lands
+/// inside one. Aiming needs the <see cref="ActiveStateGate"/> below this object (when there is one)
+/// to be open; the game closes it to lock movement.
 /// </summary>
 public sealed class TeleportInteractor : Interactor
 {
@@ -19,7 +21,16 @@ public sealed class TeleportInteractor : Interactor
     /// <summary>A floor collider under the area is hit at the area's own height, give or take this.</summary>
     private const float OcclusionToleranceMetres = 0.02f;
 
-    private PointerLine? _line;
+    /// <summary>
+    /// The room a standing body needs at a landing point: this radius, checked at knee and chest
+    /// height. About half a body's width, so a player can still land at a table's edge to reach across it.
+    /// </summary>
+    public const float ClearanceRadiusMetres = 0.15f;
+
+    private static readonly float[] ClearanceHeightsMetres = [0.5f, 1.2f];
+
+    private readonly List<Collider> _overlaps = [];
+    private TeleportArc? _line;
     private ActiveStateGate? _gate;
     private bool _aiming;
     private bool _releasing;
@@ -44,7 +55,7 @@ public sealed class TeleportInteractor : Interactor
 
     protected internal override void OnCreated()
     {
-        _line = new PointerLine(Object, "Teleport");
+        _line = new TeleportArc(Object, "Teleport");
         _gate = Object.GetComponentInChildren<ActiveStateGate>(includeInactive: true);
     }
 
@@ -76,21 +87,42 @@ public sealed class TeleportInteractor : Interactor
             return null;
         }
 
-        var target = Aim(out var length);
+        var target = Aim(out var length, out var crowded);
         if (_aiming)
         {
-            var color = target is null ? NoTargetColor : target.AllowTeleport ? AllowedColor : ForbiddenColor;
-            _line?.Show(length, target is not null, color);
+            var color = target is null ? NoTargetColor : target.AllowTeleport && !crowded ? AllowedColor : ForbiddenColor;
+            var end = target is null ? Transform.Position + Transform.Forward * length : AimPoint;
+            _line?.Show(Transform.Position, end, target is not null, color);
         }
         else
         {
             _line?.Hide();
         }
 
-        return target;
+        return crowded ? null : target;
     }
 
     protected override bool ShouldSelect(Interactable candidate) => _releasing;
+
+    /// <summary>Whether a person fits standing at <paramref name="floorPoint"/>: no solid within the clearance radius.</summary>
+    public bool HasRoomAt(Vector3 floorPoint)
+    {
+        if (System?.World.GetSystem<PhysicsWorld>() is not { } physics)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < ClearanceHeightsMetres.Length; i++)
+        {
+            _overlaps.Clear();
+            if (physics.OverlapSphere(floorPoint + Vector3.UnitY * ClearanceHeightsMetres[i], ClearanceRadiusMetres, System.Probe.Mask, _overlaps) > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     // The select lasts one frame: the move happens on select, and the next frame lets go.
     protected override bool ShouldUnselect() => true;
@@ -121,8 +153,9 @@ public sealed class TeleportInteractor : Interactor
         base.OnDisabled();
     }
 
-    private TeleportInteractable? Aim(out float length)
+    private TeleportInteractable? Aim(out float length, out bool crowded)
     {
+        crowded = false;
         var ray = new Ray(Transform.Position, Transform.Forward);
         length = MaxDistanceMetres;
         TeleportInteractable? best = null;
@@ -149,6 +182,7 @@ public sealed class TeleportInteractor : Interactor
             return null;
         }
 
+        crowded = best is not null && !HasRoomAt(AimPoint);
         return best;
     }
 }

@@ -89,14 +89,9 @@ public static class XrRigBuilder
         collider.Radius = marker.RadiusMetres;
         collider.IsTrigger = true;
 
-        var palm = world.CreateObject($"{side} Palm", anchor.Transform);
-        palm.Transform.LocalScale = new Vector3(0.07f, 0.03f, 0.09f);
-        palm.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
-        AddMesh(palm, Mesh.Sphere, HandColor);
-        var finger = world.CreateObject($"{side} Index Finger", anchor.Transform);
-        finger.Transform.LocalScale = new Vector3(0.018f, 0.018f, 0.06f);
-        finger.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
-        AddMesh(finger, Mesh.Box, HandColor);
+        var model = anchor.AddComponent<HandModel>();
+        model.Handedness = hand;
+        model.SkinColor = HandColor;
 
         return world.CreateObject($"{side} Hand IK Point", anchor.Transform);
     }

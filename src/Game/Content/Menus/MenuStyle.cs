@@ -12,7 +12,7 @@ public static class MenuStyle
     public const int CanvasPixelHeight = 800;
 
     public static readonly Vector2 CanvasWorldSize = new(2.4f, 1.5f);
-    public static readonly Color Card = new(0.09f, 0.12f, 0.2f, 0.94f);
+    public static readonly Color Card = new(0.09f, 0.12f, 0.2f);
     public static readonly Color Ink = new(0.96f, 0.97f, 1f);
     public static readonly Color Muted = new(0.7f, 0.75f, 0.86f);
     public static readonly Color Accent = new(0.98f, 0.55f, 0.33f);
@@ -42,7 +42,19 @@ public static class MenuStyle
         label.RectTransform.Stretch();
         if (icon is { } chosen)
         {
-            var image = background.RectTransform.CreateChild("Icon").Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.35f, 0f), new Vector2(size.Y * 0.5f, size.Y * 0.5f));
+            var iconPlace = new Vector2(size.Y * 0.35f, 0f);
+            var iconSize = new Vector2(size.Y * 0.5f, size.Y * 0.5f);
+            if (chosen is Icon.Close or Icon.Back)
+            {
+                // Line icons are drawn dark for the phone's light screens; a light disc keeps them readable on the dark card.
+                var disc = Panel(background.RectTransform, "Icon Disc", Ink, iconSize.X / 2f);
+                disc.RectTransform.Place(new Vector2(0f, 0.5f), iconPlace, iconSize);
+                disc.RaycastTarget = false;
+                iconPlace += iconSize * new Vector2(0.15f, 0f);
+                iconSize *= 0.7f;
+            }
+
+            var image = background.RectTransform.CreateChild("Icon").Place(new Vector2(0f, 0.5f), iconPlace, iconSize);
             var graphic = image.Object.AddComponent<Image>();
             graphic.Sprite = IconAtlas.Default[chosen];
             graphic.RaycastTarget = false;
@@ -77,7 +89,7 @@ public static class MenuStyle
     public static (Slider Slider, Label Value) Slider(RectTransform row)
     {
         var track = Panel(row, "Slider", Control, 10f);
-        track.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(420f, 20f));
+        track.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(400f, 20f));
         var fill = Panel(track.RectTransform, "Fill", Accent, 10f);
         fill.RectTransform.Stretch();
         fill.RaycastTarget = false;
@@ -88,8 +100,10 @@ public static class MenuStyle
         var slider = track.Object.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
+        slider.WidenHitArea(16f);
+        // The value starts 20 px past the knob at its far end, so "100" never touches it.
         var value = Text(track.RectTransform, "Value", string.Empty, 28f, Muted, BoxAlignment.MiddleLeft);
-        value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(90f, 40f));
+        value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(130f, 0f), new Vector2(90f, 40f));
         return (slider, value);
     }
 

@@ -3,7 +3,6 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.UI.Icons;
 using Snapshots.Engine.Xr;
-using Snapshots.Game.Audio;
 using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Content.Menus;
@@ -87,23 +86,9 @@ public sealed class StartScreenTemplate(ObjectTemplate table, Vector3 tablePosit
     {
         var rect = root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<StartScreenMenu>();
-        Page<MenuPageGeneric>(rect, "Main Page", out var mainContent);
-        var settings = Page<PlayerAccessibilityPage>(rect, "Settings Page", out var settingsContent);
+        MenuPages.Page<MenuPageGeneric>(rect, "Main Page", out var mainContent);
+        var settings = MenuPages.Settings(rect);
         BuildMain(mainContent, settings);
-        BuildSettings(settingsContent, settings);
-    }
-
-    private static T Page<T>(RectTransform parent, string name, out RectTransform content) where T : MenuPageBase, new()
-    {
-        var pageRect = parent.CreateChild(name).Stretch();
-        var page = pageRect.Object.AddComponent<T>();
-        page.CanvasGroup = pageRect.Object.AddComponent<CanvasGroup>();
-        var card = MenuStyle.Panel(pageRect, "Content", MenuStyle.Card, 36f);
-        card.RectTransform.Stretch();
-        card.RectTransform.SizeDelta = new Vector2(-80f, -80f);
-        page.contentRoot = card.Object;
-        content = card.RectTransform;
-        return page;
     }
 
     private void BuildMain(RectTransform content, MenuPageBase settings)
@@ -130,48 +115,5 @@ public sealed class StartScreenTemplate(ObjectTemplate table, Vector3 tablePosit
         var setter = version.Object.AddComponent<ProjectVersionUiSetter>();
         setter.uiText = version;
         setter.projectVersionSetting = ProjVersionAsset.FromAssembly();
-    }
-
-    private static void BuildSettings(RectTransform content, PlayerAccessibilityPage page)
-    {
-        var heading = MenuStyle.Text(content, "Heading", "Settings", 56f, MenuStyle.Ink, BoxAlignment.MiddleLeft);
-        heading.RectTransform.Place(Vector2.Zero, new Vector2(60f, 30f), new Vector2(600f, 70f));
-        var back = MenuStyle.Button(content, "Back", "Back", new Vector2(1f, 0f), new Vector2(-40f, 36f), new Vector2(200f, 60f), Icon.Back);
-        back.Object.AddComponent<BackButtonElement>();
-
-        var list = content.CreateChild("Rows");
-        list.AnchorMin = Vector2.Zero;
-        list.AnchorMax = Vector2.One;
-        list.SizeDelta = new Vector2(-120f, -150f);
-        list.AnchoredPosition = new Vector2(0f, 55f);
-        var column = list.Object.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 4f;
-        column.ControlChildWidth = true;
-        column.ControlChildHeight = true;
-        column.ChildForceExpandWidth = true;
-
-        page.moveTypeToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Smooth movement"));
-        page.turnTypeToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Smooth turning"));
-        page.seatedStandingToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Play standing"));
-        page.autoHeightToggle = MenuStyle.Toggle(MenuStyle.Row(list, "Detect height automatically"));
-        var (height, heightText) = MenuStyle.Slider(MenuStyle.Row(list, "Height"));
-        page.manualHeightSlider = height;
-        var readout = height.Object.AddComponent<HeightReadout>();
-        readout.slider = height;
-        readout.text = heightText;
-        var subtitles = MenuStyle.Row(list, "Subtitles");
-        page.subtitlesToggle = MenuStyle.Toggle(subtitles);
-        page.subtitleSizeButton = MenuStyle.Button(subtitles, "Subtitle Size", string.Empty, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(240f, 46f));
-        page.subtitleSizeText = page.subtitleSizeButton.Object.GetComponentInChildren<Label>(includeInactive: true);
-        Volume(list, "Overall volume", AudioParamTarget.Master_Volume);
-        Volume(list, "Music", AudioParamTarget.Master_Music_Volume);
-        Volume(list, "Voices", AudioParamTarget.Master_Dialogue_Volume);
-        Volume(list, "Effects", AudioParamTarget.Master_SFX_Volume);
-    }
-
-    private static void Volume(RectTransform list, string caption, AudioParamTarget target)
-    {
-        var (slider, _) = MenuStyle.Slider(MenuStyle.Row(list, caption));
-        slider.Object.AddComponent<AudioSlider>().paramTarget = target;
     }
 }

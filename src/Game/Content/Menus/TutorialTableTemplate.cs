@@ -2,7 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
-using Snapshots.Game.Content.Scenes;
+using Snapshots.Game.Content.RoomKit;
 
 namespace Snapshots.Game.Content.Menus;
 
@@ -17,7 +17,7 @@ public sealed class TutorialTableTemplate : ObjectTemplate
     /// <summary>Height of the table top above the floor, metres.</summary>
     public const float TopHeight = 0.78f;
 
-    private static readonly Color Wood = new(0.62f, 0.44f, 0.3f);
+    private static readonly Color Wood = new(0.66f, 0.48f, 0.33f);
     private static readonly Color Legs = new(0.36f, 0.25f, 0.17f);
 
     /// <summary>
@@ -34,11 +34,11 @@ public sealed class TutorialTableTemplate : ObjectTemplate
     protected override void Build(SceneObject root)
     {
         var world = root.World;
-        var top = RoomBuilder.Solid(world, "Table Top", Vector3.Zero, new Vector3(1.4f, 0.05f, 0.7f), Wood, root.Transform);
+        var top = RoomBuilder.Solid(world, "Table Top", Vector3.Zero, new Vector3(1.4f, 0.05f, 0.7f), Surfaces.Wood(Wood, 1.2f), root.Transform);
         top.Transform.LocalPosition = new Vector3(0f, TopHeight - 0.025f, 0f);
         foreach (var (x, z) in new[] { (-0.64f, -0.29f), (0.64f, -0.29f), (-0.64f, 0.29f), (0.64f, 0.29f) })
         {
-            var leg = RoomBuilder.Shape(world, "Leg", Mesh.Cylinder, Vector3.Zero, new Vector3(0.05f, (TopHeight - 0.05f) / 2f, 0.05f), Legs, root.Transform);
+            var leg = RoomBuilder.Shape(world, "Leg", Mesh.Cylinder, Vector3.Zero, new Vector3(0.05f, (TopHeight - 0.05f) / 2f, 0.05f), Surfaces.Wood(Legs), root.Transform);
             leg.Transform.LocalPosition = new Vector3(x, (TopHeight - 0.05f) / 2f, z);
         }
 

@@ -64,6 +64,7 @@ public static class PhoneUi
         arrowImage.RaycastTarget = false;
         var slider = track.Object.AddComponent<Slider>();
         slider.HandleRect = handle;
+        slider.WidenHitArea(size.Y * 0.4f);
         return slider;
     }
 }

@@ -33,6 +33,8 @@ using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.TimeDilation;
 
+using Snapshots.Game.Content.Menus;
+
 namespace Snapshots.Game.Content.Scenes;
 
 /// <summary>
@@ -102,6 +104,7 @@ public static class LoadingScene
         scenario.taskDatabaseMono.showPhoneMono!.phoneTransform =
             core.phoneSystemMono.phoneMono?.Object.GetComponentInChildren<Canvas>(includeInactive: true)?.Transform;
 
+        PauseMenuTemplate.Build(world, root.Transform);
         var main = root.AddComponent(new Main { coreMono = core });
         root.SetActive(true);
         return main;
@@ -333,9 +336,16 @@ public static class LoadingScene
         var text = world.CreateObject("Prompt Text", panel.Transform).AddComponent<WorldText>();
         text.LineHeight = 0.026f;
         text.Color = Color.White;
+        // The hint line under the prompt, in the device's own words for the controls it names.
+        var hint = world.CreateObject("Prompt Hint", panel.Transform).AddComponent<WorldText>();
+        hint.Transform.LocalPosition = new Vector3(0f, -0.056f, 0f);
+        hint.LineHeight = 0.022f;
+        hint.Color = new Color(1f, 0.86f, 0.5f);
+        hint.Background = new Color(0.08f, 0.1f, 0.14f, 0.72f);
         var prompt = panel.AddComponent<TaskPrompt>();
         prompt.canvas = panel;
         prompt.promptText = text;
+        prompt.hintText = hint;
         prompt.background = backdrop;
         prompt.distanceFromPlayer = 0.6f;
         return prompt;

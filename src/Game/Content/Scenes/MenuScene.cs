@@ -4,6 +4,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Game.Content.Menus;
+using Snapshots.Game.Content.RoomKit;
 using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Content.Scenes;
@@ -19,23 +20,16 @@ public static class MenuScene
     /// <summary>Where the tutorial table goes: ahead of the player, its forward pointing away.</summary>
     public static readonly Vector3 TablePosition = new(0f, 0f, 2f);
 
-    private const float HalfWidth = 5f;
-    private const float HalfDepth = 5f;
+    private const float Width = 10f;
+    private const float Depth = 10f;
     private const float Height = 3.2f;
-
-    private static readonly Color Floor = new(0.72f, 0.6f, 0.48f);
-    private static readonly Color Walls = new(0.9f, 0.88f, 0.84f);
-    private static readonly Color Accent = new(0.55f, 0.7f, 0.78f);
 
     public static TutorialTableTemplate Table { get; } = new() { Furnish = TutorialPhones.Furnish };
 
     public static void Build(World world)
     {
-        RenderSettings.Of(world).AmbientColor = new Color(0.52f, 0.52f, 0.56f);
-        RenderSettings.Of(world).SkyColor = new Color(0.7f, 0.8f, 0.9f);
-        var sun = RoomBuilder.Light(world, 48f, 25f, 0.7f);
-        sun.GetComponent<KeyLight>()!.Color = new Color(1f, 0.96f, 0.9f);
-
+        // Afternoon sun through the big window ahead of the player, so the table throws its shadow towards them.
+        Lights.Daylight(world, 38f, 200f, 0.75f, new Color(0.64f, 0.62f, 0.6f), new Color(0.7f, 0.8f, 0.9f));
         BuildRoom(world);
         BuildMenus(world);
         world.CreateObject("Start Shortcuts").AddComponent<StartExperienceDebugController>();
@@ -43,34 +37,42 @@ public static class MenuScene
 
     private static void BuildRoom(World world)
     {
-        RoomBuilder.Solid(world, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(2f * HalfWidth, 0.1f, 2f * HalfDepth), Floor);
-        RoomBuilder.TeleportFloor(world, Vector3.Zero, 2f * HalfWidth, 2f * HalfDepth);
-        RoomBuilder.Solid(world, "Wall North", new Vector3(0f, Height / 2f, HalfDepth), new Vector3(2f * HalfWidth, Height, 0.1f), Walls);
-        RoomBuilder.Solid(world, "Wall South", new Vector3(0f, Height / 2f, -HalfDepth), new Vector3(2f * HalfWidth, Height, 0.1f), Walls);
-        RoomBuilder.Solid(world, "Wall West", new Vector3(-HalfWidth, Height / 2f, 0f), new Vector3(0.1f, Height, 2f * HalfDepth), Accent);
-        RoomBuilder.Solid(world, "Wall East", new Vector3(HalfWidth, Height / 2f, 0f), new Vector3(0.1f, Height, 2f * HalfDepth), Walls);
-
-        // A wide window of sky on the north wall and a rug under the player.
-        var window = RoomBuilder.Shape(world, "Window", Mesh.Box, new Vector3(0f, 1.75f, HalfDepth - 0.06f), new Vector3(4.2f, 1.6f, 0.02f), new Color(0.74f, 0.87f, 0.98f));
-        window.GetComponent<MeshRenderer>()!.Material.Unlit = true;
-        foreach (var x in new[] { -2.1f, 0f, 2.1f })
+        var warmWhite = new Color(0.92f, 0.9f, 0.86f);
+        RoomShell.Build(world, new RoomSpec(Width, Depth, Height)
         {
-            RoomBuilder.Shape(world, "Window Frame", Mesh.Box, new Vector3(x, 1.75f, HalfDepth - 0.08f), new Vector3(0.08f, 1.66f, 0.04f), new Color(0.97f, 0.96f, 0.93f));
+            Floor = Surfaces.Wood(new Color(0.78f, 0.62f, 0.46f)),
+            Walls = Surfaces.Paint(warmWhite),
+            WallOverrides = new Dictionary<WallSide, Material> { [WallSide.West] = Surfaces.Paint(new Color(0.55f, 0.7f, 0.76f)) },
+            Openings =
+            [
+                WallOpening.Window(WallSide.North, 0f, 4.2f, sill: 0.95f, top: 2.55f),
+                WallOpening.Door(WallSide.East, -3f),
+                WallOpening.Window(WallSide.West, 2.2f, 1.6f),
+            ],
+        });
+
+        foreach (var x in new[] { -2.5f, 2.5f })
+        {
+            foreach (var z in new[] { -2.5f, 2.5f })
+            {
+                Lights.CeilingLight(world, new Vector3(x, Height, z));
+            }
         }
 
-        RoomBuilder.Shape(world, "Window Head", Mesh.Box, new Vector3(0f, 2.58f, HalfDepth - 0.08f), new Vector3(4.3f, 0.08f, 0.04f), new Color(0.97f, 0.96f, 0.93f));
-        RoomBuilder.Shape(world, "Window Sill", Mesh.Box, new Vector3(0f, 0.93f, HalfDepth - 0.1f), new Vector3(4.4f, 0.06f, 0.2f), new Color(0.97f, 0.96f, 0.93f));
-        RoomBuilder.Shape(world, "Rug", Mesh.Box, new Vector3(0f, 0.005f, 0.6f), new Vector3(3.2f, 0.01f, 2.4f), new Color(0.86f, 0.62f, 0.48f));
-
-        // Plants in the corners, a bench by the west wall.
-        foreach (var x in new[] { -3.9f, 3.9f })
+        Furniture.Rug(world, new Vector3(0f, 0f, 1.2f), 0f, 3.4f, 2.6f, new Color(0.86f, 0.62f, 0.48f));
+        Furniture.Plant(world, new Vector3(-4.2f, 0f, 4.2f), 1.1f);
+        Furniture.Plant(world, new Vector3(4.2f, 0f, 4.2f), 1.1f);
+        Furniture.Plant(world, new Vector3(-4.3f, 0f, -4.3f), 0.8f);
+        Furniture.Bench(world, new Vector3(-4.55f, 0f, -0.6f), 90f, 2.2f, Surfaces.Wood(new Color(0.62f, 0.46f, 0.32f), 1f));
+        for (var i = 0; i < 3; i++)
         {
-            RoomBuilder.Shape(world, "Pot", Mesh.Cylinder, new Vector3(x, 0.25f, 3.9f), new Vector3(0.45f, 0.25f, 0.45f), new Color(0.78f, 0.45f, 0.32f));
-            RoomBuilder.Shape(world, "Leaves", Mesh.Sphere, new Vector3(x, 0.95f, 3.9f), new Vector3(0.8f, 1f, 0.8f), new Color(0.36f, 0.6f, 0.38f));
+            RoomBuilder.Shape(world, "Cushion", Mesh.Box, new Vector3(-4.55f, 0.5f, -1.3f + i * 0.7f), new Vector3(0.34f, 0.08f, 0.6f), Surfaces.Fabric(i == 1 ? new Color(0.95f, 0.8f, 0.5f) : new Color(0.9f, 0.55f, 0.45f)));
         }
 
-        RoomBuilder.Solid(world, "Bench", new Vector3(-4.4f, 0.22f, 0f), new Vector3(0.5f, 0.44f, 2.4f), new Color(0.5f, 0.38f, 0.3f));
-        RoomBuilder.Shape(world, "Cushion", Mesh.Box, new Vector3(-4.4f, 0.48f, 0f), new Vector3(0.46f, 0.08f, 2.3f), new Color(0.95f, 0.8f, 0.5f));
+        Furniture.Shelf(world, new Vector3(1.5f, 0f, -4.79f), 180f, Surfaces.Wood(new Color(0.92f, 0.9f, 0.86f), 1f), 1.6f);
+        Furniture.Shelf(world, new Vector3(4.79f, 0f, 1.2f), -90f, Surfaces.Wood(new Color(0.92f, 0.9f, 0.86f), 1f));
+        Lights.FloorLamp(world, new Vector3(4.3f, 0f, -4.3f));
+        Furniture.Chair(world, new Vector3(3.6f, 0f, 3.9f), 200f, Surfaces.Fabric(new Color(0.36f, 0.5f, 0.72f)));
     }
 
     private static void BuildMenus(World world)

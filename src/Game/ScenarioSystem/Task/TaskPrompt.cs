@@ -1,12 +1,16 @@
 using System.Numerics;
 using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
 
 /// <summary>
 /// The one-line goal that floats in front of the player's eyes. It follows the head after every
-/// frame's updates; its backdrop shows only while there is text.
+/// frame's updates; its backdrop shows only while there is text. On a device that shifts view-locked
+/// text (a flat screen, where the view centre is the aim), it sits that far below the centre, and a
+/// hint line beneath says which of the device's own controls the prompt means.
 /// </summary>
 public sealed class TaskPrompt : Component
 {
@@ -14,6 +18,7 @@ public sealed class TaskPrompt : Component
     public SceneObject? canvas;
     public WorldText? promptText;
     public SceneObject? background;
+    public WorldText? hintText;
 
     private Transform? _panel;
     private Transform? _head;
@@ -36,7 +41,13 @@ public sealed class TaskPrompt : Component
         }
 
         background?.SetActive(text.Length > 0);
+        if (hintText is not null)
+        {
+            hintText.Text = Device is { } device ? PromptHint.For(text, device.DescribeInput) : string.Empty;
+        }
     }
+
+    private IXrDevice? Device => World.GetSystem<XrSystem>()?.Device;
 
     protected override void OnCreated()
     {
@@ -54,7 +65,11 @@ public sealed class TaskPrompt : Component
             return;
         }
 
-        _panel.Rotation = _head.Rotation;
-        _panel.Position = _head.Position + Vector3.Normalize(_head.Forward) * distanceFromPlayer;
+        var shift = Device?.HeadLockedTextShift ?? Vector2.Zero;
+        var forward = Vector3.Normalize(_head.Forward);
+        var offset = forward + _head.Right * shift.X + _head.Up * shift.Y;
+        _panel.Position = _head.Position + offset * distanceFromPlayer;
+        // Square to the line of sight, so shifted text is not read at a slant.
+        _panel.Rotation = shift == Vector2.Zero ? _head.Rotation : MathUtil.LookRotation(offset, _head.Up);
     }
 }

@@ -33,6 +33,31 @@ public abstract class PagedMenu : MenuBase
 
     public override bool GoToPage(int index, bool clearStack) => GoToPage(PageAt(index), clearStack);
 
+    /// <summary>Collects the active pages among the menu's children, initialises each with this menu, shows the first.</summary>
+    protected void InitializeChildPages()
+    {
+        menuPages = [.. Object.GetComponentsInChildren<MenuPageBase>()];
+        foreach (var menuPage in menuPages)
+        {
+            menuPage.Initialize(this);
+        }
+
+        ShowPage(0);
+    }
+
+    /// <summary>Shows the page below the current one on the stack; false when the current page is the only one.</summary>
+    protected bool PopToPreviousPage()
+    {
+        // With only the current page on the stack there is nowhere to go back to.
+        if (menuPageNavStack.Count < 2)
+        {
+            return false;
+        }
+
+        menuPageNavStack.Pop();
+        return ShowPage(menuPageNavStack.Pop());
+    }
+
     public override void UnloadMenu()
     {
         ClearPageStack();

@@ -1,3 +1,4 @@
+using Snapshots.Game.Content.RoomKit;
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Scene;

@@ -49,12 +49,6 @@ public sealed class PlaygroundConversation : Component
         Shoes = new Color(0.95f, 0.95f, 0.92f),
     };
 
-    private bool _wasOnSpot;
-
-    public Transform? Head { get; set; }
-
-    /// <summary>True while the player's head is above the spot.</summary>
-    public bool IsOnSpot => Head is { } head && Vector2.Distance(new Vector2(head.Position.X, head.Position.Z), new Vector2(SpotCentre.X, SpotCentre.Z)) <= SpotRadiusMetres;
 
     public static PlaygroundConversation Build(World world, Transform head)
     {
@@ -78,31 +72,14 @@ public sealed class PlaygroundConversation : Component
         words.Background = new Color(1f, 0.95f, 0.82f, 0.95f);
 
         var corner = world.CreateObject("Conversation Corner").AddComponent<PlaygroundConversation>();
-        corner.Head = head;
+        var start = corner.Object.AddComponent<PlaygroundStartSpot>();
+        start.Head = head;
+        start.Centre = SpotCentre;
+        start.RadiusMetres = SpotRadiusMetres;
+        start.Scenario = scenarios => new PlaygroundConversationScenario(scenarios.ScenarioManager.TaskDatabase, scenarios.TaskPrompt);
         return corner;
     }
 
-    protected override void OnUpdate()
-    {
-        var onSpot = IsOnSpot;
-        if (onSpot && !_wasOnSpot)
-        {
-            TryStart();
-        }
-
-        _wasOnSpot = onSpot;
-    }
-
-    private static void TryStart()
-    {
-        if (Main.Instance?.Core?.ScenarioSystemCore is not { } scenarios
-            || scenarios.CurrentScenario is Scenario { IsActive: true })
-        {
-            return;
-        }
-
-        scenarios.Start(new PlaygroundConversationScenario(scenarios.ScenarioManager.TaskDatabase, scenarios.TaskPrompt));
-    }
 
     private static PlaygroundSpeaker BuildSpeaker(World world, Engine.Audio.AudioSystem audio, string name, CharacterTypeEnum type,
         HumanoidAppearance looks, Vector3 position, Vector3 facing)

@@ -10,6 +10,8 @@ using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Player.Gestures;
 
+using Snapshots.Game.Content.RoomKit;
+
 namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
@@ -69,7 +71,7 @@ public static class PlaygroundDemos
             new NavGridSettings(new Vector2(-RoomWalkableHalfSize), new Vector2(RoomWalkableHalfSize)) { AgentRadiusMetres = FigureRadiusMetres },
             new StaticColliderObstacles(world)));
 
-        Visual(world, "Playground Panel Frame", Mesh.Box, PanelCentre + new Vector3(0f, 0f, 0.006f), new Vector3(1.68f, 1.08f, 0.006f), new Color(0.22f, 0.24f, 0.3f));
+        RoomBuilder.Shape(world, "Playground Panel Frame", Mesh.Box, PanelCentre + new Vector3(0f, 0f, 0.006f), new Vector3(1.68f, 1.08f, 0.006f), new Color(0.22f, 0.24f, 0.3f));
         var panel = PlaygroundPanel.Build(world, PanelCentre, Quaternion.Identity);
         var chime = BuildSpeaker(world, audio);
         var figure = BuildFigure(world, audio, head);
@@ -118,8 +120,8 @@ public static class PlaygroundDemos
 
     private static AudioSource BuildSpeaker(World world, Engine.Audio.AudioSystem audio)
     {
-        var speaker = Visual(world, "Chime Speaker", Mesh.Box, SpeakerPosition, new Vector3(0.16f, 0.24f, 0.1f), new Color(0.18f, 0.19f, 0.22f));
-        Visual(world, "Chime Speaker Cone", Mesh.Cylinder, SpeakerPosition + new Vector3(0f, -0.02f, -0.051f), new Vector3(0.1f, 0.004f, 0.1f), new Color(0.45f, 0.47f, 0.52f))
+        var speaker = RoomBuilder.Shape(world, "Chime Speaker", Mesh.Box, SpeakerPosition, new Vector3(0.16f, 0.24f, 0.1f), new Color(0.18f, 0.19f, 0.22f));
+        RoomBuilder.Shape(world, "Chime Speaker Cone", Mesh.Cylinder, SpeakerPosition + new Vector3(0f, -0.02f, -0.051f), new Vector3(0.1f, 0.004f, 0.1f), new Color(0.45f, 0.47f, 0.52f))
             .Transform.Rotation = MathUtil.Euler(90f, 0f);
         var source = speaker.AddComponent<AudioSource>();
         source.Clip = audio.Clips.Get(ChimeClipPath);
@@ -163,7 +165,7 @@ public static class PlaygroundDemos
 
     private static void BuildFloorPointer(World world, XrRig rig, PlaygroundFigure figure)
     {
-        var marker = Visual(world, "Sam Walk Marker", Mesh.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.006f, 0.45f), new Color(0.25f, 0.65f, 1f, 0.6f));
+        var marker = RoomBuilder.Shape(world, "Sam Walk Marker", Mesh.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.006f, 0.45f), new Color(0.25f, 0.65f, 1f, 0.6f));
         marker.GetComponent<MeshRenderer>()!.Material.Transparent = true;
         marker.SetActive(false);
         var pointer = world.CreateObject("Sam Floor Pointer").AddComponent<PlaygroundFloorPointer>();
@@ -193,16 +195,5 @@ public static class PlaygroundDemos
         var found = new List<T>();
         rig.Object.GetComponentsInChildren(found, includeInactive: true);
         return found.Find(interactor => interactor.Handedness == hand);
-    }
-
-    private static SceneObject Visual(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var created = world.CreateObject(name);
-        created.Transform.Position = position;
-        created.Transform.LocalScale = scale;
-        var renderer = created.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(color);
-        return created;
     }
 }

@@ -169,6 +169,7 @@ public static class PlaygroundPanel
         var slider = track.Object.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle;
+        slider.WidenHitArea(20f);
         return slider;
     }
 

@@ -1,3 +1,4 @@
+using Snapshots.Game.Content.RoomKit;
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
@@ -26,11 +27,6 @@ public sealed class PlaygroundPropCorner : Component
     /// <summary>Where the door lets the player out: the room's north-east corner, facing south.</summary>
     public static readonly Vector3 PastTheDoor = new(3.9f, 0f, 3.7f);
 
-    private bool _wasOnSpot;
-
-    public Transform? Head { get; set; }
-
-    public bool IsOnSpot => Head is { } head && Vector2.Distance(new Vector2(head.Position.X, head.Position.Z), new Vector2(SpotCentre.X, SpotCentre.Z)) <= SpotRadiusMetres;
 
     public static PlaygroundPropCorner Build(World world, Transform head, float southWallZ)
     {
@@ -55,28 +51,12 @@ public sealed class PlaygroundPropCorner : Component
         sign.Background = new Color(0.9f, 1f, 0.92f, 0.95f);
 
         var corner = world.CreateObject("Prop Corner").AddComponent<PlaygroundPropCorner>();
-        corner.Head = head;
+        var start = corner.Object.AddComponent<PlaygroundStartSpot>();
+        start.Head = head;
+        start.Centre = SpotCentre;
+        start.RadiusMetres = SpotRadiusMetres;
+        start.Scenario = scenarios => new PlaygroundPropsScenario(scenarios.ScenarioManager.TaskDatabase, scenarios.TaskPrompt, PastTheDoor);
         return corner;
     }
 
-    protected override void OnUpdate()
-    {
-        var onSpot = IsOnSpot;
-        if (onSpot && !_wasOnSpot)
-        {
-            TryStart();
-        }
-
-        _wasOnSpot = onSpot;
-    }
-
-    private static void TryStart()
-    {
-        if (Main.Instance?.Core?.ScenarioSystemCore is not { } scenarios || scenarios.CurrentScenario is Scenario { IsActive: true })
-        {
-            return;
-        }
-
-        scenarios.Start(new PlaygroundPropsScenario(scenarios.ScenarioManager.TaskDatabase, scenarios.TaskPrompt, PastTheDoor));
-    }
 }

@@ -10,6 +10,8 @@ using Snapshots.Engine.Xr.Rig;
 using Snapshots.Game.Content.Props;
 using Snapshots.Game.Props.Goggles;
 
+using Snapshots.Game.Content.RoomKit;
+
 namespace Snapshots.Game.Content.Scenes.Playground;
 
 /// <summary>
@@ -48,12 +50,9 @@ public static class PlaygroundScene
     public static void Build(World world)
     {
         var xr = world.GetSystem<XrSystem>() ?? XrSystem.Install(world, new ScriptedXrDevice());
-        RenderSettings.Of(world).AmbientColor = new Color(0.4f, 0.4f, 0.44f);
-        RenderSettings.Of(world).SkyColor = new Color(0.62f, 0.74f, 0.86f);
 
-        var light = world.CreateObject("Key Light");
-        light.Transform.Rotation = MathUtil.Euler(55f, -30f);
-        light.AddComponent<KeyLight>().Intensity = 0.9f;
+        // Sunlight through the south windows, behind the player at the start, falling across the table.
+        Lights.Daylight(world, 50f, 20f, 0.85f, new Color(0.56f, 0.56f, 0.58f), new Color(0.62f, 0.74f, 0.86f));
 
         BuildRoom(world);
         BuildTable(world);
@@ -110,19 +109,23 @@ public static class PlaygroundScene
 
     private static void BuildRoom(World world)
     {
-        var floor = Solid(world, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(RoomHalfSize * 2f, 0.1f, RoomHalfSize * 2f), FloorColor);
-        var area = world.CreateObject("Floor Teleport Area", floor.Transform);
-        area.Transform.Position = Vector3.Zero;
-        area.AddComponent<TeleportInteractable>().SizeMetres = new Vector2(RoomHalfSize * 2f - 0.4f, RoomHalfSize * 2f - 0.4f);
+        var side = Surfaces.Paint(new Color(0.78f, 0.82f, 0.86f));
+        RoomShell.Build(world, new RoomSpec(RoomHalfSize * 2f, RoomHalfSize * 2f, WallHeight)
+        {
+            Floor = Surfaces.Wood(FloorColor),
+            Walls = Surfaces.Paint(WallColor),
+            WallOverrides = new Dictionary<WallSide, Material> { [WallSide.East] = side, [WallSide.West] = side },
+            Openings = [WallOpening.Window(WallSide.South, -2.4f, 2f), WallOpening.Window(WallSide.South, 2.4f, 2f)],
+        });
+        foreach (var x in new[] { -2.5f, 2.5f })
+        {
+            foreach (var z in new[] { -2.5f, 2.5f })
+            {
+                Lights.CeilingLight(world, new Vector3(x, WallHeight, z));
+            }
+        }
 
-        var y = WallHeight * 0.5f;
-        var length = RoomHalfSize * 2f;
-        Solid(world, "North Wall", new Vector3(0f, y, RoomHalfSize), new Vector3(length, WallHeight, WallHalfThickness * 2f), WallColor);
-        Solid(world, "South Wall", new Vector3(0f, y, -RoomHalfSize), new Vector3(length, WallHeight, WallHalfThickness * 2f), WallColor);
-        Solid(world, "West Wall", new Vector3(-RoomHalfSize, y, 0f), new Vector3(WallHalfThickness * 2f, WallHeight, length), new Color(0.78f, 0.82f, 0.86f));
-        Solid(world, "East Wall", new Vector3(RoomHalfSize, y, 0f), new Vector3(WallHalfThickness * 2f, WallHeight, length), new Color(0.78f, 0.82f, 0.86f));
-
-        var rug = Visual(world, "No Teleport Rug", Mesh.Box, RugCentre + new Vector3(0f, 0.005f, 0f), new Vector3(1.6f, 0.01f, 1.2f), new Color(0.7f, 0.25f, 0.25f));
+        var rug = Furniture.Rug(world, RugCentre, 0f, 1.6f, 1.2f, new Color(0.7f, 0.25f, 0.25f));
         var refusal = rug.AddComponent<TeleportInteractable>();
         refusal.SizeMetres = new Vector2(1.6f, 1.2f);
         refusal.AllowTeleport = false;
@@ -133,10 +136,10 @@ public static class PlaygroundScene
         var table = world.CreateObject("Table");
         table.Transform.Position = new Vector3(TableTop.X, TableTop.Y * 0.5f, TableTop.Z);
         table.AddComponent<BoxCollider>().Size = new Vector3(1.6f, TableTop.Y, 0.8f);
-        Visual(world, "Table Top", Mesh.Box, TableTop - new Vector3(0f, 0.025f, 0f), new Vector3(1.6f, 0.05f, 0.8f), WoodColor);
+        RoomBuilder.Shape(world, "Table Top", Mesh.Box, TableTop - new Vector3(0f, 0.025f, 0f), new Vector3(1.6f, 0.05f, 0.8f), Surfaces.Wood(WoodColor, 1.2f));
         foreach (var (x, z) in new[] { (-0.74f, -0.34f), (0.74f, -0.34f), (-0.74f, 0.34f), (0.74f, 0.34f) })
         {
-            Visual(world, "Table Leg", Mesh.Box, new Vector3(x, 0.375f, z), new Vector3(0.06f, 0.75f, 0.06f), new Color(0.36f, 0.23f, 0.14f));
+            RoomBuilder.Shape(world, "Table Leg", Mesh.Box, new Vector3(x, 0.375f, z), new Vector3(0.06f, 0.75f, 0.06f), new Color(0.36f, 0.23f, 0.14f));
         }
     }
 
@@ -162,14 +165,14 @@ public static class PlaygroundScene
 
     private static void BuildButton(World world)
     {
-        Visual(world, "Button Plate", Mesh.Box, ButtonPosition + new Vector3(0f, 0f, 0.01f), new Vector3(0.2f, 0.2f, 0.02f), new Color(0.3f, 0.3f, 0.34f));
+        RoomBuilder.Shape(world, "Button Plate", Mesh.Box, ButtonPosition + new Vector3(0f, 0f, 0.01f), new Vector3(0.2f, 0.2f, 0.02f), new Color(0.3f, 0.3f, 0.34f));
         var button = world.CreateObject("Wall Button");
         button.Transform.Position = ButtonPosition - new Vector3(0f, 0f, 0.02f);
         button.AddComponent<PokeInteractable>().SizeMetres = new Vector2(0.14f, 0.14f);
-        var cap = Visual(world, "Button Cap", Mesh.Cylinder, button.Transform.Position + new Vector3(0f, 0f, 0.01f), new Vector3(0.12f, 0.015f, 0.12f), new Color(0.85f, 0.2f, 0.2f));
+        var cap = RoomBuilder.Shape(world, "Button Cap", Mesh.Cylinder, button.Transform.Position + new Vector3(0f, 0f, 0.01f), new Vector3(0.12f, 0.015f, 0.12f), new Color(0.85f, 0.2f, 0.2f));
         cap.Transform.Rotation = MathUtil.Euler(90f, 0f);
         cap.Transform.SetParent(button.Transform);
-        var lamp = Visual(world, "Lamp", Mesh.Sphere, ButtonPosition + new Vector3(0f, 0.45f, -0.08f), new Vector3(0.16f), new Color(0.25f, 0.25f, 0.28f));
+        var lamp = RoomBuilder.Shape(world, "Lamp", Mesh.Sphere, ButtonPosition + new Vector3(0f, 0.45f, -0.08f), new Vector3(0.16f), new Color(0.25f, 0.25f, 0.28f));
         var logic = button.AddComponent<PlaygroundButton>();
         logic.Cap = cap.Transform;
         logic.Lamp = lamp.GetComponent<MeshRenderer>();
@@ -182,7 +185,7 @@ public static class PlaygroundScene
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(1.6f, 2f, 1.6f);
         trigger.IsTrigger = true;
-        var glow = Visual(world, "Zone Glow", Mesh.Box, ZoneCentre + new Vector3(0f, 0.006f, 0f), new Vector3(1.6f, 0.012f, 1.6f), new Color(0.3f, 0.55f, 0.9f, 0.35f));
+        var glow = RoomBuilder.Shape(world, "Zone Glow", Mesh.Box, ZoneCentre + new Vector3(0f, 0.006f, 0f), new Vector3(1.6f, 0.012f, 1.6f), new Color(0.3f, 0.55f, 0.9f, 0.35f));
         var renderer = glow.GetComponent<MeshRenderer>()!;
         renderer.Material.Transparent = true;
         zone.AddComponent<PlaygroundZone>().Glow = renderer;
@@ -234,7 +237,7 @@ public static class PlaygroundScene
 
     private static SceneObject Prop(World world, string name, Mesh mesh, Vector3 position, float size, Color color, float massKilograms)
     {
-        var prop = Visual(world, name, mesh, position, new Vector3(size), color);
+        var prop = RoomBuilder.Shape(world, name, mesh, position, new Vector3(size), color);
         prop.AddComponent<Rigidbody>().Mass = massKilograms;
         prop.AddComponent<GrabInteractable>();
         return prop;
@@ -246,23 +249,5 @@ public static class PlaygroundScene
         pose.Transform.LocalPosition = localPosition;
         pose.Transform.LocalRotation = MathUtil.Yaw(hand == Handedness.Left ? 60f : -60f);
         pose.AddComponent<HandGrabPose>().Handedness = hand;
-    }
-
-    private static SceneObject Solid(World world, string name, Vector3 position, Vector3 size, Color color)
-    {
-        var solid = Visual(world, name, Mesh.Box, position, size, color);
-        solid.AddComponent<BoxCollider>();
-        return solid;
-    }
-
-    private static SceneObject Visual(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var created = world.CreateObject(name);
-        created.Transform.Position = position;
-        created.Transform.LocalScale = scale;
-        var renderer = created.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(color);
-        return created;
     }
 }

@@ -171,6 +171,7 @@ public static class SandboxPhone
         var slider = track.Object.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
+        slider.WidenHitArea(18f);
         slider.Value = 0.65f;
     }
 

@@ -3,6 +3,8 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 
+using Snapshots.Game.Content.RoomKit;
+
 namespace Snapshots.Game.Content.Scenes.Sandbox;
 
 /// <summary>
@@ -63,16 +65,18 @@ public static class SandboxScene
 
     private static void BuildShell(World world)
     {
-        Box(world, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, HalfDepth * 2f), Oak);
+        RoomBuilder.Shape(world, "Floor", Mesh.Box, new Vector3(0f, -0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, HalfDepth * 2f), Oak);
         // The ceiling faces away from the sun; its glow stands in for light bouncing off the floor.
-        Box(world, "Ceiling", new Vector3(0f, Height + 0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, HalfDepth * 2f), Trim)
-            .GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.3f, 0.29f, 0.27f);
-        Box(world, "Left Wall", new Vector3(-HalfWidth, Height / 2f, 0f), new Vector3(WallThickness, Height, HalfDepth * 2f), Sage);
-        Box(world, "Right Wall", new Vector3(HalfWidth, Height / 2f, 0f), new Vector3(WallThickness, Height, HalfDepth * 2f), Peach);
-        Box(world, "Front Wall", new Vector3(0f, Height / 2f, -HalfDepth), new Vector3(HalfWidth * 2f, Height, WallThickness), Peach);
-        Box(world, "Skirting", new Vector3(0f, 0.05f, HalfDepth - 0.06f), new Vector3(HalfWidth * 2f, 0.1f, 0.03f), Trim);
+        // It casts no shadow: the sun stands for daylight coming in through the window.
+        var ceiling = RoomBuilder.Shape(world, "Ceiling", Mesh.Box, new Vector3(0f, Height + 0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, HalfDepth * 2f), Trim).GetComponent<MeshRenderer>()!.Material;
+        ceiling.Emission = new Color(0.3f, 0.29f, 0.27f);
+        ceiling.CastsShadows = false;
+        RoomBuilder.Shape(world, "Left Wall", Mesh.Box, new Vector3(-HalfWidth, Height / 2f, 0f), new Vector3(WallThickness, Height, HalfDepth * 2f), Sage);
+        RoomBuilder.Shape(world, "Right Wall", Mesh.Box, new Vector3(HalfWidth, Height / 2f, 0f), new Vector3(WallThickness, Height, HalfDepth * 2f), Peach);
+        RoomBuilder.Shape(world, "Front Wall", Mesh.Box, new Vector3(0f, Height / 2f, -HalfDepth), new Vector3(HalfWidth * 2f, Height, WallThickness), Peach);
+        RoomBuilder.Shape(world, "Skirting", Mesh.Box, new Vector3(0f, 0.05f, HalfDepth - 0.06f), new Vector3(HalfWidth * 2f, 0.1f, 0.03f), Trim);
 
-        var rug = Shape(world, "Rug", Mesh.Plane, new Vector3(-0.2f, 0.005f, 1.1f), new Vector3(3.2f, 1f, 2.2f), new Color(0.36f, 0.56f, 0.6f));
+        var rug = RoomBuilder.Shape(world, "Rug", Mesh.Plane, new Vector3(-0.2f, 0.005f, 1.1f), new Vector3(3.2f, 1f, 2.2f), new Color(0.36f, 0.56f, 0.6f));
         rug.Transform.Rotation = MathUtil.Yaw(4f);
     }
 
@@ -81,28 +85,28 @@ public static class SandboxScene
     {
         const float left = -2.3f, right = -0.3f, bottom = 0.95f, top = 2.25f;
         var z = HalfDepth;
-        Box(world, "Back Wall Left", new Vector3((-HalfWidth + left) / 2f, Height / 2f, z), new Vector3(left + HalfWidth, Height, WallThickness), Peach);
-        Box(world, "Back Wall Right", new Vector3((right + HalfWidth) / 2f, Height / 2f, z), new Vector3(HalfWidth - right, Height, WallThickness), Peach);
-        Box(world, "Back Wall Below", new Vector3((left + right) / 2f, bottom / 2f, z), new Vector3(right - left, bottom, WallThickness), Peach);
-        Box(world, "Back Wall Above", new Vector3((left + right) / 2f, (top + Height) / 2f, z), new Vector3(right - left, Height - top, WallThickness), Peach);
+        RoomBuilder.Shape(world, "Back Wall Left", Mesh.Box, new Vector3((-HalfWidth + left) / 2f, Height / 2f, z), new Vector3(left + HalfWidth, Height, WallThickness), Peach);
+        RoomBuilder.Shape(world, "Back Wall Right", Mesh.Box, new Vector3((right + HalfWidth) / 2f, Height / 2f, z), new Vector3(HalfWidth - right, Height, WallThickness), Peach);
+        RoomBuilder.Shape(world, "Back Wall Below", Mesh.Box, new Vector3((left + right) / 2f, bottom / 2f, z), new Vector3(right - left, bottom, WallThickness), Peach);
+        RoomBuilder.Shape(world, "Back Wall Above", Mesh.Box, new Vector3((left + right) / 2f, (top + Height) / 2f, z), new Vector3(right - left, Height - top, WallThickness), Peach);
 
         var centre = new Vector3((left + right) / 2f, (bottom + top) / 2f, z);
         var width = right - left;
         var height = top - bottom;
         const float bar = 0.06f;
-        Box(world, "Window Sill", new Vector3(centre.X, bottom - 0.02f, z - 0.08f), new Vector3(width + 0.2f, 0.04f, 0.2f), Trim);
-        Box(world, "Window Frame Top", new Vector3(centre.X, top - bar / 2f, z), new Vector3(width, bar, 0.12f), Trim);
-        Box(world, "Window Frame Bottom", new Vector3(centre.X, bottom + bar / 2f, z), new Vector3(width, bar, 0.12f), Trim);
-        Box(world, "Window Frame Left", new Vector3(left + bar / 2f, centre.Y, z), new Vector3(bar, height, 0.12f), Trim);
-        Box(world, "Window Frame Right", new Vector3(right - bar / 2f, centre.Y, z), new Vector3(bar, height, 0.12f), Trim);
-        Box(world, "Window Mullion", new Vector3(centre.X, centre.Y, z), new Vector3(0.04f, height, 0.08f), Trim);
+        RoomBuilder.Shape(world, "Window Sill", Mesh.Box, new Vector3(centre.X, bottom - 0.02f, z - 0.08f), new Vector3(width + 0.2f, 0.04f, 0.2f), Trim);
+        RoomBuilder.Shape(world, "Window Frame Top", Mesh.Box, new Vector3(centre.X, top - bar / 2f, z), new Vector3(width, bar, 0.12f), Trim);
+        RoomBuilder.Shape(world, "Window Frame Bottom", Mesh.Box, new Vector3(centre.X, bottom + bar / 2f, z), new Vector3(width, bar, 0.12f), Trim);
+        RoomBuilder.Shape(world, "Window Frame Left", Mesh.Box, new Vector3(left + bar / 2f, centre.Y, z), new Vector3(bar, height, 0.12f), Trim);
+        RoomBuilder.Shape(world, "Window Frame Right", Mesh.Box, new Vector3(right - bar / 2f, centre.Y, z), new Vector3(bar, height, 0.12f), Trim);
+        RoomBuilder.Shape(world, "Window Mullion", Mesh.Box, new Vector3(centre.X, centre.Y, z), new Vector3(0.04f, height, 0.08f), Trim);
 
-        var view = Shape(world, "Window View", Mesh.Quad, centre + new Vector3(0f, 0f, 0.6f), new Vector3(width * 1.6f, height * 1.6f, 1f), Color.White);
+        var view = RoomBuilder.Shape(world, "Window View", Mesh.Quad, centre + new Vector3(0f, 0f, 0.6f), new Vector3(width * 1.6f, height * 1.6f, 1f), Color.White);
         var viewMaterial = view.GetComponent<MeshRenderer>()!.Material;
-        viewMaterial.BaseMap = PaintView(256, 160);
+        viewMaterial.BaseMap = WindowViews.Afternoon;
         viewMaterial.Unlit = true;
 
-        var glass = Shape(world, "Window Glass", Mesh.Box, centre, new Vector3(width - bar, height - bar, 0.01f), new Color(0.75f, 0.88f, 0.95f, 0.22f));
+        var glass = RoomBuilder.Shape(world, "Window Glass", Mesh.Box, centre, new Vector3(width - bar, height - bar, 0.01f), new Color(0.75f, 0.88f, 0.95f, 0.22f));
         var glassMaterial = glass.GetComponent<MeshRenderer>()!.Material;
         glassMaterial.Transparent = true;
         glassMaterial.Emission = new Color(0.05f, 0.06f, 0.07f);
@@ -110,41 +114,41 @@ public static class SandboxScene
 
     private static void BuildTable(World world)
     {
-        var top = Box(world, "Table", new Vector3(-0.1f, 0.74f, 1.4f), new Vector3(1.6f, 0.06f, 0.9f), Oak);
+        var top = RoomBuilder.Shape(world, "Table", Mesh.Box, new Vector3(-0.1f, 0.74f, 1.4f), new Vector3(1.6f, 0.06f, 0.9f), Oak);
         foreach (var (x, z) in new[] { (-0.8f, 1.05f), (0.6f, 1.05f), (-0.8f, 1.75f), (0.6f, 1.75f) })
         {
-            Box(world, "Table Leg", new Vector3(x, 0.355f, z), new Vector3(0.06f, 0.71f, 0.06f), DarkOak).Transform.SetParent(top.Transform);
+            RoomBuilder.Shape(world, "Table Leg", Mesh.Box, new Vector3(x, 0.355f, z), new Vector3(0.06f, 0.71f, 0.06f), DarkOak).Transform.SetParent(top.Transform);
         }
 
         foreach (var (x, yaw) in new[] { (-0.55f, 8f), (0.35f, -6f) })
         {
-            var seat = Box(world, "Chair", new Vector3(x, 0.45f, 0.62f), new Vector3(0.45f, 0.05f, 0.45f), new Color(0.86f, 0.6f, 0.38f));
+            var seat = RoomBuilder.Shape(world, "Chair", Mesh.Box, new Vector3(x, 0.45f, 0.62f), new Vector3(0.45f, 0.05f, 0.45f), new Color(0.86f, 0.6f, 0.38f));
             seat.Transform.Rotation = MathUtil.Yaw(yaw);
-            Box(world, "Chair Back", seat.Transform.TransformPoint(new Vector3(0f, 0.45f / 0.05f * 0.05f, -0.21f / 0.45f)), new Vector3(0.45f, 0.45f, 0.04f), new Color(0.86f, 0.6f, 0.38f))
+            RoomBuilder.Shape(world, "Chair Back", Mesh.Box, seat.Transform.TransformPoint(new Vector3(0f, 0.45f / 0.05f * 0.05f, -0.21f / 0.45f)), new Vector3(0.45f, 0.45f, 0.04f), new Color(0.86f, 0.6f, 0.38f))
                 .Transform.Rotation = seat.Transform.Rotation;
             foreach (var (lx, lz) in new[] { (-0.19f, -0.19f), (0.19f, -0.19f), (-0.19f, 0.19f), (0.19f, 0.19f) })
             {
                 var leg = seat.Transform.Position + Vector3.Transform(new Vector3(lx, -0.225f, lz), seat.Transform.Rotation);
-                Box(world, "Chair Leg", leg, new Vector3(0.04f, 0.43f, 0.04f), DarkOak);
+                RoomBuilder.Shape(world, "Chair Leg", Mesh.Box, leg, new Vector3(0.04f, 0.43f, 0.04f), DarkOak);
             }
         }
 
         // One of each primitive on the table, all lit by the sun.
-        Shape(world, "Placemat", Mesh.Plane, new Vector3(-0.3f, 0.772f, 1.35f), new Vector3(0.42f, 1f, 0.3f), new Color(0.95f, 0.9f, 0.78f));
-        Shape(world, "Ball", Mesh.Sphere, new Vector3(-0.62f, 0.89f, 1.55f), new Vector3(0.22f), new Color(0.88f, 0.27f, 0.25f));
-        Shape(world, "Block", Mesh.Box, new Vector3(0.33f, 0.85f, 1.6f), new Vector3(0.16f), new Color(0.25f, 0.5f, 0.86f))
+        RoomBuilder.Shape(world, "Placemat", Mesh.Plane, new Vector3(-0.3f, 0.772f, 1.35f), new Vector3(0.42f, 1f, 0.3f), new Color(0.95f, 0.9f, 0.78f));
+        RoomBuilder.Shape(world, "Ball", Mesh.Sphere, new Vector3(-0.62f, 0.89f, 1.55f), new Vector3(0.22f), new Color(0.88f, 0.27f, 0.25f));
+        RoomBuilder.Shape(world, "Block", Mesh.Box, new Vector3(0.33f, 0.85f, 1.6f), new Vector3(0.16f), new Color(0.25f, 0.5f, 0.86f))
             .Transform.Rotation = MathUtil.Yaw(25f);
-        Shape(world, "Toy", Mesh.Capsule, new Vector3(0.05f, 0.83f, 1.72f), new Vector3(0.1f, 0.06f, 0.1f), new Color(0.98f, 0.78f, 0.25f))
+        RoomBuilder.Shape(world, "Toy", Mesh.Capsule, new Vector3(0.05f, 0.83f, 1.72f), new Vector3(0.1f, 0.06f, 0.1f), new Color(0.98f, 0.78f, 0.25f))
             .Transform.Rotation = MathUtil.Euler(0f, 30f, 90f);
 
-        var mug = Shape(world, "Mug", Mesh.Cylinder, new Vector3(-0.3f, 0.83f, 1.35f), new Vector3(0.09f, 0.05f, 0.09f), new Color(0.97f, 0.97f, 0.95f));
+        var mug = RoomBuilder.Shape(world, "Mug", Mesh.Cylinder, new Vector3(-0.3f, 0.83f, 1.35f), new Vector3(0.09f, 0.05f, 0.09f), new Color(0.97f, 0.97f, 0.95f));
         var steam = world.CreateObject("Steam");
         steam.Transform.SetPositionAndRotation(mug.Transform.Position + new Vector3(0f, 0.06f, 0f), MathUtil.Euler(-90f, 0f));
         var emitter = steam.AddComponent<ParticleEmitter>();
         emitter.Settings = ParticleSettings.SmokePuffs with { StartSize = 0.025f, EndSize = 0.12f, MinSpeed = 0.05f, MaxSpeed = 0.09f, SpreadDegrees = 12f, RatePerSecond = 5f };
         emitter.Tint = new Color(1f, 1f, 1f, 0.8f);
 
-        var gift = Shape(world, "Gift", Mesh.Box, new Vector3(0.3f, 0.88f, 1.22f), new Vector3(0.2f, 0.22f, 0.2f), new Color(0.62f, 0.4f, 0.78f));
+        var gift = RoomBuilder.Shape(world, "Gift", Mesh.Box, new Vector3(0.3f, 0.88f, 1.22f), new Vector3(0.2f, 0.22f, 0.2f), new Color(0.62f, 0.4f, 0.78f));
         gift.Transform.Rotation = MathUtil.Yaw(-12f);
         gift.GetComponent<MeshRenderer>()!.Properties.SetFloat(ShaderProperty.HighlightActive, 1f);
     }
@@ -154,11 +158,11 @@ public static class SandboxScene
         var blue = new Color(0.38f, 0.5f, 0.72f);
         var sofa = world.CreateObject("Sofa");
         sofa.Transform.SetPositionAndRotation(new Vector3(-2.95f, 0f, 0.9f), MathUtil.Yaw(90f));
-        Part(world, sofa, "Sofa Seat", new Vector3(0f, 0.25f, 0.05f), new Vector3(1.9f, 0.3f, 0.8f), blue);
-        Part(world, sofa, "Sofa Back", new Vector3(0f, 0.62f, -0.32f), new Vector3(1.9f, 0.55f, 0.18f), blue);
-        Part(world, sofa, "Sofa Arm", new Vector3(-0.95f, 0.45f, 0.05f), new Vector3(0.18f, 0.5f, 0.8f), blue);
-        Part(world, sofa, "Sofa Arm", new Vector3(0.95f, 0.45f, 0.05f), new Vector3(0.18f, 0.5f, 0.8f), blue);
-        Part(world, sofa, "Cushion", new Vector3(-0.5f, 0.55f, -0.16f), new Vector3(0.42f, 0.36f, 0.12f), new Color(0.95f, 0.72f, 0.45f))
+        RoomBuilder.Part(world, sofa.Transform, "Sofa Seat", new Vector3(0f, 0.25f, 0.05f), new Vector3(1.9f, 0.3f, 0.8f), blue);
+        RoomBuilder.Part(world, sofa.Transform, "Sofa Back", new Vector3(0f, 0.62f, -0.32f), new Vector3(1.9f, 0.55f, 0.18f), blue);
+        RoomBuilder.Part(world, sofa.Transform, "Sofa Arm", new Vector3(-0.95f, 0.45f, 0.05f), new Vector3(0.18f, 0.5f, 0.8f), blue);
+        RoomBuilder.Part(world, sofa.Transform, "Sofa Arm", new Vector3(0.95f, 0.45f, 0.05f), new Vector3(0.18f, 0.5f, 0.8f), blue);
+        RoomBuilder.Part(world, sofa.Transform, "Cushion", new Vector3(-0.5f, 0.55f, -0.16f), new Vector3(0.42f, 0.36f, 0.12f), new Color(0.95f, 0.72f, 0.45f))
             .Transform.LocalRotation = MathUtil.Euler(-12f, 0f, 6f);
     }
 
@@ -166,14 +170,14 @@ public static class SandboxScene
     {
         var shelf = world.CreateObject("Bookshelf");
         shelf.Transform.SetPositionAndRotation(new Vector3(3.25f, 0f, 2.7f), MathUtil.Yaw(90f));
-        Part(world, shelf, "Shelf Side", new Vector3(-0.6f, 0.9f, 0f), new Vector3(0.04f, 1.8f, 0.32f), Trim);
-        Part(world, shelf, "Shelf Side", new Vector3(0.6f, 0.9f, 0f), new Vector3(0.04f, 1.8f, 0.32f), Trim);
-        Part(world, shelf, "Shelf Back", new Vector3(0f, 0.9f, 0.15f), new Vector3(1.2f, 1.8f, 0.02f), new Color(0.88f, 0.86f, 0.82f));
+        RoomBuilder.Part(world, shelf.Transform, "Shelf Side", new Vector3(-0.6f, 0.9f, 0f), new Vector3(0.04f, 1.8f, 0.32f), Trim);
+        RoomBuilder.Part(world, shelf.Transform, "Shelf Side", new Vector3(0.6f, 0.9f, 0f), new Vector3(0.04f, 1.8f, 0.32f), Trim);
+        RoomBuilder.Part(world, shelf.Transform, "Shelf Back", new Vector3(0f, 0.9f, 0.15f), new Vector3(1.2f, 1.8f, 0.02f), new Color(0.88f, 0.86f, 0.82f));
         Color[] spines = [new(0.8f, 0.3f, 0.3f), new(0.3f, 0.55f, 0.75f), new(0.95f, 0.8f, 0.35f), new(0.4f, 0.65f, 0.45f), new(0.7f, 0.45f, 0.7f), new(0.92f, 0.55f, 0.3f)];
         for (var level = 0; level < 4; level++)
         {
             var y = 0.05f + level * 0.45f;
-            Part(world, shelf, "Shelf Board", new Vector3(0f, y, 0f), new Vector3(1.2f, 0.03f, 0.32f), Trim);
+            RoomBuilder.Part(world, shelf.Transform, "Shelf Board", new Vector3(0f, y, 0f), new Vector3(1.2f, 0.03f, 0.32f), Trim);
             if (level == 3)
             {
                 continue;
@@ -184,31 +188,31 @@ public static class SandboxScene
             {
                 var thickness = 0.05f + (book * 7 + level * 3) % 4 * 0.012f;
                 var tall = 0.26f + (book * 5 + level) % 3 * 0.04f;
-                Part(world, shelf, "Book", new Vector3(x + thickness / 2f, y + 0.015f + tall / 2f, 0f), new Vector3(thickness, tall, 0.22f), spines[(book + level * 2) % spines.Length]);
+                RoomBuilder.Part(world, shelf.Transform, "Book", new Vector3(x + thickness / 2f, y + 0.015f + tall / 2f, 0f), new Vector3(thickness, tall, 0.22f), spines[(book + level * 2) % spines.Length]);
                 x += thickness + 0.008f;
             }
         }
 
-        var vase = Shape(world, "Glass Vase", Mesh.Cylinder, shelf.Transform.TransformPoint(new Vector3(0.25f, 1.48f, 0f)), new Vector3(0.12f, 0.1f, 0.12f), new Color(0.55f, 0.8f, 0.78f, 0.45f));
+        var vase = RoomBuilder.Shape(world, "Glass Vase", Mesh.Cylinder, shelf.Transform.TransformPoint(new Vector3(0.25f, 1.48f, 0f)), new Vector3(0.12f, 0.1f, 0.12f), new Color(0.55f, 0.8f, 0.78f, 0.45f));
         vase.GetComponent<MeshRenderer>()!.Material.Transparent = true;
     }
 
     private static void BuildLampAndPlant(World world)
     {
-        Shape(world, "Lamp Base", Mesh.Cylinder, new Vector3(2.8f, 0.02f, 3.4f), new Vector3(0.3f, 0.02f, 0.3f), DarkOak);
-        Shape(world, "Lamp Pole", Mesh.Cylinder, new Vector3(2.8f, 0.8f, 3.4f), new Vector3(0.03f, 0.78f, 0.03f), new Color(0.25f, 0.25f, 0.27f));
-        var shade = Shape(world, "Lamp Shade", Mesh.Cylinder, new Vector3(2.8f, 1.65f, 3.4f), new Vector3(0.4f, 0.15f, 0.4f), new Color(1f, 0.93f, 0.78f));
+        RoomBuilder.Shape(world, "Lamp Base", Mesh.Cylinder, new Vector3(2.8f, 0.02f, 3.4f), new Vector3(0.3f, 0.02f, 0.3f), DarkOak);
+        RoomBuilder.Shape(world, "Lamp Pole", Mesh.Cylinder, new Vector3(2.8f, 0.8f, 3.4f), new Vector3(0.03f, 0.78f, 0.03f), new Color(0.25f, 0.25f, 0.27f));
+        var shade = RoomBuilder.Shape(world, "Lamp Shade", Mesh.Cylinder, new Vector3(2.8f, 1.65f, 3.4f), new Vector3(0.4f, 0.15f, 0.4f), new Color(1f, 0.93f, 0.78f));
         shade.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.45f, 0.38f, 0.22f);
 
-        Shape(world, "Plant Pot", Mesh.Cylinder, new Vector3(-3.05f, 0.2f, 3.45f), new Vector3(0.36f, 0.2f, 0.36f), new Color(0.8f, 0.45f, 0.32f));
+        RoomBuilder.Shape(world, "Plant Pot", Mesh.Cylinder, new Vector3(-3.05f, 0.2f, 3.45f), new Vector3(0.36f, 0.2f, 0.36f), new Color(0.8f, 0.45f, 0.32f));
         var leaves = new Color(0.33f, 0.6f, 0.33f);
-        Shape(world, "Plant", Mesh.Sphere, new Vector3(-3.05f, 0.7f, 3.45f), new Vector3(0.55f, 0.65f, 0.55f), leaves);
-        Shape(world, "Plant", Mesh.Sphere, new Vector3(-2.92f, 1.05f, 3.38f), new Vector3(0.38f), leaves with { G = 0.66f });
+        RoomBuilder.Shape(world, "Plant", Mesh.Sphere, new Vector3(-3.05f, 0.7f, 3.45f), new Vector3(0.55f, 0.65f, 0.55f), leaves);
+        RoomBuilder.Shape(world, "Plant", Mesh.Sphere, new Vector3(-2.92f, 1.05f, 3.38f), new Vector3(0.38f), leaves with { G = 0.66f });
     }
 
     private static void BuildSign(World world)
     {
-        var board = Box(world, "Sign Board", new Vector3(1.55f, 1.75f, HalfDepth - 0.07f), new Vector3(2.1f, 0.5f, 0.03f), new Color(0.22f, 0.3f, 0.36f));
+        var board = RoomBuilder.Shape(world, "Sign Board", Mesh.Box, new Vector3(1.55f, 1.75f, HalfDepth - 0.07f), new Vector3(2.1f, 0.5f, 0.03f), new Color(0.22f, 0.3f, 0.36f));
         board.Transform.Rotation = MathUtil.Euler(0f, 0f, -1.5f);
         var sign = world.CreateObject("Sign");
         sign.Transform.SetPositionAndRotation(new Vector3(1.55f, 1.75f, HalfDepth - 0.09f), board.Transform.Rotation);
@@ -238,7 +242,7 @@ public static class SandboxScene
         line.Additive = true;
         for (var i = 2; i < points - 1; i += 3)
         {
-            var bulb = Shape(world, "Bulb", Mesh.Sphere, positions[i] - new Vector3(0f, 0.03f, 0f), new Vector3(0.045f), new Color(1f, 0.9f, 0.6f));
+            var bulb = RoomBuilder.Shape(world, "Bulb", Mesh.Sphere, positions[i] - new Vector3(0f, 0.03f, 0f), new Vector3(0.045f), new Color(1f, 0.9f, 0.6f));
             var material = bulb.GetComponent<MeshRenderer>()!.Material;
             material.Unlit = true;
             material.Emission = new Color(0.2f, 0.12f, 0.02f);
@@ -256,76 +260,12 @@ public static class SandboxScene
         camera.TargetTexture = feed;
         camera.FieldOfView = 60f;
 
-        var bezel = Box(world, "Monitor", new Vector3(HalfWidth - 0.08f, 1.5f, 1.1f), new Vector3(0.04f, 0.62f, 1.04f), new Color(0.14f, 0.14f, 0.16f));
+        var bezel = RoomBuilder.Shape(world, "Monitor", Mesh.Box, new Vector3(HalfWidth - 0.08f, 1.5f, 1.1f), new Vector3(0.04f, 0.62f, 1.04f), new Color(0.14f, 0.14f, 0.16f));
         bezel.Transform.SetParent(null);
-        var screen = Shape(world, "Monitor Screen", Mesh.Quad, new Vector3(HalfWidth - 0.105f, 1.5f, 1.1f), new Vector3(0.96f, 0.54f, 1f), Color.White);
+        var screen = RoomBuilder.Shape(world, "Monitor Screen", Mesh.Quad, new Vector3(HalfWidth - 0.105f, 1.5f, 1.1f), new Vector3(0.96f, 0.54f, 1f), Color.White);
         screen.Transform.Rotation = MathUtil.Yaw(90f);
         var material = screen.GetComponent<MeshRenderer>()!.Material;
         material.BaseMap = feed;
         material.Unlit = true;
-    }
-
-    /// <summary>A bright afternoon: sky, soft clouds and two rows of hills, painted once at load.</summary>
-    private static Texture PaintView(int width, int height)
-    {
-        var texture = new Texture(width, height, "Window View");
-        var skyTop = new Color(0.42f, 0.66f, 0.92f);
-        var skyLow = new Color(0.82f, 0.9f, 0.97f);
-        var farHill = new Color(0.52f, 0.72f, 0.55f);
-        var nearHill = new Color(0.4f, 0.64f, 0.36f);
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var u = x / (float)width;
-                var v = y / (float)height;
-                var color = Color.Lerp(skyTop, skyLow, v * 1.3f);
-                var cloud = Blob(u, v, 0.28f, 0.22f, 0.16f, 0.05f) + Blob(u, v, 0.4f, 0.2f, 0.1f, 0.045f) + Blob(u, v, 0.74f, 0.3f, 0.14f, 0.04f);
-                color = Color.Lerp(color, Color.White, MathF.Min(cloud, 0.9f));
-                if (v > 0.62f + 0.06f * MathF.Sin(u * 7f + 1f))
-                {
-                    color = farHill;
-                }
-
-                if (v > 0.74f + 0.05f * MathF.Sin(u * 4.5f + 3f))
-                {
-                    color = Color.Lerp(nearHill, nearHill with { G = 0.55f }, v);
-                }
-
-                texture.SetPixel(x, y, color);
-            }
-        }
-
-        texture.MarkChanged();
-        return texture;
-    }
-
-    private static float Blob(float u, float v, float cu, float cv, float ru, float rv)
-    {
-        var du = (u - cu) / ru;
-        var dv = (v - cv) / rv;
-        return MathF.Max(0f, 1f - (du * du + dv * dv));
-    }
-
-    private static SceneObject Part(World world, SceneObject parent, string name, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var part = Box(world, name, Vector3.Zero, size, color);
-        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        part.Transform.LocalPosition = localPosition;
-        return part;
-    }
-
-    private static SceneObject Box(World world, string name, Vector3 position, Vector3 size, Color color) =>
-        Shape(world, name, Mesh.Box, position, size, color);
-
-    private static SceneObject Shape(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var created = world.CreateObject(name);
-        created.Transform.Position = position;
-        created.Transform.LocalScale = scale;
-        var renderer = created.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(color);
-        return created;
     }
 }

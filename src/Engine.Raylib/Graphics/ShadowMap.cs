@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using Snapshots.Engine.Rendering;
+using Material = Raylib_cs.Material;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Snapshots.Engine.Raylib.Graphics;
+
+/// <summary>
+/// The key light's depth map: the scene seen from the light through an orthographic box around
+/// the viewer, re-drawn each frame. The box follows the eye in whole texels, so shadow edges stay
+/// still while the player walks instead of crawling.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    /// <summary>Texels along each side: about 8 mm per texel over the area covered.</summary>
+    public const int Resolution = 2048;
+
+    /// <summary>Half the width of the covered area in metres: a room and a half around the player.</summary>
+    private const float HalfExtentMetres = 8f;
+
+    /// <summary>How far in front of the eye the covered area is centred: shadows behind the player matter less.</summary>
+    private const float LeadMetres = 3f;
+
+    /// <summary>Depth range of the light's box; the light stands this far back from the area's centre.</summary>
+    private const float DepthMetres = 60f;
+
+    private readonly Shader _depth;
+    private readonly uint _framebuffer;
+    private readonly uint _depthTexture;
+    private Material _material;
+
+    public ShadowMap()
+    {
+        _depth = RaylibApi.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _material = RaylibApi.LoadMaterialDefault();
+        _material.Shader = _depth;
+        _framebuffer = Rlgl.LoadFramebuffer();
+        _depthTexture = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+        Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsValid = _framebuffer != 0 && _depthTexture != 0 && Rlgl.FramebufferComplete(_framebuffer);
+        Texture = new Texture2D { Id = _depthTexture, Width = Resolution, Height = Resolution, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>False when the device offers no depth textures; the view is then drawn without shadows.</summary>
+    public bool IsValid { get; }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>World (GL space) to the map's clip space, for the surface program.</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+
+    /// <summary>
+    /// Renders the depth of <paramref name="opaque"/> seen along <paramref name="lightDirection"/>
+    /// (GL space) around <paramref name="eye"/> looking along <paramref name="forward"/>.
+    /// </summary>
+    public void Render(IReadOnlyList<RenderItem> opaque, GpuMeshes meshes, long frame, Vector3 lightDirection, Vector3 eye, Vector3 forward, int screenWidth, int screenHeight)
+    {
+        var direction = Vector3.Normalize(lightDirection);
+        var flatForward = new Vector3(forward.X, 0f, forward.Z);
+        var centre = eye + (flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) * LeadMetres : Vector3.Zero);
+        var up = MathF.Abs(direction.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+
+        // Snap the centre to the texel grid in the light's own plane.
+        var look = Matrix4x4.CreateLookAt(Vector3.Zero, direction, up);
+        var inLight = Vector3.Transform(centre, look);
+        var texel = 2f * HalfExtentMetres / Resolution;
+        inLight.X = MathF.Round(inLight.X / texel) * texel;
+        inLight.Y = MathF.Round(inLight.Y / texel) * texel;
+        Matrix4x4.Invert(look, out var fromLight);
+        centre = Vector3.Transform(inLight, fromLight);
+
+        var view = Matrix4x4.CreateLookAt(centre - direction * (DepthMetres * 0.5f), centre, up);
+        var projection = Matrix4x4.CreateOrthographic(2f * HalfExtentMetres, 2f * HalfExtentMetres, 0.1f, DepthMetres);
+        // Numerics' orthographic maps depth to 0..1; GL clips at -1..1, so nothing is lost and the
+        // surface program compares against the same mapping.
+        ViewProjection = view * projection;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, Resolution, Resolution);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        // Both faces: thin walls and single-sided quads still cast, and the depth bias handles acne.
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            if (opaque[i].Source is not MeshRenderer renderer || !renderer.Material.CastsShadows || renderer.Material.Unlit)
+            {
+                continue;
+            }
+
+            if (meshes.TryGet(renderer.Mesh, frame, out var mesh))
+            {
+                RaylibApi.DrawMesh(mesh, _material, GlSpace.ToRaylib(GlSpace.Model(renderer.Transform)));
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(_framebuffer);
+        Rlgl.UnloadTexture(_depthTexture);
+        RaylibApi.UnloadShader(_depth);
+        unsafe
+        {
+            RaylibApi.MemFree(_material.Maps);
+        }
+    }
+}
