@@ -3,6 +3,7 @@ using Snapshots.Game.Content.Scenes;
 using Snapshots.Game.Content.Scenes.Playground;
 using Snapshots.Game.Content.Scenes.Sandbox;
 using Snapshots.Game.Content.Scenes.Cast;
+using Snapshots.Game.Content.Scenes.ScienceRoom;
 using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game;
@@ -42,5 +43,7 @@ public static class GameSetup
         {
             world.Scenes.Register(type.ToString(), PlaceholderScene.Builder(title));
         }
+
+        world.Scenes.Register(SceneType.ScienceRoom.ToString(), ScienceRoomScene.Build);
     }
 }
