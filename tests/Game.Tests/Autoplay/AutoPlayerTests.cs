@@ -12,6 +12,9 @@ using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.Tests.Runs;
 using Snapshots.Game.Tests.Tasks;
 
+using Snapshots.Engine.Mathematics;
+using Snapshots.Game.Props.Chemistry;
+
 namespace Snapshots.Game.Tests.Autoplay;
 
 [Collection(GameRunCollection.Name)]
@@ -72,6 +75,28 @@ public sealed class AutoPlayerTests
         Assert.True(player.Outcome!.Value.Finished, player.Outcome.Value.Reason);
         Assert.Equal(11, finished.Count);
         Assert.Equal(TaskTypeEnum.ClosePlayerEyes, finished[^1]);
+    }
+
+    [Theory]
+    [InlineData(0, ChemicalTypeEnum.Acidic)]
+    [InlineData(1, ChemicalTypeEnum.Neutral)]
+    [InlineData(2, ChemicalTypeEnum.Alkaline)]
+    public void It_tips_the_tube_over_the_beaker_the_choice_names(int choice, ChemicalTypeEnum chemical)
+    {
+        var reacted = new List<ChemicalTypeEnum>();
+        var (run, player, finished) = Play(
+            run =>
+            {
+                var set = (TestTubeSetPropMono)run.Run.Core.PropSystemCore.PropManager.SpawnProp(
+                    PropTypeEnum.TestTubeSet, run.HeadPosition with { Y = 0.9f } + new Vector3(0f, 0f, 0.5f), MathUtil.Yaw(180f))!;
+                set.SetCore.OnChemicalReactionPerformed += tube => reacted.Add(tube.ChemicalType);
+                // Xavier's answers at the first pour.
+                return [(TaskTypeEnum.PourTestTube, new DialogueResponses((2, 3, 1), (2, 3, 2), (2, 3, 3)))];
+            },
+            choices: choice);
+
+        Assert.True(player.Outcome!.Value.Finished, player.Outcome.Value.Reason);
+        Assert.Equal([chemical], reacted);
     }
 
     private static OpenAppParameters Banner(AppTypeEnum app, AccountType sender, object? appParameters) => new()

@@ -27,7 +27,7 @@ public sealed class PourPlayer : ITaskPlayer
     private const float TipSeconds = 0.6f;
     private const double RetipSeconds = 2.0;
 
-    private enum Step { Take, Tip, Pouring, Return, Done }
+    private enum Step { Take, Tip, Pouring, Return }
 
     private readonly ReachAndGrip _grip = new();
     private PourTestTube? _task;
@@ -82,7 +82,7 @@ public sealed class PourPlayer : ITaskPlayer
             case Step.Pouring:
                 if (!set.IsChecking)
                 {
-                    // The beaker has reacted: the answer is being said; put the tube back meanwhile.
+                    // The beaker has reacted: the answer is being said; stand the tube up over its holder meanwhile.
                     var home = set.Transform.Position + Vector3.Transform(TestTubeSetTemplate.TubeLocalPosition + Vector3.UnitY * 0.01f, set.Transform.Rotation);
                     MoveHeld(context, tube, new Pose(home, set.Transform.Rotation));
                     Next(Step.Return, context);
@@ -93,10 +93,6 @@ public sealed class PourPlayer : ITaskPlayer
                     _grip.Retry();
                 }
 
-                break;
-            case Step.Return when context.Device.IsHandSettled(Handedness.Right):
-                context.Device.Release(Handedness.Right, XrButton.Grip);
-                _step = Step.Done;
                 break;
         }
     }

@@ -20,7 +20,7 @@ public static class ScienceRoomLayouts
         {
             root.AddComponent<MarkerLayoutMono>();
             var player = root.World.CreateObject("Player Marker", root.Transform);
-            player.Transform.SetPositionAndRotation(ScienceRoomScene.PlayerStart, MathUtil.Yaw(180f));
+            player.Transform.SetPositionAndRotation(ScienceRoomScene.PlayerStart, MathUtil.Yaw(-90f));
             player.AddComponent<PlayerMarker>();
         }
     }

@@ -28,19 +28,19 @@ public static class ScienceRoomScene
     /// <summary>Lab benches: their centres on the floor; each is <see cref="BenchSize"/> across.</summary>
     public static readonly Vector3[] Benches =
     [
-        new(2.65f, 0f, -1.72f), new(-1.3f, 0f, -1.72f),
-        new(2.65f, 0f, 0.45f), new(-1.3f, 0f, 0.45f),
+        new(2.45f, 0f, -1.72f), new(-1.2f, 0f, -1.72f),
+        new(2.45f, 0f, 0.45f), new(-1.2f, 0f, 0.45f),
     ];
 
-    public static readonly Vector3 BenchSize = new(2.1f, BenchHeight, 0.5f);
+    public static readonly Vector3 BenchSize = new(1.9f, BenchHeight, 0.5f);
 
     /// <summary>Xavier's stool, and where the chemistry set and goggles stand on the bench in front of it.</summary>
-    public static readonly Vector3 XavierSeat = new(3.3f, 0f, -1.05f);
-    public static readonly Vector3 ChemistrySet = new(3.25f, BenchHeight, -1.66f);
-    public static readonly Vector3 Goggles = new(2.92f, BenchHeight + 0.03f, -1.6f);
+    public static readonly Vector3 XavierSeat = new(3.0f, 0f, -1.05f);
+    public static readonly Vector3 ChemistrySet = new(2.85f, BenchHeight, -1.57f);
+    public static readonly Vector3 Goggles = new(2.45f, BenchHeight + 0.03f, -1.56f);
 
-    /// <summary>Where the player comes in, at the back of the room, looking to the front.</summary>
-    public static readonly Vector3 PlayerStart = new(2.0f, 0f, 2.5f);
+    /// <summary>Where the player stands when the bell goes: just in from the door, in the aisle between the bench rows, looking along them.</summary>
+    public static readonly Vector3 PlayerStart = new(4.1f, 0f, -0.7f);
 
     public static void Build(World world)
     {
@@ -120,21 +120,21 @@ public static class ScienceRoomScene
         {
             Furniture.Table(world, bench, 0f, BenchSize, top, legs);
             // Two stools behind each bench, drawn only: nobody should bump into a stool they cannot see moving.
-            foreach (var dx in new[] { -0.52f, 0.52f })
+            foreach (var dx in new[] { -0.45f, 0.45f })
             {
                 Stool(world, bench + new Vector3(dx, 0f, 0.62f), stoolSeat, legs);
             }
 
             // A gas tap and a sink bowl at the bench's end.
-            RoomBuilder.Shape(world, "Gas Tap", Mesh.Cylinder, bench + new Vector3(-0.95f, BenchHeight + 0.08f, -0.15f), new Vector3(0.02f, 0.08f, 0.02f), legs);
-            RoomBuilder.Shape(world, "Sink", Mesh.Box, bench + new Vector3(-0.85f, BenchHeight + 0.005f, 0.05f), new Vector3(0.26f, 0.01f, 0.22f), Surfaces.Metal(new Color(0.75f, 0.76f, 0.78f)));
+            RoomBuilder.Shape(world, "Gas Tap", Mesh.Cylinder, bench + new Vector3(-0.85f, BenchHeight + 0.08f, -0.15f), new Vector3(0.02f, 0.08f, 0.02f), legs);
+            RoomBuilder.Shape(world, "Sink", Mesh.Box, bench + new Vector3(-0.75f, BenchHeight + 0.005f, 0.05f), new Vector3(0.26f, 0.01f, 0.22f), Surfaces.Metal(new Color(0.75f, 0.76f, 0.78f)));
         }
 
         // Amita's things on her half of the bench: a worksheet and her pencil case.
         var amita = XaviersScenario.AmitaDesk;
         RoomBuilder.Shape(world, "Worksheet", Mesh.Box, new Vector3(amita.X, BenchHeight + 0.002f, -1.6f), new Vector3(0.21f, 0.004f, 0.297f), new Material(new Color(0.97f, 0.97f, 0.95f)));
         RoomBuilder.Shape(world, "Pencil Case", Mesh.Box, new Vector3(amita.X + 0.25f, BenchHeight + 0.02f, -1.55f), new Vector3(0.2f, 0.04f, 0.07f), Surfaces.Fabric(new Color(0.85f, 0.4f, 0.6f)));
-        RoomBuilder.Shape(world, "Worksheet", Mesh.Box, new Vector3(XavierSeat.X - 0.05f, BenchHeight + 0.002f, -1.48f), new Vector3(0.297f, 0.004f, 0.21f), new Material(new Color(0.97f, 0.97f, 0.95f)));
+        RoomBuilder.Shape(world, "Worksheet", Mesh.Box, new Vector3(XavierSeat.X + 0.25f, BenchHeight + 0.002f, -1.75f), new Vector3(0.297f, 0.004f, 0.21f), new Material(new Color(0.97f, 0.97f, 0.95f)));
     }
 
     private static void BuildBack(World world)
