@@ -262,6 +262,8 @@ public static class LoadingScene
         database.removePropMono = holder.AddComponent<RemovePropMono>();
         database.openDoorMono = holder.AddComponent<OpenDoorMono>();
         database.openDoorMono.highlightDoorMat = DoorHighlight();
+        database.endLouScenarioMono = holder.AddComponent<EndLouScenarioMono>();
+        database.endLouScenarioMono.highlightDoorMat = DoorHighlight();
         database.interactCalendarMono = holder.AddComponent<InteractCalendarMono>();
         database.markOnCalendarMono = holder.AddComponent<MarkOnCalendarMono>();
         return database;
