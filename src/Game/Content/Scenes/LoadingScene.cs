@@ -33,6 +33,8 @@ using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.TimeDilation;
 
+using Snapshots.Game.Content.Scenes.LousRoom;
+
 namespace Snapshots.Game.Content.Scenes;
 
 /// <summary>
@@ -71,6 +73,7 @@ public static class LoadingScene
         core.audioManagerMono._paramsDatabase = AudioParamsDatabase.Load();
         core.characterManagerMono = Subsystem<CharacterManagerMono>(world, root, "Character Manager");
         core.characterManagerMono.CharacterLibrary = CastLibrary.Create();
+        core.characterManagerMono.markerLayoutDatabase.markerLayoutList.AddRange(LousMarkerLayouts.All);
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");
         core.propSystemMono.propDatabase = PropCatalogue.Create();
         core.propSystemMono.propGroupDatabase = PropLayouts.Create(core.propSystemMono.propDatabase);
