@@ -8,6 +8,7 @@ using Snapshots.Game.Character.Npc.Jay;
 using Snapshots.Game.Character.Npc.StateMachine;
 using Snapshots.Game.Character.Npc.StateMachine.States;
 using Snapshots.Game.Props.PhoneProp;
+using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.DialogueSystem.Cast;
 
@@ -23,6 +24,8 @@ public sealed class CharacterSpeaker : IDialogueSpeaker
     private readonly CharacterManagerCore _characters;
     private AiHighFiveState? _highFive;
     private Action? _onHighFive;
+    private AiHandCameraState? _handOver;
+    private Action? _onTaken;
 
     public CharacterSpeaker(CharacterCore core, CharacterManagerCore characters)
     {
@@ -117,6 +120,39 @@ public sealed class CharacterSpeaker : IDialogueSpeaker
         }
     }
 
+    public bool HandOverProp(PropTypeEnum prop, HandTypeEnum hand, Action onTaken)
+    {
+        if (States is not { } states || !states.HasState(AiStateTypeEnum.HandCamera))
+        {
+            return false;
+        }
+
+        CancelHandOver();
+        _handOver = states.SetState<AiHandCameraState>(AiStateTypeEnum.HandCamera, new PickUpParams(prop, hand, CharacterType));
+        if (_handOver is null)
+        {
+            return false;
+        }
+
+        _onTaken = onTaken;
+        _handOver.OnHandCameraEvent += OnTaken;
+        return true;
+    }
+
+    public void CancelHandOver()
+    {
+        if (_handOver is not { } state)
+        {
+            return;
+        }
+
+        UnhookHandOver(state);
+        if (States is { } states && states.CurrentState == state)
+        {
+            states.SetState(AiStateTypeEnum.Idle);
+        }
+    }
+
     public PhonePropMono? PhoneProp => _mono switch
     {
         JayCharacterMono jay => jay.PhoneProp,
@@ -153,5 +189,23 @@ public sealed class CharacterSpeaker : IDialogueSpeaker
         state.OnHighFiveEvent -= OnHighFive;
         _highFive = null;
         _onHighFive = null;
+    }
+
+    private void OnTaken()
+    {
+        var callback = _onTaken;
+        if (_handOver is { } state)
+        {
+            UnhookHandOver(state);
+        }
+
+        callback?.Invoke();
+    }
+
+    private void UnhookHandOver(AiHandCameraState state)
+    {
+        state.OnHandCameraEvent -= OnTaken;
+        _handOver = null;
+        _onTaken = null;
     }
 }

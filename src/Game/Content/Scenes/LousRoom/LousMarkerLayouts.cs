@@ -20,7 +20,7 @@ public static class LousMarkerLayouts
     public static readonly Vector3 BackFromTheClearing = new(0.6f, 0f, -0.2f);
 
     /// <summary>By the desk that evening, where the notepad is in reach.</summary>
-    public static readonly Vector3 ThatEvening = new(0.8f, 0f, -0.75f);
+    public static readonly Vector3 ThatEvening = new(1.2f, 0f, -0.95f);
 
     public static IEnumerable<MarkerLayoutPair> All =>
     [

@@ -55,7 +55,7 @@ internal static class LousRoomFurniture
         }
 
         RoomBuilder.Solid(world, "Desk Drawers", new Vector3(top.X + 0.42f, 0.36f, top.Z), new Vector3(0.4f, 0.6f, 0.58f), Wood);
-        var seat = new Vector3(top.X - 0.1f, 0f, top.Z + 0.62f);
+        var seat = new Vector3(top.X - 1.0f, 0f, top.Z + 0.1f);
         RoomBuilder.Solid(world, "Chair Seat", seat + new Vector3(0f, 0.45f, 0f), new Vector3(0.44f, 0.05f, 0.42f), new Color(0.25f, 0.45f, 0.6f));
         RoomBuilder.Solid(world, "Chair Back", seat + new Vector3(0f, 0.72f, 0.2f), new Vector3(0.44f, 0.5f, 0.04f), new Color(0.25f, 0.45f, 0.6f));
         RoomBuilder.Shape(world, "Chair Stem", Mesh.Cylinder, seat + new Vector3(0f, 0.22f, 0f), new Vector3(0.06f, 0.44f, 0.06f), new Color(0.2f, 0.2f, 0.22f));
