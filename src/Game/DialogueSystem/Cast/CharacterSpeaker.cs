@@ -7,8 +7,8 @@ using Snapshots.Game.Character.Npc.Amita;
 using Snapshots.Game.Character.Npc.Jay;
 using Snapshots.Game.Character.Npc.StateMachine;
 using Snapshots.Game.Character.Npc.StateMachine.States;
+using Snapshots.Game.General;
 using Snapshots.Game.Props.PhoneProp;
-using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.DialogueSystem.Cast;
 
@@ -122,13 +122,15 @@ public sealed class CharacterSpeaker : IDialogueSpeaker
 
     public bool HandOverProp(PropTypeEnum prop, HandTypeEnum hand, Action onTaken)
     {
-        if (States is not { } states || !states.HasState(AiStateTypeEnum.HandCamera))
+        // The hand-over state holds out a camera from the right hand, the one thing the cast hands over.
+        if (prop != PropTypeEnum.Camera || hand != HandTypeEnum.RightHand
+            || States is not { } states || !states.HasState(AiStateTypeEnum.HandCamera))
         {
             return false;
         }
 
         CancelHandOver();
-        _handOver = states.SetState<AiHandCameraState>(AiStateTypeEnum.HandCamera, new PickUpParams(prop, hand, CharacterType));
+        _handOver = states.SetState<AiHandCameraState>(AiStateTypeEnum.HandCamera, null);
         if (_handOver is null)
         {
             return false;

@@ -60,7 +60,8 @@ public sealed class EndLouScenario : BaseTask
     public override void Start()
     {
         base.Start();
-        if (MemoryGalleryMono.Instance is not { IsDestroyed: false })
+        // A gallery left over from another world (an earlier run in the same process) does not count.
+        if (MemoryGalleryMono.Instance is not { IsDestroyed: false } gallery || (_mono is not null && gallery.World != _mono.World))
         {
             Log.Error("No Memory gallery Found, ending earlier");
             Finish();
