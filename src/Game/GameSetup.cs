@@ -3,7 +3,9 @@ using Snapshots.Game.Content.Scenes;
 using Snapshots.Game.Content.Scenes.Playground;
 using Snapshots.Game.Content.Scenes.Sandbox;
 using Snapshots.Game.Content.Scenes.Cast;
+using Snapshots.Game.Content.Scenes.LousRoom;
 using Snapshots.Game.Content.Scenes.ScienceRoom;
+using Snapshots.Game.Content.Scenes.SecretClearing;
 using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game;
@@ -44,6 +46,8 @@ public static class GameSetup
             world.Scenes.Register(type.ToString(), PlaceholderScene.Builder(title));
         }
 
+        world.Scenes.Register(SceneType.LousRoom.ToString(), LousRoomScene.Build);
+        world.Scenes.Register(SceneType.SecretClearing.ToString(), SecretClearingScene.Build);
         world.Scenes.Register(SceneType.ScienceRoom.ToString(), ScienceRoomScene.Build);
     }
 }

@@ -38,6 +38,7 @@ public static class TaskPlayers
         [typeof(WearProp)] = () => new MoveToHeadPlayer(),
         [typeof(RemoveProp)] = () => new RemovePropPlayer(),
         [typeof(OpenDoor)] = () => new TouchPlayer(),
+        [typeof(EndLouScenario)] = () => new TouchPlayer(),
         [typeof(InteractCalendar)] = () => new TouchPlayer(),
         [typeof(MarkOnCalendar)] = () => new TouchPlayer(),
         [typeof(ClearMirrorFog)] = () => new WipeMirrorPlayer(),

@@ -8,6 +8,7 @@ public static class ScenarioCatalogue
 {
     public static readonly IReadOnlyList<(ScenarioTypeEnum Type, Func<TaskDatabase, TaskPrompt?, IScenario> Create)> Creators =
     [
+        (ScenarioTypeEnum.Lous, (tasks, prompt) => new LousScenario(tasks, prompt)),
         (ScenarioTypeEnum.Tutorial, (tasks, prompt) => new TutorialScenario(tasks, prompt)),
         (ScenarioTypeEnum.Xavier, (tasks, prompt) => new XaviersScenario(tasks, prompt)),
     ];

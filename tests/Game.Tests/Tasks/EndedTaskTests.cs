@@ -22,6 +22,8 @@ using Snapshots.Game.Content.Props;
 using Snapshots.Game.General;
 using Snapshots.Game.Props.Door;
 using Snapshots.Game.Props.Mirror;
+using Snapshots.Game.Content.Memories;
+using Snapshots.Game.MemoryGallery;
 
 namespace Snapshots.Game.Tests.Tasks;
 
@@ -281,6 +283,15 @@ public sealed class EndedTaskTests
                 return new Vector3(0f, 0f, -2f);
             },
             Seconds(0.5), run => ((OpenDoor)Current(run)).Door is { } door && door.DoorRenderer!.Material == run.Factory.TaskDatabaseMono!.OpenDoorMono!.HighlightDoorMat,
+            (run, frame) => ReachAndGrip(run, frame, ((DoorPropMono?)Prop(run, PropTypeEnum.DoorKnob)?.PropMono)?.Transform.TransformPoint(DoorTemplate.KnobLocalPosition))),
+        ["PlayLouMemories"] = new(TaskTypeEnum.PlayLouMemories,
+            run =>
+            {
+                MemoryGalleryBuilder.Build(run.Run.World, new Vector3(0f, -40f, 0f), Quaternion.Identity);
+                ObjectTaskProps.Spawn(run, PropTypeEnum.DoorKnob, new Vector3(-0.3f, -run.HeadPosition.Y, 0.6f), 180f);
+                return new EndScenarioParams(MemoryPhotosTypeEnum.CampShoot, 2f, 1f);
+            },
+            Seconds(0.5), run => ((EndLouScenario)Current(run)).Door is { } door && door.DoorRenderer!.Material == run.Factory.TaskDatabaseMono!.EndLouScenarioMono!.HighlightDoorMat,
             (run, frame) => ReachAndGrip(run, frame, ((DoorPropMono?)Prop(run, PropTypeEnum.DoorKnob)?.PropMono)?.Transform.TransformPoint(DoorTemplate.KnobLocalPosition))),
         ["InteractCalendar"] = new(TaskTypeEnum.InteractCalendar, run => CalendarInReach(run, MonthTypeEnum.May), Seconds(0.5),
             run => Prop(run, PropTypeEnum.Calendar)!.IsHighlighted,

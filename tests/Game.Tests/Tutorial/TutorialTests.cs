@@ -49,7 +49,6 @@ public sealed class TutorialTests
 
     [Theory]
     [InlineData(new int[0], ScenarioTypeEnum.Row)]
-    [InlineData(new[] { 0 }, ScenarioTypeEnum.Lous)]
     [InlineData(new[] { 2 }, ScenarioTypeEnum.Xavier)]
     public void The_built_in_player_plays_the_tutorial_to_the_swipe_of_the_chosen_story(int[] choices, ScenarioTypeEnum story)
     {
@@ -193,15 +192,15 @@ public sealed class TutorialTests
         var sliders = run.Run.World.FindObjectsOfType<SwipeToStartScenario>().ToDictionary(s => s.scenario);
         Assert.Equal(3, sliders.Count);
 
-        sliders[ScenarioTypeEnum.Lous].slider!.Value = 1f;
+        sliders[ScenarioTypeEnum.Xavier].slider!.Value = 1f;
         run.Run.Host.StepFrames(2);
 
-        Assert.Equal(["Scenario 'Lous' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
+        Assert.Equal(["Scenario 'Xavier' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
         Assert.Same(tutorial, system.CurrentScenario);
         Assert.True(tutorial.IsActive);
         Assert.Equal(TutorialScenario.SwipePrompt, system.TaskPrompt!.Text);
         // The knob is back at the start, ready for another swipe.
-        Assert.Equal(0f, sliders[ScenarioTypeEnum.Lous].slider!.Value);
+        Assert.Equal(0f, sliders[ScenarioTypeEnum.Xavier].slider!.Value);
 
         // Once the story exists, the same slider and the others still start it.
         system.ScenarioManager.SetCreator(ScenarioTypeEnum.Row, () => new ListScenario(system.TaskPrompt,
@@ -213,7 +212,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void The_development_key_for_Lous_story_follows_the_same_rule()
+    public void The_development_key_starts_Lous_story_in_place_of_the_tutorial()
     {
         var (run, tutorial) = AtTheSwipe();
 
@@ -222,9 +221,9 @@ public sealed class TutorialTests
         Snapshots.Engine.Input.KeyboardState.Of(run.Run.World).Release(Snapshots.Engine.Input.Key.Space);
         run.Run.Host.StepFrame();
 
-        Assert.Equal(["Scenario 'Lous' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
-        Assert.Same(tutorial, run.Run.Core.ScenarioSystemCore.CurrentScenario);
-        Assert.Equal(TutorialScenario.SwipePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        Assert.Empty(run.Run.Lines(LogLevel.Error));
+        Assert.IsType<Snapshots.Game.ScenarioSystem.LousScenario>(run.Run.Core.ScenarioSystemCore.CurrentScenario);
+        Assert.False(tutorial.IsActive);
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public sealed class TouchPlayer : ITaskPlayer
     private Vector3? Target() => _task switch
     {
         OpenDoor { DoorTouched: false, Door: { IsDestroyed: false } door } => door.Transform.TransformPoint(DoorTemplate.KnobLocalPosition),
+        EndLouScenario { DoorTouched: false, Door: { IsDestroyed: false } door } => door.Transform.TransformPoint(DoorTemplate.KnobLocalPosition),
         CalendarTouchTask { InteractionComplete: false, Calendar: { IsDestroyed: false } calendar } => calendar.Transform.Position,
         _ => null,
     };

@@ -15,6 +15,9 @@ public static class PropLayouts
     /// <summary>Where the door of Lou's room stands; the player comes in past it, facing south.</summary>
     public static readonly Vector3 LousDoor = new(0.37f, 0f, 1.85f);
 
+    /// <summary>The idol's poster hangs high on the wall, so that Lou looks up to it.</summary>
+    public const float PhotographerPosterHeight = 2.05f;
+
     public static PropGroupDatabase Create(PropDatabase catalogue) => new()
     {
         layoutGroupList =
@@ -24,10 +27,10 @@ public static class PropLayouts
                 new(PropTypeEnum.DoorKnob, LousDoor, 0f),
                 new(PropTypeEnum.Camera, LousDeskTop + new Vector3(-0.3f, 0.06f, 0.05f), 20f),
                 new(PropTypeEnum.Notepad, LousDeskTop + new Vector3(0.3f, 0.01f, 0.08f), -10f),
-                new(PropTypeEnum.LousShirt, new Vector3(-2.2f, 0.58f, -2.6f), 15f),
+                new(PropTypeEnum.LousShirt, new Vector3(-2.2f, 0.58f, -2.2f), 15f),
                 new(PropTypeEnum.Calendar, new Vector3(3.98f, 1.5f, -1.6f), 90f),
                 new(PropTypeEnum.MoviePosterProp, new Vector3(3.985f, 1.55f, 0.4f), 90f),
-                new(PropTypeEnum.PhotographerPosterProp, new Vector3(-3.985f, 1.55f, -0.6f), -90f),
+                new(PropTypeEnum.PhotographerPosterProp, new Vector3(-3.985f, PhotographerPosterHeight, -0.6f), -90f),
             ])),
         ],
     };

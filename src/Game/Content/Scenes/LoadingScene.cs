@@ -34,6 +34,7 @@ using Snapshots.Game.SceneManagement;
 using Snapshots.Game.TimeDilation;
 
 using Snapshots.Game.Content.Menus;
+using Snapshots.Game.Content.Scenes.LousRoom;
 
 namespace Snapshots.Game.Content.Scenes;
 
@@ -73,6 +74,7 @@ public static class LoadingScene
         core.audioManagerMono._paramsDatabase = AudioParamsDatabase.Load();
         core.characterManagerMono = Subsystem<CharacterManagerMono>(world, root, "Character Manager");
         core.characterManagerMono.CharacterLibrary = CastLibrary.Create();
+        core.characterManagerMono.markerLayoutDatabase.markerLayoutList.AddRange(LousMarkerLayouts.All);
         core.characterManagerMono.markerLayoutDatabase.markerLayoutList.AddRange(ScienceRoom.ScienceRoomLayouts.MarkerLayouts);
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");
         core.propSystemMono.propDatabase = PropCatalogue.Create();
@@ -266,6 +268,8 @@ public static class LoadingScene
         database.removePropMono = holder.AddComponent<RemovePropMono>();
         database.openDoorMono = holder.AddComponent<OpenDoorMono>();
         database.openDoorMono.highlightDoorMat = DoorHighlight();
+        database.endLouScenarioMono = holder.AddComponent<EndLouScenarioMono>();
+        database.endLouScenarioMono.highlightDoorMat = DoorHighlight();
         database.interactCalendarMono = holder.AddComponent<InteractCalendarMono>();
         database.markOnCalendarMono = holder.AddComponent<MarkOnCalendarMono>();
         return database;

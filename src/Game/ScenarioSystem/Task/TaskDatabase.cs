@@ -101,6 +101,7 @@ public sealed class TaskDatabase
         Add(TaskTypeEnum.WearProp, new("wearPropMono", m => m.WearPropMono), (c, p) => new WearProp((WearPropMono)c!, p));
         Add(TaskTypeEnum.RemoveProp, new("removePropMono", m => m.RemovePropMono), (c, p) => new RemoveProp((RemovePropMono)c!, p));
         Add(TaskTypeEnum.OpenDoor, new("openDoorMono", m => m.OpenDoorMono), (c, p) => new OpenDoor((OpenDoorMono)c!, p));
+        Add(TaskTypeEnum.PlayLouMemories, new("endLouScenarioMono", m => m.EndLouScenarioMono), (c, p) => new EndLouScenario((EndLouScenarioMono)c!, p));
         Add(TaskTypeEnum.InteractCalendar, new("interactCalendarMono", m => m.InteractCalendarMono), (c, p) => new InteractCalendar((InteractCalendarMono)c!, p));
         Add(TaskTypeEnum.MarkOnCalendar, new("markOnCalendarMono", m => m.MarkOnCalendarMono), (c, p) => new MarkOnCalendar((MarkOnCalendarMono)c!, p));
         Add(TaskTypeEnum.ClearLockerMirror, null, (_, p) => new ClearMirrorFog(p));
