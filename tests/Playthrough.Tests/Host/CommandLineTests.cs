@@ -173,8 +173,8 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--scenario Xavier", "--scenario: Scenario 'Xavier' could not start")]
-    [InlineData("--scenario Xavier --autoplay", "--autoplay: an error line was logged: Scenario 'Xavier' could not start")]
+    [InlineData("--scenario Row", "--scenario: Scenario 'Row' could not start")]
+    [InlineData("--scenario Row --autoplay", "--autoplay: an error line was logged: Scenario 'Row' could not start")]
     public void A_scenario_that_cannot_start_ends_the_run_with_exit_1_and_one_closing_line(string arguments, string closing)
     {
         var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
@@ -191,6 +191,6 @@ public sealed class CommandLineTests
         var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith(closing, lines[^1], StringComparison.Ordinal);
         // Besides the closing line, only the error itself as the log wrote it.
-        Assert.Equal(["[Error] Scenario 'Xavier' could not start: no scenario is registered for it."], lines[..^1]);
+        Assert.Equal(["[Error] Scenario 'Row' could not start: no scenario is registered for it."], lines[..^1]);
     }
 }
