@@ -27,7 +27,7 @@ public sealed class PourPlayer : ITaskPlayer
     private const float TipSeconds = 0.6f;
     private const double RetipSeconds = 2.0;
 
-    private enum Step { Take, Tip, Pouring, Return }
+    private enum Step { Take, Tip, Pouring, Return, Away, Done }
 
     private readonly ReachAndGrip _grip = new();
     private PourTestTube? _task;
@@ -82,8 +82,8 @@ public sealed class PourPlayer : ITaskPlayer
             case Step.Pouring:
                 if (!set.IsChecking)
                 {
-                    // The beaker has reacted: the answer is being said; stand the tube up over its holder meanwhile.
-                    var home = set.Transform.Position + Vector3.Transform(TestTubeSetTemplate.TubeLocalPosition + Vector3.UnitY * 0.01f, set.Transform.Rotation);
+                    // The beaker has reacted: the answer is being said; put the tube back meanwhile.
+                    var home = set.Transform.Position + Vector3.Transform(TestTubeSetTemplate.TubeLocalPosition, set.Transform.Rotation);
                     MoveHeld(context, tube, new Pose(home, set.Transform.Rotation));
                     Next(Step.Return, context);
                 }
@@ -93,6 +93,15 @@ public sealed class PourPlayer : ITaskPlayer
                     _grip.Retry();
                 }
 
+                break;
+            case Step.Return when context.Device.IsHandSettled(Handedness.Right) && Vector3.Dot(tube.Up, Vector3.UnitY) > 0.99f:
+                // Let go over the holder and take the hand up and away, so the right hand is free for what comes next.
+                context.Device.Release(Handedness.Right, XrButton.Grip);
+                Next(Step.Away, context);
+                break;
+            case Step.Away when context.TaskSeconds - _stepAt > 0.1 && context.Head is { } head:
+                context.Device.MoveHandTo(Handedness.Right, head.Position - Vector3.UnitY * 0.45f + Vector3.Normalize(head.Forward with { Y = 0f }) * 0.2f, TipSeconds);
+                _step = Step.Done;
                 break;
         }
     }

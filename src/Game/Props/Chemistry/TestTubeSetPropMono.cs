@@ -15,7 +15,12 @@ public sealed class TestTubeSetPropMono : PropMono
     public TestTubeInteractableMono? interactableTestTube;
     public TestTubeChemicalMono[] chemicalTestTubes = [];
 
+    /// <summary>A tube let go this close to its holder drops back into it rather than falling over.</summary>
+    public const float HolderSnapMetres = 0.06f;
+
     private Rigidbody? interactableRb;
+    private Vector3 _holderLocalPosition;
+    private Quaternion _holderLocalRotation = Quaternion.Identity;
     private IReadOnlyList<GrabInteractable> _tubeGrabs = [];
 
     public TestTubeSetPropMono()
@@ -40,6 +45,8 @@ public sealed class TestTubeSetPropMono : PropMono
         }
 
         interactableRb = interactableTestTube.Object.GetComponent<Rigidbody>();
+        _holderLocalPosition = interactableTestTube.Transform.LocalPosition;
+        _holderLocalRotation = interactableTestTube.Transform.LocalRotation;
         _tubeGrabs = interactableTestTube.Object.GetComponentsInChildren<GrabInteractable>(includeInactive: true);
         foreach (var grab in _tubeGrabs)
         {
@@ -76,6 +83,17 @@ public sealed class TestTubeSetPropMono : PropMono
     {
         if (interactableRb is null)
         {
+            return;
+        }
+
+        // A thin tube stood on a bench topples and rolls off; over its holder it goes back in.
+        var tube = interactableTestTube!.Transform;
+        var holder = Transform.Position + Vector3.Transform(_holderLocalPosition, Transform.Rotation);
+        if (Vector3.Distance(tube.Position, holder) <= HolderSnapMetres)
+        {
+            tube.LocalPosition = _holderLocalPosition;
+            tube.LocalRotation = _holderLocalRotation;
+            interactableRb.Velocity = Vector3.Zero;
             return;
         }
 

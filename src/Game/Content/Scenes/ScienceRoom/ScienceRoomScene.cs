@@ -35,9 +35,9 @@ public static class ScienceRoomScene
     public static readonly Vector3 BenchSize = new(1.9f, BenchHeight, 0.5f);
 
     /// <summary>Xavier's stool, and where the chemistry set and goggles stand on the bench in front of it.</summary>
-    public static readonly Vector3 XavierSeat = new(3.0f, 0f, -1.05f);
-    public static readonly Vector3 ChemistrySet = new(2.85f, BenchHeight, -1.57f);
-    public static readonly Vector3 Goggles = new(2.45f, BenchHeight + 0.03f, -1.56f);
+    public static readonly Vector3 XavierSeat = new(3.2f, 0f, -1.0f);
+    public static readonly Vector3 ChemistrySet = new(3.0f, BenchHeight, -1.58f);
+    public static readonly Vector3 Goggles = new(3.33f, BenchHeight + 0.03f, -1.52f);
 
     /// <summary>Where the player stands when the bell goes: just in from the door, in the aisle between the bench rows, looking along them.</summary>
     public static readonly Vector3 PlayerStart = new(4.1f, 0f, -0.7f);
@@ -134,7 +134,7 @@ public static class ScienceRoomScene
         var amita = XaviersScenario.AmitaDesk;
         RoomBuilder.Shape(world, "Worksheet", Mesh.Box, new Vector3(amita.X, BenchHeight + 0.002f, -1.6f), new Vector3(0.21f, 0.004f, 0.297f), new Material(new Color(0.97f, 0.97f, 0.95f)));
         RoomBuilder.Shape(world, "Pencil Case", Mesh.Box, new Vector3(amita.X + 0.25f, BenchHeight + 0.02f, -1.55f), new Vector3(0.2f, 0.04f, 0.07f), Surfaces.Fabric(new Color(0.85f, 0.4f, 0.6f)));
-        RoomBuilder.Shape(world, "Worksheet", Mesh.Box, new Vector3(XavierSeat.X + 0.25f, BenchHeight + 0.002f, -1.75f), new Vector3(0.297f, 0.004f, 0.21f), new Material(new Color(0.97f, 0.97f, 0.95f)));
+        RoomBuilder.Shape(world, "Worksheet", Mesh.Box, new Vector3(XavierSeat.X - 0.55f, BenchHeight + 0.002f, -1.62f), new Vector3(0.297f, 0.004f, 0.21f), new Material(new Color(0.97f, 0.97f, 0.95f)));
     }
 
     private static void BuildBack(World world)
