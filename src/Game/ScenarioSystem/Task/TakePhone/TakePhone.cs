@@ -2,6 +2,7 @@ using Snapshots.Engine.Routines;
 using Snapshots.Engine.Xr;
 using Snapshots.Game.Character;
 using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.DialogueSystem.Cast;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.Messages;
@@ -89,7 +90,11 @@ public sealed class TakePhone : BaseTask
 
         _interactionComplete = true;
         prop.PropController.DisableHighlight();
-        prop.StartRoutine(Transfer(controller.Handedness));
+        // Not on the phone prop: Amita putting her phone away switches it off, which would stop the hand-over half-way.
+        if (Main.Instance?.Core?.DialogueSystemCore.Mono is IMonoTool host)
+        {
+            host.StartRoutine(Transfer(controller.Handedness));
+        }
     }
 
     private IEnumerator<Wait> Transfer(Handedness hand)
