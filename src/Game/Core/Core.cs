@@ -2,6 +2,7 @@ using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Character;
 using Snapshots.Game.DialogueSystem;
+using Snapshots.Game.DialogueSystem.Cast;
 using Snapshots.Game.FadeScreen;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.PhoneSystem.Apps;
@@ -80,6 +81,7 @@ public sealed class Core : ICore
     private void ConnectModules()
     {
         SceneManagementCore.OnLoadRequestedEvent += PhoneSystemCore.Phone.Hide;
+        DialogueSystemCore.Cast = new CharacterDialogueCast(CharacterManagerCore, DialogueSystemCore.Cast);
         SceneManagementCore.OnSceneChangedEvent += scene => AudioSystemCore.CurrentScene = scene;
         if (PhoneSystemCore.Phone[AppTypeEnum.Messages] is Messenger messenger)
         {
