@@ -60,8 +60,8 @@ public static class CommandLine
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --scene NAME         start in the named scene instead of Loading, one of:
                                {string.Join(", ", GameSetup.SceneNames)}
-                               (Playground: try the headset controls; Cast: meet the characters;
-                               Sandbox: the renderer's test room)
+                               (Playground: try the headset controls; PlaygroundProps: the same room at its
+                               story-prop corner; Cast: meet the characters; Sandbox: the renderer's test room)
           --scenario NAME      start that scenario once the menu is reached: {string.Join(", ", ScenarioNames)};
                                exits 1 with the reason when it cannot start
           --autoplay [CHOICES] the built-in player plays to the end and the run stops: the scenario of

@@ -26,7 +26,7 @@ public static class GameSetup
     /// <summary>Every scene a run can start in, in the order the help lists them.</summary>
     public static IReadOnlyList<string> SceneNames { get; } =
     [
-        LoadingScene.Name, MenuScene.Name, PlaygroundScene.Name, CastScene.Name, SandboxScene.Name,
+        LoadingScene.Name, MenuScene.Name, PlaygroundScene.Name, PlaygroundScene.PropCornerName, CastScene.Name, SandboxScene.Name,
         .. StoryRooms.Select(room => room.Type.ToString()),
     ];
 
@@ -36,6 +36,7 @@ public static class GameSetup
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
         world.Scenes.Register(CastScene.Name, CastScene.Build);
+        world.Scenes.Register(PlaygroundScene.PropCornerName, PlaygroundScene.BuildAtPropCorner);
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         foreach (var (type, title) in StoryRooms)
         {

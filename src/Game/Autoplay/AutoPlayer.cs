@@ -33,7 +33,7 @@ public sealed class AutoPlayer : IFrameSystem
     private double _taskStartedAt;
     private double _installedAt;
     private MenuPlayer? _menus;
-    private PlaygroundConversationEntry? _conversationEntry;
+    private PlaygroundEntry? _playgroundEntry;
     private bool _menusDecided;
 
     private AutoPlayer(World world, ScriptedXrDevice device, IEnumerable<int> choices, bool quitWhenDone)
@@ -151,12 +151,12 @@ public sealed class AutoPlayer : IFrameSystem
         if (!_menusDecided)
         {
             _menusDecided = true;
-            _conversationEntry = PlaygroundConversationEntry.Find(_world);
-            _menus = _world.GetSystem<ScenarioLaunch>() is null && _conversationEntry is null ? new MenuPlayer(_world, _context.Device) : null;
+            _playgroundEntry = PlaygroundEntry.Find(_world, _context.Head?.Position);
+            _menus = _world.GetSystem<ScenarioLaunch>() is null && _playgroundEntry is null ? new MenuPlayer(_world, _context.Device) : null;
         }
 
         _menus?.Tick();
-        _conversationEntry?.Tick(_context);
+        _playgroundEntry?.Tick(_context);
         return false;
     }
 

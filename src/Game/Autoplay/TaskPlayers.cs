@@ -29,6 +29,16 @@ public static class TaskPlayers
         [typeof(ShowPhone)] = () => new ShowPhonePlayer(),
         [typeof(TakePhone)] = () => new TakePhonePlayer(),
         [typeof(TakePicture)] = () => new TakePicturePlayer(),
+        [typeof(PickUpObject)] = () => new PickUpObjectPlayer(),
+        [typeof(PickUpObjectFromHand)] = () => new HandOverPlayer(),
+        [typeof(PutDownObject)] = () => new CarryPlayer(),
+        [typeof(PutObjectInBag)] = () => new CarryPlayer(),
+        [typeof(WearProp)] = () => new MoveToHeadPlayer(),
+        [typeof(RemoveProp)] = () => new RemovePropPlayer(),
+        [typeof(OpenDoor)] = () => new TouchPlayer(),
+        [typeof(InteractCalendar)] = () => new TouchPlayer(),
+        [typeof(MarkOnCalendar)] = () => new TouchPlayer(),
+        [typeof(ClearMirrorFog)] = () => new WipeMirrorPlayer(),
     };
 
     /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>

@@ -32,7 +32,7 @@ internal static class GameFolders
         ["Props"] = ["FadeScreen", "Player", "AudioSystem", "General", "Logging"],
         ["FadeScreen"] = ["Player", "General", "Logging"],
         ["Player"] = ["AudioSystem", "General", "Logging"],
-        ["Locations"] = ["SceneManagement", "Player", "General", "Logging"],
+        ["Locations"] = ["SceneManagement", "Props", "Player", "General", "Logging"],
         ["DialogueSystem"] = ["SceneManagement", "Character", "Props", "Player", "AudioSystem", "General", "Logging"],
         ["TimeDilation"] = ["General", "Logging"],
         ["AudioSystem"] = ["Audio", "General", "Logging"],

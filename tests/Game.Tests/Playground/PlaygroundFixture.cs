@@ -18,7 +18,8 @@ internal sealed class PlaygroundFixture
     private const float HoverMetres = 0.03f;
     private const float PressMetres = 0.01f;
 
-    public PlaygroundFixture()
+    /// <param name="build">The room's builder; the playground as it opens when not given.</param>
+    public PlaygroundFixture(Action<World>? build = null)
     {
         World = new World();
         World.Log.MessageLogged += message =>
@@ -30,7 +31,7 @@ internal sealed class PlaygroundFixture
         };
         Device = new ScriptedXrDevice();
         XrSystem.Install(World, Device);
-        PlaygroundScene.Build(World);
+        (build ?? PlaygroundScene.Build)(World);
         Host = new HeadlessHost(World);
         Host.StepFrames(2);
         Canvas = Component<Canvas>("Playground Panel");

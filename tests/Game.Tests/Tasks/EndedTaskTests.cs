@@ -17,6 +17,10 @@ using Snapshots.Game.Tests.Runs;
 using Snapshots.Game.Tests.Voices;
 using Snapshots.Game.Character;
 using Snapshots.Game.DialogueSystem;
+using Snapshots.Game.Content.Props;
+using Snapshots.Game.General;
+using Snapshots.Game.Props.Door;
+using Snapshots.Game.Props.Mirror;
 
 namespace Snapshots.Game.Tests.Tasks;
 
@@ -185,6 +189,102 @@ public sealed class EndedTaskTests
             Seconds(0.5), _ => true,
             (run, _) => run.Run.Core.PhoneSystemCore.Phone.GetPhoneTransform().Position = run.HeadPosition + Vector3.UnitZ * 0.5f),
         ["TakePhone"] = new(TaskTypeEnum.TakePhone, _ => null, Seconds(0.5), _ => true),
+        ["PickUpObject"] = new(TaskTypeEnum.PickUpObject,
+            run =>
+            {
+                ObjectTaskProps.Spawn(run, PropTypeEnum.Notepad, InReach);
+                return PropTypeEnum.Notepad;
+            },
+            Seconds(0.5), run => Prop(run, PropTypeEnum.Notepad)!.IsHighlighted,
+            (run, frame) => ReachAndGrip(run, frame, Prop(run, PropTypeEnum.Notepad)?.Transform.Position)),
+        ["PickUpObjectFromHand"] = new(TaskTypeEnum.PickUpObjectFromHand,
+            run =>
+            {
+                var heron = new DialogueRun(run).Cast.Add(run.Run.World, CharacterTypeEnum.Heron, run.HeadPosition + Vector3.UnitZ);
+                heron.RightHand = heron.Root;
+                return new PickUpParams(PropTypeEnum.Camera, HandTypeEnum.RightHand, CharacterTypeEnum.Heron);
+            },
+            Seconds(0.5), run => Heron(run).HandingOver,
+            (run, frame) =>
+            {
+                if (frame == 0)
+                {
+                    Heron(run).GiveProp();
+                }
+            }),
+        ["PutDownObject"] = new(TaskTypeEnum.PutDownObject,
+            run =>
+            {
+                ObjectTaskProps.PutDownSpot(run, InReach, InReach);
+                return new PutDownObjectData(PropTypeEnum.DuffleBag, PropLocationTypeEnum.Desk);
+            },
+            Seconds(0.5), _ => true,
+            (run, frame) => ReachAndGrip(run, frame, run.HeadPosition + InReach)),
+        ["PutObjectInBag"] = new(TaskTypeEnum.PutObjectInBag,
+            run =>
+            {
+                ObjectTaskProps.Spawn(run, PropTypeEnum.DuffleBag, new Vector3(0.6f, -1f, 0.8f));
+                ObjectTaskProps.Spawn(run, PropTypeEnum.Notepad, InReach);
+                return PropTypeEnum.Notepad;
+            },
+            Seconds(0.5), _ => true,
+            (run, _) =>
+            {
+                if (Prop(run, PropTypeEnum.Notepad) is { } notepad && Prop(run, PropTypeEnum.DuffleBag) is { } bag)
+                {
+                    notepad.Transform.Position = bag.Transform.Position;
+                }
+            }),
+        ["WearProp"] = new(TaskTypeEnum.WearProp,
+            run =>
+            {
+                ObjectTaskProps.Spawn(run, PropTypeEnum.Goggles, InReach);
+                return PropTypeEnum.Goggles;
+            },
+            Seconds(0.7), _ => true,
+            (run, _) =>
+            {
+                if (Prop(run, PropTypeEnum.Goggles) is { } goggles)
+                {
+                    goggles.Transform.Position = run.HeadPosition + new Vector3(0f, 0f, 0.1f);
+                }
+            }),
+        ["RemoveProp"] = new(TaskTypeEnum.RemoveProp,
+            run =>
+            {
+                run.Run.Core.PlayerModuleCore.Wearable = PropTypeEnum.Goggles;
+                return PropTypeEnum.Goggles;
+            },
+            Seconds(0.5), _ => true,
+            (run, frame) => ReachAndGrip(run, frame, run.HeadPosition + new Vector3(0.05f, -0.05f, 0.08f))),
+        ["OpenDoor"] = new(TaskTypeEnum.OpenDoor,
+            run =>
+            {
+                ObjectTaskProps.Spawn(run, PropTypeEnum.DoorKnob, new Vector3(-0.3f, -run.HeadPosition.Y, 0.6f), 180f);
+                return new Vector3(0f, 0f, -2f);
+            },
+            Seconds(0.5), run => ((OpenDoor)Current(run)).Door is { } door && door.DoorRenderer!.Material == run.Factory.TaskDatabaseMono!.OpenDoorMono!.HighlightDoorMat,
+            (run, frame) => ReachAndGrip(run, frame, ((DoorPropMono?)Prop(run, PropTypeEnum.DoorKnob)?.PropMono)?.Transform.TransformPoint(DoorTemplate.KnobLocalPosition))),
+        ["InteractCalendar"] = new(TaskTypeEnum.InteractCalendar, run => CalendarInReach(run, MonthTypeEnum.May), Seconds(0.5),
+            run => Prop(run, PropTypeEnum.Calendar)!.IsHighlighted,
+            (run, frame) => ReachAndGrip(run, frame, Prop(run, PropTypeEnum.Calendar)?.Transform.Position)),
+        ["MarkOnCalendar"] = new(TaskTypeEnum.MarkOnCalendar, run => CalendarInReach(run, true), Seconds(0.5),
+            run => Prop(run, PropTypeEnum.Calendar)!.IsHighlighted,
+            (run, frame) => ReachAndGrip(run, frame, Prop(run, PropTypeEnum.Calendar)?.Transform.Position)),
+        ["ClearLockerMirror"] = new(TaskTypeEnum.ClearLockerMirror,
+            run =>
+            {
+                ObjectTaskProps.Spawn(run, PropTypeEnum.LockerRoom_Mirror, new Vector3(0f, 0f, 0.8f), 180f);
+                return null;
+            },
+            Seconds(0.5), run => ((ClearMirrorFog)Current(run)).Mirror is { FogCleared: 0f },
+            (run, frame) =>
+            {
+                if (frame == 0)
+                {
+                    ((MirrorPropMono)Prop(run, PropTypeEnum.LockerRoom_Mirror)!.PropMono).SetFogCleared(1f);
+                }
+            }),
         ["TakePicture"] = new(TaskTypeEnum.TakePicture,
             run =>
             {
@@ -286,6 +386,32 @@ public sealed class EndedTaskTests
         {
             run.Device.LookAt(point);
         }
+    }
+
+    /// <summary>Below and in front of the eyes, where a hand reaches without a step.</summary>
+    private static readonly Vector3 InReach = new(0.15f, -0.3f, 0.4f);
+
+    private static PropController? Prop(TaskRun run, PropTypeEnum type) => run.Run.Core.PropSystemCore.PropManager.GetProp<PropController>(type);
+
+    private static FakeSpeaker Heron(TaskRun run) => (FakeSpeaker)run.Run.Core.DialogueSystemCore.Cast.Find(CharacterTypeEnum.Heron)!;
+
+    private static ITask Current(TaskRun run) => ((Scenario)run.Run.Core.ScenarioSystemCore.CurrentScenario!).CurrentTask;
+
+    private static object CalendarInReach(TaskRun run, object param)
+    {
+        ObjectTaskProps.Spawn(run, PropTypeEnum.Calendar, new Vector3(0f, 0f, 0.5f), 180f);
+        return param;
+    }
+
+    /// <summary>The right hand goes to a point, grips ten frames later and lets go twenty frames after that.</summary>
+    private static void ReachAndGrip(TaskRun run, int frame, Vector3? point)
+    {
+        if (frame == 0 && point is { } target)
+        {
+            run.Device.MoveHandTo(Handedness.Right, target);
+        }
+
+        Grip(run, frame - 10, Handedness.Right);
     }
 
     private static void Grip(TaskRun run, int frame, Handedness hand)

@@ -3,6 +3,7 @@ using Snapshots.Engine.Audio;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Character;
 using Snapshots.Game.DialogueSystem.Cast;
+using Snapshots.Game.General;
 using Snapshots.Game.Props.PhoneProp;
 
 namespace Snapshots.Game.Tests.Voices;
@@ -32,6 +33,7 @@ internal sealed class FakeCast : IDialogueCast
 internal sealed class FakeSpeaker(CharacterTypeEnum type, Transform root, AudioSource voice, List<string> events) : IDialogueSpeaker
 {
     private Action? _onHighFive;
+    private Action? _onTaken;
 
     public CharacterTypeEnum CharacterType => type;
 
@@ -54,6 +56,11 @@ internal sealed class FakeSpeaker(CharacterTypeEnum type, Transform root, AudioS
     public PhonePropMono? PhoneProp { get; set; }
 
     public Transform? LeftHand { get; set; }
+
+    public Transform? RightHand { get; set; }
+
+    /// <summary>A prop is held out, waiting to be taken.</summary>
+    public bool HandingOver => _onTaken is not null;
 
     public void BeginTalking()
     {
@@ -78,7 +85,12 @@ internal sealed class FakeSpeaker(CharacterTypeEnum type, Transform root, AudioS
         events.Add($"{type} looks at {target?.Object.Name ?? "nothing"}");
     }
 
-    public Transform? Hand(HandTypeEnum hand) => hand == HandTypeEnum.LeftHand ? LeftHand : null;
+    public Transform? Hand(HandTypeEnum hand) => hand switch
+    {
+        HandTypeEnum.LeftHand => LeftHand,
+        HandTypeEnum.RightHand => RightHand,
+        _ => null,
+    };
 
     public bool RaiseHandForHighFive(HandTypeEnum hand, Action onHighFive)
     {
@@ -107,4 +119,30 @@ internal sealed class FakeSpeaker(CharacterTypeEnum type, Transform root, AudioS
     }
 
     public void HidePhone(float seconds) => events.Add($"{type} hides phone in {seconds}");
+
+    public bool HandOverProp(PropTypeEnum prop, HandTypeEnum hand, Action onTaken)
+    {
+        if (Hand(hand) is null)
+        {
+            return false;
+        }
+
+        _onTaken = onTaken;
+        events.Add($"{type} holds out {prop} in {hand}");
+        return true;
+    }
+
+    public void CancelHandOver()
+    {
+        _onTaken = null;
+        events.Add($"{type} takes the prop back");
+    }
+
+    /// <summary>The player takes what is held out.</summary>
+    public void GiveProp()
+    {
+        var taken = _onTaken;
+        _onTaken = null;
+        taken?.Invoke();
+    }
 }

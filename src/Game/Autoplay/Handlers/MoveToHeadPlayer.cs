@@ -9,7 +9,8 @@ namespace Snapshots.Game.Autoplay.Handlers;
 
 /// <summary>
 /// Reaches for the task's prop with the right hand, grips it, and brings it up close in front of
-/// the eyes, holding it there: the task checks only twice a second.
+/// the eyes, holding it there: the task checks only twice a second. It plays both bringing a
+/// camera to the eye and putting goggles on.
 /// </summary>
 public sealed class MoveToHeadPlayer : ITaskPlayer
 {
@@ -24,7 +25,12 @@ public sealed class MoveToHeadPlayer : ITaskPlayer
 
     public void Begin(ITask task, AutoplayContext context)
     {
-        _prop = (task as MoveToHead)?.PropType ?? PropTypeEnum.Undefined;
+        _prop = task switch
+        {
+            MoveToHead move => move.PropType,
+            WearProp wear => wear.PropType,
+            _ => PropTypeEnum.Undefined,
+        };
         _grip.Restart();
         _bringing = false;
     }

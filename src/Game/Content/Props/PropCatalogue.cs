@@ -18,6 +18,13 @@ public static class PropCatalogue
             new PropTypePair(PropTypeEnum.TestTubeSet, new TestTubeSetTemplate()),
             new PropTypePair(PropTypeEnum.Camera, new CameraTemplate()),
             new PropTypePair(PropTypeEnum.DSLR_Camera, new DslrCameraTemplate()),
+            new PropTypePair(PropTypeEnum.DryShampoo, new DryShampooTemplate()),
+            new PropTypePair(PropTypeEnum.EssayAndBrochure, new EssayAndBrochureTemplate()),
+            new PropTypePair(PropTypeEnum.LousShirt, new LousShirtTemplate()),
+            new PropTypePair(PropTypeEnum.MoviePosterProp, new MoviePosterTemplate()),
+            new PropTypePair(PropTypeEnum.Notepad, new NotepadTemplate()),
+            new PropTypePair(PropTypeEnum.PhotographerPosterProp, new PhotographerPosterTemplate()),
+            new PropTypePair(PropTypeEnum.DuffleBag, new DuffleBagTemplate()),
         ],
     };
 }

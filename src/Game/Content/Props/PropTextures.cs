@@ -132,7 +132,7 @@ public static class PropTextures
         Disc(page, cx, cy, 2.5f, Paper);
     }
 
-    private static void Fill(Texture texture, int x, int y, int width, int height, Color color)
+    internal static void Fill(Texture texture, int x, int y, int width, int height, Color color)
     {
         for (var j = y; j < y + height; j++)
         {
@@ -143,7 +143,7 @@ public static class PropTextures
         }
     }
 
-    private static void Disc(Texture texture, int cx, int cy, float radius, Color color)
+    internal static void Disc(Texture texture, int cx, int cy, float radius, Color color)
     {
         var r = (int)MathF.Ceiling(radius);
         for (var y = -r; y <= r; y++)

@@ -73,6 +73,7 @@ public static class LoadingScene
         core.characterManagerMono.CharacterLibrary = CastLibrary.Create();
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");
         core.propSystemMono.propDatabase = PropCatalogue.Create();
+        core.propSystemMono.propGroupDatabase = PropLayouts.Create(core.propSystemMono.propDatabase);
         // The view's look lives with the props: goggles swap it wherever the player is.
         var look = world.CreateObject("Screen Effect Volume", core.propSystemMono.Transform);
         look.AddComponent<ScreenEffectVolume>();
@@ -253,8 +254,21 @@ public static class LoadingScene
         database.showPhoneMono.threshold = ShowPhoneCosine;
         database.highFiveMono = holder.AddComponent<HighFiveMono>();
         database.takePictureMono = holder.AddComponent<TakePictureMono>();
+        database.pickUpObjectMono = holder.AddComponent<PickUpObjectMono>();
+        database.pickUpObjectFromHandMono = holder.AddComponent<PickUpObjectFromHandMono>();
+        database.putDownObjectMono = holder.AddComponent<PutDownObjectMono>();
+        database.putObjectInBagMono = holder.AddComponent<PutObjectInBagMono>();
+        database.wearPropMono = holder.AddComponent<WearPropMono>();
+        database.removePropMono = holder.AddComponent<RemovePropMono>();
+        database.openDoorMono = holder.AddComponent<OpenDoorMono>();
+        database.openDoorMono.highlightDoorMat = DoorHighlight();
+        database.interactCalendarMono = holder.AddComponent<InteractCalendarMono>();
+        database.markOnCalendarMono = holder.AddComponent<MarkOnCalendarMono>();
         return database;
     }
+
+    // The door waiting to be opened glows a warm amber over its own paint, so it reads as the way on.
+    private static Material DoorHighlight() => new(new Color(0.95f, 0.72f, 0.35f)) { Emission = new Color(0.35f, 0.22f, 0.05f) };
 
     // About 35 degrees between the screen's facing and the line to the watcher's eyes: held up towards
     // someone, not tilted away.

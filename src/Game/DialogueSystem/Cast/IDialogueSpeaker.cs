@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Character;
+using Snapshots.Game.General;
 using Snapshots.Game.Props.PhoneProp;
 
 namespace Snapshots.Game.DialogueSystem.Cast;
@@ -57,4 +58,15 @@ public interface IDialogueSpeaker
 
     /// <summary>Puts the held phone away over <paramref name="seconds"/>.</summary>
     void HidePhone(float seconds);
+
+    /// <summary>
+    /// Holds a prop out in one hand for the player to take; <paramref name="onTaken"/> runs once
+    /// when the player has taken it. False (and nothing held out) when the character cannot.
+    /// </summary>
+    bool HandOverProp(PropTypeEnum prop, HandTypeEnum hand, Action onTaken) => false;
+
+    /// <summary>Takes a prop held out back without the callback.</summary>
+    void CancelHandOver()
+    {
+    }
 }

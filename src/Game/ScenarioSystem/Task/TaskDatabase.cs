@@ -93,6 +93,16 @@ public sealed class TaskDatabase
         Add(TaskTypeEnum.ShowPhone, new("showPhoneMono", m => m.ShowPhoneMono), (c, p) => new ShowPhone((ShowPhoneMono)c!, p));
         Add(TaskTypeEnum.TakePhone, null, (_, p) => new TakePhone(p));
         Add(TaskTypeEnum.TakePicture, new("takePictureMono", m => m.TakePictureMono), (c, p) => new TakePicture((TakePictureMono)c!, p));
+        Add(TaskTypeEnum.PickUpObject, new("pickUpObjectMono", m => m.PickUpObjectMono), (c, p) => new PickUpObject((PickUpObjectMono)c!, p));
+        Add(TaskTypeEnum.PickUpObjectFromHand, new("pickUpObjectFromHandMono", m => m.PickUpObjectFromHandMono), (c, p) => new PickUpObjectFromHand((PickUpObjectFromHandMono)c!, p));
+        Add(TaskTypeEnum.PutDownObject, new("putDownObjectMono", m => m.PutDownObjectMono), (c, p) => new PutDownObject((PutDownObjectMono)c!, p));
+        Add(TaskTypeEnum.PutObjectInBag, new("putObjectInBagMono", m => m.PutObjectInBagMono), (c, p) => new PutObjectInBag((PutObjectInBagMono)c!, p));
+        Add(TaskTypeEnum.WearProp, new("wearPropMono", m => m.WearPropMono), (c, p) => new WearProp((WearPropMono)c!, p));
+        Add(TaskTypeEnum.RemoveProp, new("removePropMono", m => m.RemovePropMono), (c, p) => new RemoveProp((RemovePropMono)c!, p));
+        Add(TaskTypeEnum.OpenDoor, new("openDoorMono", m => m.OpenDoorMono), (c, p) => new OpenDoor((OpenDoorMono)c!, p));
+        Add(TaskTypeEnum.InteractCalendar, new("interactCalendarMono", m => m.InteractCalendarMono), (c, p) => new InteractCalendar((InteractCalendarMono)c!, p));
+        Add(TaskTypeEnum.MarkOnCalendar, new("markOnCalendarMono", m => m.MarkOnCalendarMono), (c, p) => new MarkOnCalendar((MarkOnCalendarMono)c!, p));
+        Add(TaskTypeEnum.ClearLockerMirror, null, (_, p) => new ClearMirrorFog(p));
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Core;
 using Snapshots.Game.Props.Calendar;
+using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.Game.Content.Scenes.Playground;
 
@@ -28,5 +30,14 @@ public sealed class PlaygroundCalendarFlip : Component
         }
     }
 
-    private void OnPressed(PokeInteractable face) => _calendar?.FlipCalendar();
+    // While a scenario runs the calendar belongs to its tasks, which turn the pages themselves.
+    private void OnPressed(PokeInteractable face)
+    {
+        if (Main.Instance?.Core?.ScenarioSystemCore.CurrentScenario is Scenario { IsActive: true })
+        {
+            return;
+        }
+
+        _calendar?.FlipCalendar();
+    }
 }

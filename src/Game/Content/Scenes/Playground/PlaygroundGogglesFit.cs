@@ -2,7 +2,9 @@ using System.Numerics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Core;
 using Snapshots.Game.Props.Goggles;
+using Snapshots.Game.ScenarioSystem;
 
 namespace Snapshots.Game.Content.Scenes.Playground;
 
@@ -15,7 +17,9 @@ public sealed class PlaygroundGogglesFit : Component
     {
         var grab = Object.GetComponent<GrabInteractable>();
         var head = World.FindObjectOfType<Camera>();
-        if (grab is not { IsSelected: true } || head is null)
+        // While a scenario runs, putting the goggles on is its task's to decide.
+        if (grab is not { IsSelected: true } || head is null
+            || Main.Instance?.Core?.ScenarioSystemCore.CurrentScenario is Scenario { IsActive: true })
         {
             return;
         }

@@ -21,6 +21,9 @@ public static class PlaygroundScene
 {
     public const string Name = "Playground";
 
+    /// <summary>The same room, starting at the story-prop corner.</summary>
+    public const string PropCornerName = "PlaygroundProps";
+
     public const string PlayerLayerName = "Player";
 
     /// <summary>Where the player starts: the room's south end, facing the table.</summary>
@@ -72,6 +75,15 @@ public static class PlaygroundScene
         PlaygroundConversation.Build(world, rig.Head!);
         Cast.SceneDoor.Build(world, Cast.CastScene.Name, "Cast room", new Vector3(-RoomHalfSize + WallHalfThickness, 0f, -1f), MathUtil.Yaw(-90f));
         PlaygroundStations.Build(world);
+        PlaygroundPropCorner.Build(world, rig.Head!, -RoomHalfSize + WallHalfThickness);
+    }
+
+    /// <summary>The playground with the player standing at the story-prop corner, facing its table.</summary>
+    public static void BuildAtPropCorner(World world)
+    {
+        Build(world);
+        var rig = world.FindObjectOfType<XrRig>()!;
+        rig.Transform.SetPositionAndRotation(PlaygroundPropCorner.SpotCentre + new Vector3(0f, 0.05f, -0.9f), Quaternion.Identity);
     }
 
     // The view-centre probe looks past the player's own body and hands.

@@ -1,4 +1,4 @@
-namespace Snapshots.Game.Locations;
+namespace Snapshots.Game.General;
 
 public enum PropLocationTypeEnum
 {

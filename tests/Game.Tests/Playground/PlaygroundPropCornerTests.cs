@@ -1,0 +1,42 @@
+using Snapshots.Engine.Logging;
+using Snapshots.Game.Autoplay;
+using Snapshots.Game.Content.Scenes.Playground;
+using Snapshots.Game.Core;
+using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.Tests.Runs;
+
+namespace Snapshots.Game.Tests.Playground;
+
+[Collection(GameRunCollection.Name)]
+public sealed class PlaygroundPropCornerTests
+{
+    [Fact]
+    public void The_built_in_player_steps_onto_the_spot_and_plays_the_whole_chain_with_no_error_line()
+    {
+        Main.ResetForNewRun();
+        var playground = new PlaygroundFixture(PlaygroundScene.BuildAtPropCorner);
+        var player = AutoPlayer.Install(playground.World);
+        var prompts = new List<string>();
+        var prompt = Main.Instance!.Core!.ScenarioSystemCore.TaskPrompt!;
+
+        var start = playground.World.RealTime;
+        while (!player.IsDone)
+        {
+            Assert.True(playground.World.RealTime - start < 180, $"the chain did not finish; the prompt reads '{prompt.Text}'");
+            if (prompt.Text.Length > 0 && (prompts.Count == 0 || prompts[^1] != prompt.Text))
+            {
+                prompts.Add(prompt.Text);
+            }
+
+            playground.Host.StepFrame();
+        }
+
+        var outcome = player.Outcome!.Value;
+        Assert.True(outcome.Finished, outcome.Reason);
+        Assert.Equal(PlaygroundPropsScenario.Prompts, prompts);
+        Assert.DoesNotContain(playground.Problems, p => p.Level >= LogLevel.Error);
+        var head = Main.Instance.Core.PlayerModuleCore.HeadTransform!.Position;
+        Assert.Equal(PlaygroundPropCorner.PastTheDoor.X, head.X, 1);
+        Assert.Equal(PlaygroundPropCorner.PastTheDoor.Z, head.Z, 1);
+    }
+}
