@@ -9,5 +9,6 @@ public static class ScenarioCatalogue
     public static readonly IReadOnlyList<(ScenarioTypeEnum Type, Func<TaskDatabase, TaskPrompt?, IScenario> Create)> Creators =
     [
         (ScenarioTypeEnum.Tutorial, (tasks, prompt) => new TutorialScenario(tasks, prompt)),
+        (ScenarioTypeEnum.Row, (tasks, prompt) => new Row.RowsScenario(tasks, prompt)),
     ];
 }
