@@ -10,5 +10,6 @@ public static class ScenarioCatalogue
     [
         (ScenarioTypeEnum.Lous, (tasks, prompt) => new LousScenario(tasks, prompt)),
         (ScenarioTypeEnum.Tutorial, (tasks, prompt) => new TutorialScenario(tasks, prompt)),
+        (ScenarioTypeEnum.Row, (tasks, prompt) => new Row.RowsScenario(tasks, prompt)),
     ];
 }

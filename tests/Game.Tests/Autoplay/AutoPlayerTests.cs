@@ -142,10 +142,10 @@ public sealed class AutoPlayerTests
     [Fact]
     public void A_kind_it_cannot_play_stops_the_play_with_the_task_named()
     {
-        var (_, player, finished) = Play(_ => [(TaskTypeEnum.DetectWaveGesture, null)]);
+        var (_, player, finished) = Play(_ => [(TaskTypeEnum.DetectRaiseGesture, null)]);
 
         Assert.False(player.Outcome!.Value.Finished);
-        Assert.Contains("DetectWaveGesture", player.Outcome.Value.Reason, StringComparison.Ordinal);
+        Assert.Contains("DetectRaiseGesture", player.Outcome.Value.Reason, StringComparison.Ordinal);
         Assert.Empty(finished);
     }
 

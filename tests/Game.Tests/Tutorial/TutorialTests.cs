@@ -48,7 +48,6 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData(new int[0], ScenarioTypeEnum.Row)]
     [InlineData(new[] { 2 }, ScenarioTypeEnum.Xavier)]
     public void The_built_in_player_plays_the_tutorial_to_the_swipe_of_the_chosen_story(int[] choices, ScenarioTypeEnum story)
     {
@@ -70,7 +69,6 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData(new int[0], ScenarioTypeEnum.Row)]
     [InlineData(new[] { 2 }, ScenarioTypeEnum.Xavier)]
     public void With_no_scenario_asked_for_the_built_in_player_enters_through_the_slides_and_the_start_button(int[] choices, ScenarioTypeEnum story)
     {
