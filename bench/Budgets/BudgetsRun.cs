@@ -20,14 +20,15 @@ internal static class BudgetsRun
     private const double StartupBudgetMs = 1000.0;
     private const double MemoryBudgetMb = 300.0;
 
-    private static readonly string[] FrameScenes = ["Menu", "Playground", "Cast", "Hallway", "LockerRoom", "LousRoom", "ScienceRoom", "SecretClearing"];
+    // "Studio" is the start-up scene leading to the menus, as a player meets them.
+    private static readonly string[] FrameScenes = ["Studio", "Playground", "Cast", "Hallway", "LockerRoom", "LousRoom", "ScienceRoom", "SecretClearing"];
     private static readonly string[] Qualities = ["high", "low"];
     private static readonly string[] Stories = ["Tutorial", "Lous", "Row", "Xavier"];
     private static readonly string[] Endings = ["0", "1"];
 
     public static int Run(IReadOnlyList<string> args)
     {
-        var windowFrames = args.Count > 0 && int.TryParse(args[0], out var f) ? f : 360;
+        var windowFrames = args.Count > 0 && int.TryParse(args[0], out var f) ? f : 240;
         var root = RepositoryRoot();
         Console.WriteLine("Building the game (Release)...");
         var build = Process.Start("dotnet", ["build", Path.Combine(root, "src", "App"), "-c", "Release", "-nologo", "-v", "q"]);
@@ -45,15 +46,20 @@ internal static class BudgetsRun
         var curves = new BudgetCurves();
 
         Console.WriteLine("Start-up...");
-        var headlessStart = Best(3, () => AppRun.Start(game, false, Common("--headless", "--scene", "Menu", "--frames", "1")));
-        rows.Add(new BudgetRow("start-up", "first menu frame, headless", headlessStart.Get("first_frame_ms"), "ms", StartupBudgetMs));
-        var windowStart = Best(3, () => AppRun.Start(game, true, Common("--scene", "Menu", "--frames", "1")));
-        rows.Add(new BudgetRow("start-up", "first menu frame, window", windowStart.Get("first_frame_ms"), "ms", StartupBudgetMs));
+        var headlessStart = Best(3, () => AppRun.Start(game, false, Common("--headless", "--frames", "1")));
+        rows.Add(new BudgetRow("start-up", "first frame (start-up scene, then the menus), headless", headlessStart.Get("first_frame_ms"), "ms", StartupBudgetMs));
+        var windowStart = Best(3, () => AppRun.Start(game, true, Common("--frames", "1")));
+        rows.Add(new BudgetRow("start-up", "first frame drawn (start-up scene, then the menus), window", windowStart.Get("first_frame_ms"), "ms", StartupBudgetMs));
 
         foreach (var scene in FrameScenes.Append("Tutorial"))
         {
             Console.WriteLine($"Window and headless: {scene}...");
-            var sceneArgs = scene == "Tutorial" ? new[] { "--scenario", "Tutorial" } : ["--scene", scene];
+            var sceneArgs = scene switch
+            {
+                "Tutorial" => new[] { "--scenario", "Tutorial" },
+                "Studio" => [],
+                _ => ["--scene", scene],
+            };
             foreach (var quality in Qualities)
             {
                 var run = AppRun.Start(game, true, Common([.. sceneArgs, "--quality", quality, "--frames", windowFrames.ToString(CultureInfo.InvariantCulture)]));

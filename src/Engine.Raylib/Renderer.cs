@@ -66,13 +66,16 @@ internal sealed class Renderer : IDisposable
     /// <summary>The next frame is written down as it is drawn, for <see cref="ReplayRaw"/>.</summary>
     public void RecordNextFrame() => _recording = new FrameRecording();
 
+    /// <summary>True once a recorded frame holds a main view (a frame without a main camera records nothing).</summary>
+    public bool HasRecording => _recording?.Shader is not null;
+
     /// <summary>
     /// Draws the recorded frame <paramref name="frames"/> times through raylib alone (shadow pass,
     /// surfaces, smoothing, swap) and hands each frame's milliseconds to <paramref name="frameDone"/>.
     /// </summary>
     public void ReplayRaw(int frames, Action<double> frameDone)
     {
-        if (_recording is not { } recording || _scene.Recording is not null)
+        if (_recording is not { Shader: not null } recording || _scene.Recording is not null)
         {
             return;
         }

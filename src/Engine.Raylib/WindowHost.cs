@@ -132,6 +132,11 @@ public sealed class WindowHost
                     screenshotPath = null;
                 }
 
+                if (lastFrame && Measure is not null)
+                {
+                    renderer.RecordNextFrame();
+                }
+
                 renderer.Draw(_world);
                 Measure?.EndFrame();
                 if (_keyScreenshotPending)
@@ -155,8 +160,6 @@ public sealed class WindowHost
 
             if (Measure is { Count: > 0 } measure && !RaylibApi.WindowShouldClose())
             {
-                renderer.RecordNextFrame();
-                renderer.Draw(_world);
                 renderer.ReplayRaw(Math.Clamp(measure.Count / 2, 1, MaxReplayFrames), measure.AddRawFrame);
                 measure.SimulatedSeconds = _world.RealTime;
                 measure.EndRun();
