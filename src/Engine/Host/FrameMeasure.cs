@@ -18,6 +18,7 @@ public sealed class FrameMeasure
     private int _rawCount;
     private long _updateStart;
     private long _frameStart;
+    private long _allocatedAtStart;
 
     /// <summary>Frames recorded so far.</summary>
     public int Count { get; private set; }
@@ -33,22 +34,23 @@ public sealed class FrameMeasure
 
     public long PeakResidentBytes { get; private set; }
 
-    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+    public void BeginFrame()
+    {
+        // Growing the arrays is the measure's own allocation: done before the frame's count starts.
+        Grow();
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _frameStart = Stopwatch.GetTimestamp();
+    }
 
     public void BeginUpdate() => _updateStart = Stopwatch.GetTimestamp();
 
-    public void EndUpdate()
-    {
-        Grow();
-        _updateMs[Count] = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
-    }
+    public void EndUpdate() => _updateMs[Count] = Stopwatch.GetElapsedTime(_updateStart).TotalMilliseconds;
 
     /// <summary>Closes the frame opened by <see cref="BeginFrame"/>.</summary>
     public void EndFrame()
     {
-        Grow();
         _frameMs[Count] = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
-        _allocated[Count] = GC.GetAllocatedBytesForCurrentThread();
+        _allocated[Count] = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         if (Count == 0)
         {
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -81,7 +83,7 @@ public sealed class FrameMeasure
     {
         var from = Count / 2;
         var frames = Count - from;
-        var allocated = frames > 1 ? (_allocated[Count - 1] - _allocated[from]) / (double)(frames - 1) : double.NaN;
+        var allocated = frames > 0 ? _allocated.AsSpan(from, frames).ToArray().Sum() / (double)frames : double.NaN;
         var text = string.Create(CultureInfo.InvariantCulture,
             $"measure host={host} frames={Count} frame_ms={Percentile(_frameMs, from, Count, 0.5):0.000} frame_p99_ms={Percentile(_frameMs, from, Count, 0.99):0.000} update_ms={Percentile(_updateMs, from, Count, 0.5):0.000} update_p99_ms={Percentile(_updateMs, from, Count, 0.99):0.000} alloc_bytes_per_frame={allocated:0.0} first_frame_ms={FirstFrameMs:0.0} simulated_s={SimulatedSeconds:0.000} rss_mb={ResidentBytes / 1048576.0:0.0} peak_rss_mb={PeakResidentBytes / 1048576.0:0.0}");
         return _rawCount == 0
