@@ -59,7 +59,7 @@ public sealed class CommandLineTests
     public void Good_options_parse_into_their_values()
     {
         var options = CommandLine.Parse(
-            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground", "--quality", "low"],
+            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground", "--quality", "low", "--measure"],
             out var error);
 
         Assert.Null(error);
@@ -73,6 +73,7 @@ public sealed class CommandLineTests
         Assert.Equal(Snapshots.Engine.Rendering.RenderQuality.Low, options.Quality);
         Assert.Equal(Snapshots.Game.General.ScenarioTypeEnum.Xavier, options.Scenario);
         Assert.Equal("Playground", options.Scene);
+        Assert.True(options.Measure);
     }
 
     [Fact]
