@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Print one line of frame figures when the run ends (for the budgets benchmark).</summary>
+    public bool Measure { get; init; }
+
     public IReadOnlyList<int> AutoplayChoices { get; init; } = [];
 }
 
@@ -75,6 +78,9 @@ public static class CommandLine
                                CHOICES picks the option index at each choice, in order (0,1,0);
                                exits 1 with the reason when its scenario does not start, a task does
                                not end within its time limit, a choice is out of range or an error is logged
+          --measure            when the run ends, print one line of figures: frame and update times over
+                               the second half of the run, bytes allocated per frame, time to the first
+                               frame, memory; in the window also the last frame replayed through raylib alone
         """;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
@@ -102,6 +108,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--measure":
+                    options = options with { Measure = true };
                     break;
                 case "--fixed-dt":
                     if (!TryPositive(Value(), out var dt) || dt < MinFixedDtSeconds || dt > MaxFixedDtSeconds)

@@ -69,7 +69,7 @@ public static class Launcher
         var logger = LogFile.Start(world, dataDir);
         try
         {
-            return RunWorld(world, options, dataDir, errors);
+            return RunWorld(world, options, dataDir, output, errors);
         }
         finally
         {
@@ -78,7 +78,7 @@ public static class Launcher
         }
     }
 
-    private static int RunWorld(World world, LaunchOptions options, string dataDir, TextWriter errors)
+    private static int RunWorld(World world, LaunchOptions options, string dataDir, TextWriter output, TextWriter errors)
     {
         var version = typeof(Launcher).Assembly.GetName().Version;
         var scene = options.Scene ?? GameSetup.StartScene;
@@ -103,13 +103,14 @@ public static class Launcher
 
         var limits = new RunLimits(options.Frames, options.Seconds);
         var screenshotFailed = false;
+        var measure = options.Measure ? new FrameMeasure() : null;
         if (options.Headless)
         {
-            new HeadlessHost(world, options.FixedDt).Run(limits);
+            new HeadlessHost(world, options.FixedDt) { Measure = measure }.Run(limits);
         }
         else
         {
-            var host = new WindowHost(world, options.WindowWidth, options.WindowHeight, Path.Combine(dataDir, StartupChecks.ScreenshotsFolderName));
+            var host = new WindowHost(world, options.WindowWidth, options.WindowHeight, Path.Combine(dataDir, StartupChecks.ScreenshotsFolderName)) { Measure = measure };
             if (desktop is not null)
             {
                 host.BeforeStep += desktop.Poll;
@@ -126,6 +127,12 @@ public static class Launcher
                 errors.WriteLine(StartupChecks.NoDisplay);
                 return ExitFailed;
             }
+        }
+
+        if (measure is not null)
+        {
+            var quality = GraphicsSettings.Of(world).Quality.ToString().ToLowerInvariant();
+            output.WriteLine($"{measure.Report(options.Headless ? "headless" : "window")} scene={scene} quality={quality}");
         }
 
         return ExitCode(world, options, signals.Received, screenshotFailed, autoplay?.Outcome, launch, errors);

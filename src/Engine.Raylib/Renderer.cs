@@ -33,6 +33,7 @@ internal sealed class Renderer : IDisposable
     private readonly List<WorldText> _worldTexts = [];
     private readonly List<ScreenText> _screenTexts = [];
     private string? _screenshotPath;
+    private FrameRecording? _recording;
     private long _frame;
 
     public Renderer(EngineLog log)
@@ -62,12 +63,60 @@ internal sealed class Renderer : IDisposable
 
     public bool ScreenshotPending => _screenshotPath is not null;
 
+    /// <summary>The next frame is written down as it is drawn, for <see cref="ReplayRaw"/>.</summary>
+    public void RecordNextFrame() => _recording = new FrameRecording();
+
+    /// <summary>True once a recorded frame holds a main view (a frame without a main camera records nothing).</summary>
+    public bool HasRecording => _recording?.Shader is not null;
+
+    /// <summary>
+    /// Draws the recorded frame <paramref name="frames"/> times through raylib alone (shadow pass,
+    /// surfaces, smoothing, swap) and hands each frame's milliseconds to <paramref name="frameDone"/>.
+    /// </summary>
+    public void ReplayRaw(int frames, Action<double> frameDone)
+    {
+        if (_recording is not { Shader: not null } recording || _scene.Recording is not null)
+        {
+            return;
+        }
+
+        var width = RaylibApi.GetRenderWidth();
+        var height = RaylibApi.GetRenderHeight();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (recording.Smoothed)
+            {
+                RaylibApi.BeginTextureMode(_smoothing.TargetFor(width, height));
+                RaylibApi.ClearBackground(recording.Sky);
+                _scene.Replay(recording, width, height);
+                RaylibApi.EndTextureMode();
+            }
+
+            RaylibApi.BeginDrawing();
+            if (recording.Smoothed)
+            {
+                _smoothing.Present(width, height);
+            }
+            else
+            {
+                RaylibApi.ClearBackground(recording.Sky);
+                _scene.Replay(recording, width, height);
+            }
+
+            RaylibApi.EndDrawing();
+            frameDone(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
     /// <summary>Raised after each requested picture, with its path and whether it was written whole.</summary>
     public event Action<string, bool>? ScreenshotWritten;
 
     public void Draw(World world)
     {
         _frame++;
+        var recording = _recording is { Surfaces.Count: 0, Shader: null } ? _recording : null;
+        _scene.Recording = recording;
         PrepareWorldTexts(world);
         _canvases.Prepare(world, _frame);
         var graphics = GraphicsSettings.Of(world);
@@ -84,6 +133,11 @@ internal sealed class Renderer : IDisposable
 
         var smooth = graphics.AntiAliasing && _smoothing.IsValid && width > 0 && height > 0;
         var sky = GlSpace.ToRaylib(main?.ClearColor ?? RenderSettings.Of(world).SkyColor);
+        if (recording is not null)
+        {
+            recording.Sky = sky;
+            recording.Smoothed = smooth;
+        }
         if (smooth)
         {
             RaylibApi.BeginTextureMode(_smoothing.TargetFor(width, height));
@@ -122,6 +176,7 @@ internal sealed class Renderer : IDisposable
         }
 
         RaylibApi.EndDrawing();
+        _scene.Recording = null;
 
         if (_frame % EvictEveryFrames == 0)
         {

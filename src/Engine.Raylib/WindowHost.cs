@@ -26,6 +26,8 @@ public sealed class WindowHost
     /// <summary>While minimised nothing is shown and vsync no longer paces the loop, so it naps instead.</summary>
     private const int MinimisedNapMilliseconds = 16;
 
+    private const int MaxReplayFrames = 600;
+
     // raylib's own name for its F12 pictures: "screenshot" and a three-digit counter.
     private const string BuiltInScreenshotPattern = "screenshot???.png";
 
@@ -44,6 +46,12 @@ public sealed class WindowHost
         _height = height;
         _screenshotFolder = Path.GetFullPath(screenshotFolder);
     }
+
+    /// <summary>
+    /// When set, every frame's time is recorded here and, after the last one, the last frame is
+    /// replayed through raylib alone as many times as the steady half of the run lasted.
+    /// </summary>
+    public FrameMeasure? Measure { get; set; }
 
     /// <summary>Called each frame after the keyboard is read and before the world steps (input devices poll here).</summary>
     public event Action? BeforeStep;
@@ -87,6 +95,7 @@ public sealed class WindowHost
         {
             while (!_world.QuitRequested && !limits.Reached(frames, _world.RealTime))
             {
+                Measure?.BeginFrame();
                 if (RaylibApi.WindowShouldClose())
                 {
                     _world.RequestQuit();
@@ -110,7 +119,9 @@ public sealed class WindowHost
 
                 BeforeStep?.Invoke();
                 var now = clock.Elapsed.TotalSeconds;
+                Measure?.BeginUpdate();
                 _world.Step(now - last);
+                Measure?.EndUpdate();
                 last = now;
                 frames++;
 
@@ -121,7 +132,13 @@ public sealed class WindowHost
                     screenshotPath = null;
                 }
 
+                if (lastFrame && Measure is not null)
+                {
+                    renderer.RecordNextFrame();
+                }
+
                 renderer.Draw(_world);
+                Measure?.EndFrame();
                 if (_keyScreenshotPending)
                 {
                     _keyScreenshotPending = false;
@@ -139,6 +156,13 @@ public sealed class WindowHost
                 // The window was closed: the world has not moved since the last frame, so drawing it again gives that frame.
                 renderer.RequestScreenshot(screenshotPath);
                 renderer.Draw(_world);
+            }
+
+            if (Measure is { Count: > 0 } measure && !RaylibApi.WindowShouldClose())
+            {
+                renderer.ReplayRaw(Math.Clamp(measure.Count / 2, 1, MaxReplayFrames), measure.AddRawFrame);
+                measure.SimulatedSeconds = _world.RealTime;
+                measure.EndRun();
             }
 
             var seconds = clock.Elapsed.TotalSeconds;

@@ -6,6 +6,7 @@ using Snapshots.Game.Content.Scenes.Cast;
 using Snapshots.Game.Content.Scenes.LousRoom;
 using Snapshots.Game.Content.Scenes.ScienceRoom;
 using Snapshots.Game.Content.Scenes.SecretClearing;
+using Snapshots.Game.Content.Scenes.Row;
 using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game;
@@ -18,8 +19,6 @@ public static class GameSetup
 
     private static readonly (SceneType Type, string Title)[] StoryRooms =
     [
-        (SceneType.Hallway, "School Hallway"),
-        (SceneType.LockerRoom, "Locker Room"),
         (SceneType.LousRoom, "Lou's Room"),
         (SceneType.ScienceRoom, "Science Room"),
         (SceneType.SecretClearing, "Secret Clearing"),
@@ -30,7 +29,7 @@ public static class GameSetup
     public static IReadOnlyList<string> SceneNames { get; } =
     [
         LoadingScene.Name, MenuScene.Name, PlaygroundScene.Name, PlaygroundScene.PropCornerName, CastScene.Name, SandboxScene.Name,
-        .. StoryRooms.Select(room => room.Type.ToString()),
+        SceneType.Hallway.ToString(), SceneType.LockerRoom.ToString(), .. StoryRooms.Select(room => room.Type.ToString()),
     ];
 
     public static void Register(World world)
@@ -41,6 +40,8 @@ public static class GameSetup
         world.Scenes.Register(CastScene.Name, CastScene.Build);
         world.Scenes.Register(PlaygroundScene.PropCornerName, PlaygroundScene.BuildAtPropCorner);
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        world.Scenes.Register(SceneType.Hallway.ToString(), HallwayScene.Build);
+        world.Scenes.Register(SceneType.LockerRoom.ToString(), LockerRoomScene.Build);
         foreach (var (type, title) in StoryRooms)
         {
             world.Scenes.Register(type.ToString(), PlaceholderScene.Builder(title));

@@ -46,6 +46,8 @@ internal sealed class SceneDrawer : IDisposable
     private bool _graphicsEffects = true;
     private Vector3[] _ribbon = new Vector3[64];
     private EngineTexture? _drawingInto;
+    private FrameRecording? _recording;
+    private SurfacePass _pass;
 
     public SceneDrawer(SurfaceShader high, SurfaceShader low, GpuMeshes meshes, GpuTextures textures, TextDrawer text, ICanvasTextures canvases)
     {
@@ -66,6 +68,13 @@ internal sealed class SceneDrawer : IDisposable
 
     /// <summary>Whether this device can draw key-light shadows at all.</summary>
     public bool CanDrawShadows => _shadows.IsValid;
+
+    /// <summary>When set, this frame's shadow pass and main view are written down as they are drawn.</summary>
+    public FrameRecording? Recording
+    {
+        get => _recording;
+        set => _recording = value;
+    }
 
     /// <summary>
     /// Gathers what every view of this frame shares (key light, lamps near the main eye, the grade,
@@ -100,7 +109,7 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         _queue.Build(world, eye.Position);
-        _shadows.Render(_queue.Opaque, _meshes, frame, direction, GlSpace.ToGl(eye.Position), GlSpace.ToGl(eye.Forward), screenWidth, screenHeight);
+        _shadows.Render(_queue.Opaque, _meshes, frame, direction, GlSpace.ToGl(eye.Position), GlSpace.ToGl(eye.Forward), screenWidth, screenHeight, _recording);
         _lighting.ShadowStrength = 1f;
         _lighting.ShadowTexel = 1f / ShadowMap.Resolution;
         _lighting.LightViewProjection = GlSpace.ToRaylib(_shadows.ViewProjection);
@@ -118,10 +127,26 @@ internal sealed class SceneDrawer : IDisposable
         var aspect = width / (float)Math.Max(1, height);
         var near = MathF.Max(0.001f, camera.NearClip);
         var far = MathF.Max(near + 0.01f, camera.FarClip);
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far)));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(eye)));
+        var projection = GlSpace.ToRaylib(GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far));
+        var modelView = GlSpace.ToRaylib(GlSpace.View(eye));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
 
-        _shader.SetFrame(_lighting, GlSpace.ToGl(eye.Position), (float)world.RealTime);
+        var viewPosition = GlSpace.ToGl(eye.Position);
+        var time = (float)world.RealTime;
+        _shader.SetFrame(_lighting, viewPosition, time);
+        if (target is null && _recording is { } recording)
+        {
+            recording.Shader = _shader;
+            recording.Lighting = _lighting;
+            recording.ViewPosition = viewPosition;
+            recording.Time = time;
+            recording.FieldOfView = camera.FieldOfView;
+            recording.Projection = projection;
+            recording.ModelView = modelView;
+        }
+
+        _pass = SurfacePass.Opaque;
         // Index loops: the queue's lists are read through interfaces, whose enumerators would allocate.
         var opaque = _queue.Opaque;
         for (var i = 0; i < opaque.Count; i++)
@@ -142,6 +167,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         RaylibApi.BeginBlendMode(BlendMode.Alpha);
+        _pass = SurfacePass.Blended;
         var blended = _queue.Blended;
         for (var i = 0; i < blended.Count; i++)
         {
@@ -175,6 +201,53 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
         RaylibApi.EndMode3D();
         _drawingInto = null;
+    }
+
+    /// <summary>
+    /// Issues a recorded frame's raylib calls again, with nothing of the world read: the shadow
+    /// pass, then the main view's surfaces in their passes. Lines, particles and screen overlays
+    /// are not recorded; they are a handful of immediate-mode quads.
+    /// </summary>
+    public void Replay(FrameRecording recording, int width, int height)
+    {
+        if (recording.Shadows)
+        {
+            _shadows.Replay(recording, width, height);
+        }
+
+        var shader = recording.Shader ?? _shader;
+        RaylibApi.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, recording.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(recording.Projection);
+        Rlgl.SetMatrixModelView(recording.ModelView);
+        shader.SetFrame(recording.Lighting, recording.ViewPosition, recording.Time);
+        var blending = false;
+        foreach (var draw in recording.Surfaces)
+        {
+            if (draw.Pass != SurfacePass.Opaque && !blending)
+            {
+                blending = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+            }
+
+            if (blending)
+            {
+                RaylibApi.BeginBlendMode(draw.Pass == SurfacePass.Premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+            }
+
+            ApplyCull(draw.Cull);
+            shader.Draw(draw.Mesh, draw.Surface, draw.Transform);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
+        }
+
+        if (blending)
+        {
+            RaylibApi.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
+
+        RaylibApi.EndMode3D();
     }
 
     public void Dispose()
@@ -245,17 +318,10 @@ internal sealed class SceneDrawer : IDisposable
             _graphicsEffects ? Math.Clamp(material.Gloss, 0f, 1f) : 0f);
         var model = GlSpace.Model(renderer.Transform);
         var mirrored = model.GetDeterminant() < 0f;
-        if (material.DoubleSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        else if (mirrored)
-        {
-            // A negative scale turns the triangles inside out; cull the other side to match.
-            Rlgl.SetCullFace(CullFront);
-        }
-
-        _shader.Draw(mesh, draw, GlSpace.ToRaylib(model));
+        // A negative scale turns the triangles inside out; cull the other side to match.
+        var cull = material.DoubleSided ? SurfaceCull.None : mirrored ? SurfaceCull.Front : SurfaceCull.Back;
+        ApplyCull(cull);
+        Submit(mesh, draw, GlSpace.ToRaylib(model), cull);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
     }
@@ -296,16 +362,9 @@ internal sealed class SceneDrawer : IDisposable
         var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
         var outline = flipZ * local * flipZ * model;
         var draw = new SurfaceDraw(_textures.White, OutlineColor, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: false, FogAmount: 0f, Highlight: false);
-        if (flat)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        else
-        {
-            Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullBack : CullFront);
-        }
-
-        _shader.Draw(mesh, draw, GlSpace.ToRaylib(outline));
+        var cull = flat ? SurfaceCull.None : model.GetDeterminant() < 0f ? SurfaceCull.Back : SurfaceCull.Front;
+        ApplyCull(cull);
+        Submit(mesh, draw, GlSpace.ToRaylib(outline), cull);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
     }
@@ -319,7 +378,7 @@ internal sealed class SceneDrawer : IDisposable
 
         var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * GlSpace.Model(text.Transform);
         var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
-        _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
+        Submit(quad, draw, GlSpace.ToRaylib(model), SurfaceCull.Back);
     }
 
     private void DrawCanvas(UI.Canvas canvas, long frame)
@@ -334,7 +393,9 @@ internal sealed class SceneDrawer : IDisposable
         // A canvas texture holds colours already multiplied by their alpha: blending by alpha again would
         // darken every half-transparent pixel, greying fading pages and outlining soft edges.
         RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _shader.Draw(quad, draw, GlSpace.ToRaylib(model));
+        _pass = SurfacePass.Premultiplied;
+        Submit(quad, draw, GlSpace.ToRaylib(model), SurfaceCull.Back);
+        _pass = SurfacePass.Blended;
         RaylibApi.BeginBlendMode(BlendMode.Alpha);
     }
 
@@ -414,6 +475,29 @@ internal sealed class SceneDrawer : IDisposable
         if (additive)
         {
             RaylibApi.BeginBlendMode(BlendMode.Alpha);
+        }
+    }
+
+    /// <summary>Draws a surface with the culling already set, and writes it down when this frame is recorded.</summary>
+    private void Submit(in Raylib_cs.Mesh mesh, in SurfaceDraw draw, Matrix4x4 transform, SurfaceCull cull)
+    {
+        _shader.Draw(mesh, draw, transform);
+        if (_drawingInto is null && _recording is { } recording)
+        {
+            recording.Surfaces.Add(new RecordedSurface(mesh, draw, transform, _pass, cull));
+        }
+    }
+
+    /// <summary>Back-face culling is the resting state every draw returns to, so only the other two change anything.</summary>
+    private static void ApplyCull(SurfaceCull cull)
+    {
+        if (cull == SurfaceCull.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else if (cull == SurfaceCull.Front)
+        {
+            Rlgl.SetCullFace(CullFront);
         }
     }
 

@@ -54,7 +54,7 @@ internal sealed class ShadowMap : IDisposable
     /// Renders the depth of <paramref name="opaque"/> seen along <paramref name="lightDirection"/>
     /// (GL space) around <paramref name="eye"/> looking along <paramref name="forward"/>.
     /// </summary>
-    public void Render(IReadOnlyList<RenderItem> opaque, GpuMeshes meshes, long frame, Vector3 lightDirection, Vector3 eye, Vector3 forward, int screenWidth, int screenHeight)
+    public void Render(IReadOnlyList<RenderItem> opaque, GpuMeshes meshes, long frame, Vector3 lightDirection, Vector3 eye, Vector3 forward, int screenWidth, int screenHeight, FrameRecording? recording = null)
     {
         var direction = Vector3.Normalize(lightDirection);
         var flatForward = new Vector3(forward.X, 0f, forward.Z);
@@ -76,6 +76,45 @@ internal sealed class ShadowMap : IDisposable
         // surface program compares against the same mapping.
         ViewProjection = view * projection;
 
+        BeginPass(projection, view);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            if (opaque[i].Source is not MeshRenderer renderer || !renderer.Material.CastsShadows || renderer.Material.Unlit)
+            {
+                continue;
+            }
+
+            if (meshes.TryGet(renderer.Mesh, frame, out var mesh))
+            {
+                var model = GlSpace.ToRaylib(GlSpace.Model(renderer.Transform));
+                RaylibApi.DrawMesh(mesh, _material, model);
+                recording?.ShadowCasters.Add((mesh, model));
+            }
+        }
+
+        EndPass(screenWidth, screenHeight);
+        if (recording is not null)
+        {
+            recording.Shadows = true;
+            recording.ShadowProjection = projection;
+            recording.ShadowView = view;
+        }
+    }
+
+    /// <summary>Draws a recorded frame's casters again, exactly as <see cref="Render"/> drew them.</summary>
+    public void Replay(FrameRecording recording, int screenWidth, int screenHeight)
+    {
+        BeginPass(recording.ShadowProjection, recording.ShadowView);
+        foreach (var (mesh, transform) in recording.ShadowCasters)
+        {
+            RaylibApi.DrawMesh(mesh, _material, transform);
+        }
+
+        EndPass(screenWidth, screenHeight);
+    }
+
+    private void BeginPass(Matrix4x4 projection, Matrix4x4 view)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Resolution, Resolution);
@@ -87,21 +126,11 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.PushMatrix();
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
         Rlgl.EnableDepthTest();
-        // Both faces: thin walls and single-sided quads still cast, and the depth bias handles acne.
         Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < opaque.Count; i++)
-        {
-            if (opaque[i].Source is not MeshRenderer renderer || !renderer.Material.CastsShadows || renderer.Material.Unlit)
-            {
-                continue;
-            }
+    }
 
-            if (meshes.TryGet(renderer.Mesh, frame, out var mesh))
-            {
-                RaylibApi.DrawMesh(mesh, _material, GlSpace.ToRaylib(GlSpace.Model(renderer.Transform)));
-            }
-        }
-
+    private static void EndPass(int screenWidth, int screenHeight)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.Projection);

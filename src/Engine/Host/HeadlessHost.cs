@@ -21,6 +21,9 @@ public sealed class HeadlessHost
 
     public double FrameSeconds { get; }
 
+    /// <summary>When set, each frame's update time and allocations are recorded here.</summary>
+    public FrameMeasure? Measure { get; set; }
+
     /// <summary>Called before each frame (for scripted devices and tests).</summary>
     public event Action<World>? BeforeFrame;
 
@@ -34,13 +37,24 @@ public sealed class HeadlessHost
             frames++;
         }
 
+        if (Measure is { } measure)
+        {
+            measure.SimulatedSeconds = World.RealTime;
+            measure.EndRun();
+        }
+
         World.Shutdown();
     }
 
     public void StepFrame()
     {
+        var measure = Measure;
+        measure?.BeginFrame();
         BeforeFrame?.Invoke(World);
+        measure?.BeginUpdate();
         World.Step(FrameSeconds);
+        measure?.EndUpdate();
+        measure?.EndFrame();
     }
 
     /// <summary>Steps exactly <paramref name="count"/> frames without shutting down.</summary>

@@ -42,6 +42,7 @@ public static class TaskPlayers
         [typeof(InteractCalendar)] = () => new TouchPlayer(),
         [typeof(MarkOnCalendar)] = () => new TouchPlayer(),
         [typeof(ClearMirrorFog)] = () => new WipeMirrorPlayer(),
+        [typeof(DetectWaveGesture)] = () => new WavePlayer(),
     };
 
     /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>

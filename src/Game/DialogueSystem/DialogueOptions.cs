@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
@@ -17,6 +18,12 @@ public sealed class DialogueOptions : Component
 
     /// <summary>Metres below the head: just under the line of sight, where the hands point naturally.</summary>
     public const float BelowHeadMetres = 0.12f;
+
+    /// <summary>The nearest the panel comes when a wall stands closer than <see cref="AheadMetres"/>.</summary>
+    public const float NearestAheadMetres = 0.45f;
+
+    /// <summary>How far in front of such a wall the panel stays.</summary>
+    public const float WallClearanceMetres = 0.12f;
 
     /// <summary>Directions shorter than this count as none.</summary>
     private const float MinimumDirection = 0.00001f;
@@ -71,11 +78,32 @@ public sealed class DialogueOptions : Component
     {
         PlayerCamTransform = head;
         var forward = head.Forward;
-        Transform.Position = head.Position + new Vector3(AheadMetres * forward.X, -BelowHeadMetres, AheadMetres * forward.Z);
+        var ahead = AheadAlong(head.Position, new Vector3(forward.X, 0f, forward.Z));
+        Transform.Position = head.Position + new Vector3(ahead * forward.X, -BelowHeadMetres, ahead * forward.Z);
         Transform.Rotation = TargetRotation();
     }
 
     protected override void OnEnabled() => Transform.Rotation = TargetRotation();
+
+    // Facing a wall (a mirror, a locker), the panel comes in front of it rather than into it,
+    // where it could be neither read nor pointed at.
+    private float AheadAlong(Vector3 eyes, Vector3 flatForward)
+    {
+        var length = flatForward.Length();
+        if (length < MinimumDirection)
+        {
+            return AheadMetres;
+        }
+
+        var ray = new Ray(eyes, flatForward / length);
+        if (!PhysicsWorld.Of(World).Raycast(ray, AheadMetres * length + WallClearanceMetres, LayerMask.OfLayers(PhysicsLayers.Default), out var hit)
+            || hit.Rigidbody is not null)
+        {
+            return AheadMetres;
+        }
+
+        return Math.Clamp((hit.Distance - WallClearanceMetres) / length, NearestAheadMetres, AheadMetres);
+    }
 
     protected override void OnUpdate()
     {

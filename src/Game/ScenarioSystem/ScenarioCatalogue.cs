@@ -10,6 +10,7 @@ public static class ScenarioCatalogue
     [
         (ScenarioTypeEnum.Lous, (tasks, prompt) => new LousScenario(tasks, prompt)),
         (ScenarioTypeEnum.Tutorial, (tasks, prompt) => new TutorialScenario(tasks, prompt)),
+        (ScenarioTypeEnum.Row, (tasks, prompt) => new Row.RowsScenario(tasks, prompt)),
         (ScenarioTypeEnum.Xavier, (tasks, prompt) => new XaviersScenario(tasks, prompt)),
     ];
 }

@@ -48,7 +48,6 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData(new int[0], ScenarioTypeEnum.Row)]
     [InlineData(new[] { 2 }, ScenarioTypeEnum.Xavier)]
     public void The_built_in_player_plays_the_tutorial_to_the_swipe_of_the_chosen_story(int[] choices, ScenarioTypeEnum story)
     {
@@ -70,7 +69,6 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData(new int[0], ScenarioTypeEnum.Row)]
     [InlineData(new[] { 2 }, ScenarioTypeEnum.Xavier)]
     public void With_no_scenario_asked_for_the_built_in_player_enters_through_the_slides_and_the_start_button(int[] choices, ScenarioTypeEnum story)
     {
@@ -192,22 +190,22 @@ public sealed class TutorialTests
         var sliders = run.Run.World.FindObjectsOfType<SwipeToStartScenario>().ToDictionary(s => s.scenario);
         Assert.Equal(3, sliders.Count);
 
-        sliders[ScenarioTypeEnum.Row].slider!.Value = 1f;
+        sliders[ScenarioTypeEnum.Xavier].slider!.Value = 1f;
         run.Run.Host.StepFrames(2);
 
-        Assert.Equal(["Scenario 'Row' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
+        Assert.Equal(["Scenario 'Xavier' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
         Assert.Same(tutorial, system.CurrentScenario);
         Assert.True(tutorial.IsActive);
         Assert.Equal(TutorialScenario.SwipePrompt, system.TaskPrompt!.Text);
         // The knob is back at the start, ready for another swipe.
-        Assert.Equal(0f, sliders[ScenarioTypeEnum.Row].slider!.Value);
+        Assert.Equal(0f, sliders[ScenarioTypeEnum.Xavier].slider!.Value);
 
         // Once the story exists, the same slider and the others still start it.
-        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Xavier, () => new ListScenario(system.TaskPrompt,
-            [system.ScenarioManager.TaskDatabase[Snapshots.Game.ScenarioSystem.Task.TaskTypeEnum.TimeDelay, new() { Param = 60f, Prompt = "Xavier's first step" }]!]));
-        sliders[ScenarioTypeEnum.Xavier].slider!.Value = 1f;
+        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Row, () => new ListScenario(system.TaskPrompt,
+            [system.ScenarioManager.TaskDatabase[Snapshots.Game.ScenarioSystem.Task.TaskTypeEnum.TimeDelay, new() { Param = 60f, Prompt = "Row's first step" }]!]));
+        sliders[ScenarioTypeEnum.Row].slider!.Value = 1f;
 
-        Assert.Equal("Xavier's first step", system.TaskPrompt.Text);
+        Assert.Equal("Row's first step", system.TaskPrompt.Text);
         Assert.False(tutorial.IsActive);
     }
 

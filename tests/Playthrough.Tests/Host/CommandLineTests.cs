@@ -59,7 +59,7 @@ public sealed class CommandLineTests
     public void Good_options_parse_into_their_values()
     {
         var options = CommandLine.Parse(
-            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground", "--quality", "low"],
+            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground", "--quality", "low", "--measure"],
             out var error);
 
         Assert.Null(error);
@@ -73,6 +73,7 @@ public sealed class CommandLineTests
         Assert.Equal(Snapshots.Engine.Rendering.RenderQuality.Low, options.Quality);
         Assert.Equal(Snapshots.Game.General.ScenarioTypeEnum.Xavier, options.Scenario);
         Assert.Equal("Playground", options.Scene);
+        Assert.True(options.Measure);
     }
 
     [Fact]
@@ -173,8 +174,8 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--scenario Row", "--scenario: Scenario 'Row' could not start")]
-    [InlineData("--scenario Row --autoplay", "--autoplay: an error line was logged: Scenario 'Row' could not start")]
+    [InlineData("--scenario Xavier", "--scenario: Scenario 'Xavier' could not start")]
+    [InlineData("--scenario Xavier --autoplay", "--autoplay: an error line was logged: Scenario 'Xavier' could not start")]
     public void A_scenario_that_cannot_start_ends_the_run_with_exit_1_and_one_closing_line(string arguments, string closing)
     {
         var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
@@ -191,6 +192,6 @@ public sealed class CommandLineTests
         var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith(closing, lines[^1], StringComparison.Ordinal);
         // Besides the closing line, only the error itself as the log wrote it.
-        Assert.Equal(["[Error] Scenario 'Row' could not start: no scenario is registered for it."], lines[..^1]);
+        Assert.Equal(["[Error] Scenario 'Xavier' could not start: no scenario is registered for it."], lines[..^1]);
     }
 }

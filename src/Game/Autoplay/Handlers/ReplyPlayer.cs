@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snapshots.Engine.Xr;
 using Snapshots.Game.DialogueSystem;
 using Snapshots.Game.ScenarioSystem.Task;
@@ -16,6 +17,9 @@ public sealed class ReplyPlayer : ITaskPlayer
 
     /// <summary>The replies are read before one is pointed at.</summary>
     private const double ReadSeconds = 1.5;
+
+    /// <summary>How far in front of the eyes the pointing hand is held.</summary>
+    private const float PointFromMetres = 0.3f;
 
     private int _choice;
     private double _pressedAt;
@@ -58,6 +62,14 @@ public sealed class ReplyPlayer : ITaskPlayer
         // The panel turns to face the player, so aim afresh every frame.
         var target = canvas.PixelToWorld(rect.Rect.Center);
         context.LookAt(target);
+        // The hand comes up between the eyes and the reply, as a person points: a hand left
+        // resting could be inside a wall the player stands close to.
+        if (context.Head is { } head && Vector3.Distance(head.Position, target) > PointFromMetres)
+        {
+            var towards = Vector3.Normalize(target - head.Position);
+            context.Device.MoveHandTo(Handedness.Right, head.Position + towards * PointFromMetres - Vector3.UnitY * 0.1f + Vector3.Cross(Vector3.UnitY, towards) * -0.1f);
+        }
+
         context.Device.PointHandAt(Handedness.Right, target);
         if (reply.Button.IsHovered && context.TaskSeconds >= ReadSeconds && context.TaskSeconds - _pressedAt >= PressRetrySeconds)
         {

@@ -75,6 +75,7 @@ public static class LoadingScene
         core.characterManagerMono = Subsystem<CharacterManagerMono>(world, root, "Character Manager");
         core.characterManagerMono.CharacterLibrary = CastLibrary.Create();
         core.characterManagerMono.markerLayoutDatabase.markerLayoutList.AddRange(LousMarkerLayouts.All);
+        core.characterManagerMono.markerLayoutDatabase.markerLayoutList.AddRange(Row.RowMarkerLayouts.All());
         core.characterManagerMono.markerLayoutDatabase.markerLayoutList.AddRange(ScienceRoom.ScienceRoomLayouts.MarkerLayouts);
         core.propSystemMono = Subsystem<PropSystemMono>(world, root, "Prop System");
         core.propSystemMono.propDatabase = PropCatalogue.Create();

@@ -1,4 +1,5 @@
 using Snapshots.Engine.Routines;
+using Snapshots.Game.Core;
 using Snapshots.Game.General;
 using Snapshots.Game.Locations;
 
@@ -57,6 +58,13 @@ public sealed class MoveToLocation : BaseTask
     private IEnumerator<Wait> SetUp()
     {
         yield return Wait.NextFrame;
+        // A task started as its story leaves a room would see its zone hidden by the change:
+        // it shows once the next room is there.
+        while (Main.Instance?.Core?.SceneManagementCore is { IsChanging: true })
+        {
+            yield return Wait.NextFrame;
+        }
+
         _setUpRoutine = null;
         if (_mono!.moveToDatabase is not { } database || !database.ZoneSettings.TryGetValue(_locationType, out var setting))
         {

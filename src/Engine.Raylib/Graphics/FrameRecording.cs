@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Snapshots.Engine.Raylib.Graphics;
+
+/// <summary>
+/// One frame of the main view as raylib saw it: the shadow casters, every surface draw with its
+/// uniforms, matrix, culling and blending, and the view's matrices and lighting. Replaying it
+/// issues the same raylib calls with none of the game's work, so its frame time is what raylib
+/// alone costs for that picture.
+/// </summary>
+internal sealed class FrameRecording
+{
+    public List<RecordedSurface> Surfaces { get; } = [];
+
+    public List<(Mesh Mesh, Matrix4x4 Transform)> ShadowCasters { get; } = [];
+
+    public bool Shadows { get; set; }
+
+    public Matrix4x4 ShadowProjection { get; set; }
+
+    public Matrix4x4 ShadowView { get; set; }
+
+    public FrameLighting Lighting { get; set; }
+
+    public SurfaceShader? Shader { get; set; }
+
+    public Vector3 ViewPosition { get; set; }
+
+    public float Time { get; set; }
+
+    public float FieldOfView { get; set; }
+
+    public Matrix4x4 Projection { get; set; }
+
+    public Matrix4x4 ModelView { get; set; }
+
+    public Color Sky { get; set; }
+
+    public bool Smoothed { get; set; }
+}
+
+/// <summary>How a recorded surface met the frame buffer.</summary>
+internal enum SurfacePass
+{
+    Opaque,
+    Blended,
+    Premultiplied,
+}
+
+internal enum SurfaceCull
+{
+    Back,
+    Front,
+    None,
+}
+
+internal readonly record struct RecordedSurface(Mesh Mesh, SurfaceDraw Surface, Matrix4x4 Transform, SurfacePass Pass, SurfaceCull Cull);
