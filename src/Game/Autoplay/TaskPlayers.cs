@@ -29,7 +29,6 @@ public static class TaskPlayers
         [typeof(ShowPhone)] = () => new ShowPhonePlayer(),
         [typeof(TakePhone)] = () => new TakePhonePlayer(),
         [typeof(PourTestTube)] = () => new PourPlayer(),
-        [typeof(DetectWaveGesture)] = () => new WavePlayer(),
         [typeof(TakePicture)] = () => new TakePicturePlayer(),
         [typeof(PickUpObject)] = () => new PickUpObjectPlayer(),
         [typeof(PickUpObjectFromHand)] = () => new HandOverPlayer(),

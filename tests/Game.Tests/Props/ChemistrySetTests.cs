@@ -180,11 +180,34 @@ public sealed class ChemistrySetTests
         Assert.True(body.IsKinematic);
         Assert.False(body.UseGravity);
 
-        Tube(set).Position += new Vector3(0.3f, 0f, 0f);
-        test.Run.Host.StepFrame();
+        // Away from the holder: over there it would go back in.
+        test.Device.MoveHandTo(Handedness.Right, Tube(set).Position + new Vector3(0.3f, 0f, 0f));
+        test.Run.Host.StepFrames(3);
         hand.ForceRelease();
         Assert.False(body.IsKinematic);
         Assert.True(body.UseGravity);
         Assert.Equal(0f, body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_tube_let_go_over_its_holder_stands_back_in_it()
+    {
+        var (test, set, _) = Spawned();
+        var body = set.InteractableTestTube!.Object.GetComponent<Rigidbody>()!;
+        var home = Tube(set).LocalPosition;
+        test.Device.MoveHandTo(Handedness.Right, Tube(set).Position);
+        test.Run.Host.StepFrames(3);
+        test.Device.Press(Handedness.Right, XrButton.Grip);
+        test.Run.Host.StepFrames(3);
+        test.Device.MoveHandTo(Handedness.Right, Tube(set).Position + new Vector3(0.02f, 0.03f, 0f));
+        test.Run.Host.StepFrames(3);
+        Assert.NotEqual(home, Tube(set).LocalPosition);
+
+        test.Device.Release(Handedness.Right, XrButton.Grip);
+        test.Run.Host.StepSeconds(1);
+
+        Assert.True(body.IsKinematic);
+        Assert.True(Vector3.Distance(home, Tube(set).LocalPosition) < 1e-4f, $"the tube stands at {Tube(set).LocalPosition}");
+        Assert.Equal(1f, Vector3.Dot(Tube(set).Up, Vector3.UnitY), 3);
     }
 }

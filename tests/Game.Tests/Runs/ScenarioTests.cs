@@ -128,14 +128,17 @@ public sealed class ScenarioTests
         }
     }
 
+    // Every story is written now; a value outside the stories has no creator of its own.
+    private const ScenarioTypeEnum Unwritten = (ScenarioTypeEnum)99;
+
     public static TheoryData<string, Func<ScenarioSystemCore, Func<IScenario>?>, string> UnstartableScenarios => new()
     {
-        { "no creator", _ => null, "Scenario 'Xavier' could not start: no scenario is registered for it." },
+        { "no creator", _ => null, "Scenario '99' could not start: no scenario is registered for it." },
         { "a creator that throws", _ => () => throw new InvalidOperationException("the script broke"),
-            "Scenario 'Xavier' could not start: creating it failed: the script broke." },
-        { "a step the factory cannot make", system => () => new BuiltScenario(system.ScenarioManager.TaskDatabase, system.TaskPrompt, TaskTypeEnum.TimeDelay, TaskTypeEnum.PourTestTube),
-            "Scenario 'Xavier' could not start: one of its tasks could not be made." },
-        { "no tasks at all", system => () => new ListScenario(system.TaskPrompt, []), "Scenario 'Xavier' could not start: it has no tasks." },
+            "Scenario '99' could not start: creating it failed: the script broke." },
+        { "a step the factory cannot make", system => () => new BuiltScenario(system.ScenarioManager.TaskDatabase, system.TaskPrompt, TaskTypeEnum.TimeDelay, (TaskTypeEnum)99),
+            "Scenario '99' could not start: one of its tasks could not be made." },
+        { "no tasks at all", system => () => new ListScenario(system.TaskPrompt, []), "Scenario '99' could not start: it has no tasks." },
     };
 
     [Theory]
@@ -148,13 +151,13 @@ public sealed class ScenarioTests
         var running = system.CurrentScenario;
         if (creator(system) is { } create)
         {
-            system.ScenarioManager.SetCreator(ScenarioTypeEnum.Xavier, create);
+            system.ScenarioManager.SetCreator(Unwritten, create);
         }
 
         var starts = 0;
         system.OnScenarioStartEvent += () => starts++;
 
-        Assert.False(system.Start(ScenarioTypeEnum.Xavier));
+        Assert.False(system.Start(Unwritten));
 
         Assert.Equal(error, system.LastStartFailure);
         Assert.Equal(error, run.Lines(LogLevel.Error).Last());
@@ -171,7 +174,8 @@ public sealed class ScenarioTests
 
     public static TheoryData<string, Action<TaskDatabaseMono>, TaskTypeEnum, string> UnmakeableTasks => new()
     {
-        { "no creator", _ => { }, TaskTypeEnum.PourTestTube, "No task creator for kind 'PourTestTube': the task was not created." },
+        // Every kind has a creator now; a value outside the kinds stands in for one without.
+        { "no creator", _ => { }, (TaskTypeEnum)99, "No task creator for kind '99': the task was not created." },
         { "no configuration component", mono => mono.timeDelayMono = null, TaskTypeEnum.TimeDelay,
             "Task kind 'TimeDelay' needs its configuration component 'timeDelayMono' in the task database: the task was not created." },
     };

@@ -31,6 +31,7 @@ public sealed class TutorialTests
     private static (TaskRun Run, AutoPlayer Player, List<string> Prompts) Play(params int[] choices)
     {
         var run = new TaskRun();
+        CannotStart(run.Run, ScenarioTypeEnum.Xavier);
         var prompts = new List<string>();
         var prompt = run.Run.Core.ScenarioSystemCore.TaskPrompt!;
         ScenarioLaunch.Install(run.Run.World, ScenarioTypeEnum.Tutorial);
@@ -73,6 +74,7 @@ public sealed class TutorialTests
     public void With_no_scenario_asked_for_the_built_in_player_enters_through_the_slides_and_the_start_button(int[] choices, ScenarioTypeEnum story)
     {
         var run = new GameRun();
+        CannotStart(run, story);
         var player = AutoPlayer.Install(run.World, choices);
         var prompts = new List<string>();
         var slidesSeen = new HashSet<int>();
@@ -166,6 +168,12 @@ public sealed class TutorialTests
     }
 
     /// <summary>The tutorial entered as the start button enters it, played by hand to its last step.</summary>
+    private const string CannotStartReason = "the story is not ready.";
+
+    // Every story is written now; one whose creation fails stands in for a story that cannot start.
+    private static void CannotStart(GameRun run, ScenarioTypeEnum story) =>
+        run.Core.ScenarioSystemCore.ScenarioManager.SetCreator(story, () => throw new InvalidOperationException(CannotStartReason.TrimEnd('.')));
+
     private static (TaskRun Run, TutorialScenario Tutorial) AtTheSwipe()
     {
         var run = new TaskRun();
@@ -190,10 +198,11 @@ public sealed class TutorialTests
         var sliders = run.Run.World.FindObjectsOfType<SwipeToStartScenario>().ToDictionary(s => s.scenario);
         Assert.Equal(3, sliders.Count);
 
+        CannotStart(run.Run, ScenarioTypeEnum.Xavier);
         sliders[ScenarioTypeEnum.Xavier].slider!.Value = 1f;
         run.Run.Host.StepFrames(2);
 
-        Assert.Equal(["Scenario 'Xavier' could not start: no scenario is registered for it."], run.Run.Lines(LogLevel.Error));
+        Assert.Equal([$"Scenario 'Xavier' could not start: creating it failed: {CannotStartReason}"], run.Run.Lines(LogLevel.Error));
         Assert.Same(tutorial, system.CurrentScenario);
         Assert.True(tutorial.IsActive);
         Assert.Equal(TutorialScenario.SwipePrompt, system.TaskPrompt!.Text);
