@@ -99,14 +99,15 @@ public static class ScienceRoomScene
         RoomBuilder.Shape(world, "Whiteboard", Mesh.Box, new Vector3(0f, 1.55f, boardZ + 0.02f), new Vector3(3f, 1.15f, 0.02f), new Material(new Color(0.97f, 0.97f, 0.96f)) { Gloss = 0.5f });
         RoomBuilder.Shape(world, "Pen Tray", Mesh.Box, new Vector3(0f, 0.96f, boardZ + 0.06f), new Vector3(2.4f, 0.03f, 0.08f), Surfaces.Metal(new Color(0.6f, 0.61f, 0.63f)));
         var ink = new Color(0.12f, 0.25f, 0.55f);
-        var facing = MathUtil.Yaw(0f);
+        // Writing reads from the room: it faces north, towards the benches.
+        var facing = MathUtil.Yaw(180f);
         RoomBuilder.Sign(world, "Acids, alkalis and indicators", new Vector3(0f, 1.95f, boardZ + 0.035f), facing, 0.14f, ink);
         RoomBuilder.Sign(world, "1. Goggles on\n2. Pour the indicator into one beaker\n3. Watch the colour change", new Vector3(0f, 1.45f, boardZ + 0.035f), facing, 0.09f, new Color(0.15f, 0.15f, 0.18f));
         RoomBuilder.Sign(world, "Mr Hart", new Vector3(1.2f, 1.05f, boardZ + 0.035f), facing, 0.07f, new Color(0.6f, 0.15f, 0.15f));
 
         Furniture.Desk(world, new Vector3(-0.4f, 0f, -3.3f), 180f, Surfaces.Wood(new Color(0.55f, 0.4f, 0.28f), 1.2f));
         Furniture.Chair(world, new Vector3(-0.4f, 0f, -3.85f), 0f, Surfaces.Fabric(new Color(0.25f, 0.3f, 0.45f)));
-        RoomBuilder.Sign(world, "SAFETY FIRST\nGoggles on for every experiment", new Vector3(East - 0.06f, 1.7f, -3f), MathUtil.Yaw(-90f), 0.1f, new Color(0.75f, 0.2f, 0.1f));
+        RoomBuilder.Sign(world, "SAFETY FIRST\nGoggles on for every experiment", new Vector3(East - 0.06f, 1.7f, -3f), MathUtil.Yaw(90f), 0.1f, new Color(0.75f, 0.2f, 0.1f));
         RoomBuilder.Shape(world, "Safety Poster", Mesh.Box, new Vector3(East - 0.055f, 1.7f, -3f), new Vector3(0.01f, 0.5f, 1.1f), new Material(new Color(0.98f, 0.9f, 0.3f)));
     }
 
@@ -145,7 +146,7 @@ public static class ScienceRoomScene
         Furniture.Plant(world, new Vector3(West + 0.4f, 0f, North - 0.4f), 0.9f);
         Furniture.Plant(world, new Vector3(East - 0.4f, 0f, North - 0.4f), 0.9f);
         RoomBuilder.Shape(world, "Periodic Table", Mesh.Box, new Vector3(-0.6f, 1.6f, North - 0.055f), new Vector3(1.6f, 0.9f, 0.01f), new Material(new Color(0.35f, 0.55f, 0.75f)));
-        RoomBuilder.Sign(world, "The Periodic Table", new Vector3(-0.6f, 1.9f, North - 0.065f), MathUtil.Yaw(180f), 0.1f, new Color(0.98f, 0.98f, 0.96f));
+        RoomBuilder.Sign(world, "The Periodic Table", new Vector3(-0.6f, 1.9f, North - 0.065f), MathUtil.Yaw(0f), 0.1f, new Color(0.98f, 0.98f, 0.96f));
     }
 
     private static void Stool(World world, Vector3 floor, Material seat, Material legs)
