@@ -8,13 +8,17 @@ namespace Snapshots.Engine.Tests.Xr;
 public sealed class HandModelTests
 {
     [Theory]
-    [InlineData(false, false, false, HandPose.Open)]
-    [InlineData(true, false, false, HandPose.Point)]
-    [InlineData(true, true, false, HandPose.Grip)]
-    [InlineData(false, true, false, HandPose.Pinch)]
-    [InlineData(false, false, true, HandPose.Grip)]
-    public void The_hand_takes_the_pose_its_controller_asks_for(bool grip, bool trigger, bool holding, HandPose pose) =>
-        Assert.Equal(pose, HandModel.PoseFor(grip, trigger, holding));
+    [InlineData(false, false, false, false, HandPose.Open)]
+    [InlineData(true, false, false, false, HandPose.Point)]
+    [InlineData(true, true, false, false, HandPose.Grip)]
+    [InlineData(false, true, false, false, HandPose.Pinch)]
+    [InlineData(false, false, true, false, HandPose.Grip)]
+    // At a screen the index finger stays out, also while the trigger presses it in.
+    [InlineData(false, false, false, true, HandPose.Point)]
+    [InlineData(false, true, false, true, HandPose.Point)]
+    [InlineData(true, true, false, true, HandPose.Grip)]
+    public void The_hand_takes_the_pose_its_controller_asks_for(bool grip, bool trigger, bool holding, bool poking, HandPose pose) =>
+        Assert.Equal(pose, HandModel.PoseFor(grip, trigger, holding, poking));
 
     [Fact]
     public void A_hand_pushed_into_a_wall_stops_with_its_fingertip_at_the_surface_and_comes_back_out()
