@@ -57,6 +57,38 @@ public sealed class HandModelTests
         Assert.True(Reach(model, tip) < openReach - 0.02f, "the middle finger folds back towards the palm");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(60f)] // coming up from below, as the desktop hand pokes a screen held before the eyes
+    public void A_hand_at_a_button_points_with_its_visible_fingertip_where_the_press_lands_and_keeps_it_on_the_face(float upDegrees)
+    {
+        var xr = new XrFixture();
+        var button = xr.Button(new Vector3(0.2f, 1.2f, 0.6f));
+        var model = xr.World.FindObjectsOfType<HandModel>().Single(m => m.Handedness == Handedness.Right);
+        var rotation = Snapshots.Engine.Mathematics.MathUtil.Euler(-upDegrees, 0f);
+
+        xr.Device.MoveHandTo(Handedness.Right, new Vector3(0.2f, 1.2f, 0.57f), rotation);
+        xr.Step(30);
+        Assert.Equal(HandPose.Point, model.Pose);
+        Assert.True(Vector3.Distance(IndexTip(model), new Vector3(0.2f, 1.2f, 0.57f)) < 0.004f, $"the fingertip is at {IndexTip(model)}");
+
+        // Pushed 1.5 cm through, the press holds and the fingertip rests on the face, not inside it or slid off it.
+        xr.Device.MoveHandTo(Handedness.Right, new Vector3(0.2f, 1.2f, 0.615f), rotation);
+        xr.Step(30);
+        Assert.True(button.IsPressed);
+        var tip = IndexTip(model);
+        Assert.InRange(tip.Z, 0.59f, 0.6f);
+        Assert.True(MathF.Abs(tip.Y - 1.2f) < 0.005f, $"the fingertip is at {tip}");
+    }
+
+    /// <summary>Where the index finger's pad ends, in the world.</summary>
+    private static Vector3 IndexTip(HandModel model)
+    {
+        var last = model.Transform.Find("Hand Model")!.Find("Finger 1")!.Find("Joint 0")!.Find("Joint 1")!.Find("Joint 2")!;
+        const float lastSegmentAndCap = 0.018f + 0.0064f;
+        return last.Position + last.Forward * lastSegmentAndCap;
+    }
+
     /// <summary>How far ahead of the knuckle the finger's last joint reaches, along the hand.</summary>
     private static float Reach(HandModel model, Snapshots.Engine.Scene.Transform finger)
     {

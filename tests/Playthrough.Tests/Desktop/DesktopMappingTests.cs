@@ -360,6 +360,19 @@ public sealed class DesktopMappingTests
         Assert.False(right.IsHeld(XrButton.Grip));
     }
 
+    [Fact]
+    public void Raising_with_an_empty_hand_and_nothing_within_reach_leaves_the_hands_as_they_are()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        desk.Tap(Key.V);
+        desk.Step(10);
+
+        Assert.Null(desk.Device.Mapper.ReadingHand);
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
+        Assert.False(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.Grip));
+    }
+
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
 
     /// <summary>A world driven by the desktop device with a fake keyboard and mouse, and the standard rig.</summary>

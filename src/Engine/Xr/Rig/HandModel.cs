@@ -70,6 +70,7 @@ public sealed class HandModel : Component
     private readonly float[,] _curl = new float[Fingers, Joints];
     private Transform? _model;
     private Vector3 _tipToOrigin;
+    private Vector3 _placement;
 
     public Handedness Handedness { get; set; }
 
@@ -109,18 +110,21 @@ public sealed class HandModel : Component
         var poke = holding ? null : ActivePoke(xr);
         Pose = PoseFor(controller.Grip >= 0.5f, controller.IndexTrigger >= 0.5f, holding, poke is not null);
         Curl(World.RealDeltaTime);
+        // A holding hand keeps the placement its grab poses were made for; a free hand puts its fingertip on the origin.
+        var follow = 1f - MathF.Exp(-CurlRatePerSecond * MathF.Max(0f, World.RealDeltaTime));
+        _placement = Vector3.Lerp(_placement, holding ? Vector3.Zero : _tipToOrigin, follow);
         if (poke is { SurfaceHit: { Distance: < 0f } pressed })
         {
             // A fingertip pressed into a screen stays on its face, backed out along the face's normal:
             // backing out along the finger would slide it off a screen approached at a slant.
             PushedBackMetres = SurfaceGapMetres - pressed.Distance;
             var outWorld = pressed.Normal * PushedBackMetres;
-            _model.LocalPosition = _tipToOrigin + Vector3.Transform(outWorld, Quaternion.Inverse(Transform.Rotation));
+            _model.LocalPosition = _placement + Vector3.Transform(outWorld, Quaternion.Inverse(Transform.Rotation));
             return;
         }
 
         PushedBackMetres = holding ? 0f : DistanceIntoSurface(xr);
-        _model.LocalPosition = _tipToOrigin + new Vector3(0f, 0f, -PushedBackMetres);
+        _model.LocalPosition = _placement + new Vector3(0f, 0f, -PushedBackMetres);
     }
 
     private void Build()
@@ -130,7 +134,8 @@ public sealed class HandModel : Component
         _model = model.Transform;
         var mirror = Handedness == Handedness.Left ? -1f : 1f;
         _tipToOrigin = -IndexTip(mirror);
-        model.Transform.LocalPosition = _tipToOrigin;
+        _placement = _tipToOrigin;
+        model.Transform.LocalPosition = _placement;
         Part(model.Transform, "Palm", Mesh.Sphere, new Vector3(0f, -0.005f, -0.092f), new Vector3(0.084f, 0.03f, 0.11f), Quaternion.Identity, skin);
         for (var finger = 0; finger < Fingers; finger++)
         {
