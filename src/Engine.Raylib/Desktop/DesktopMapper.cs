@@ -67,6 +67,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     private bool _readingGrip;
     private Pose? _readingView;
     private bool _holdableInReach;
+    private bool _activeHoldsScreen;
     private Plane? _pressPlane;
     private int _takeFrames;
 
@@ -163,13 +164,15 @@ public sealed class DesktopMapper(DesktopControls controls)
                 ReadingHand = null;
                 ActiveHand = reading;
             }
-            else if (Controls.IsHeld(ActiveGrip, input) || _holdableInReach)
+            else if (Controls.IsHeld(ActiveGrip, input) || _activeHoldsScreen || _holdableInReach)
             {
                 // What the hand grips as it is raised stays gripped: the button is free for the other hand.
                 // An empty hand at a phone takes it first, so raising one on a table is one key, not two.
+                var gripped = Controls.IsHeld(ActiveGrip, input);
+                var takes = !gripped && !_activeHoldsScreen;
                 ReadingHand = ActiveHand;
-                _readingGrip = true;
-                _takeFrames = Controls.IsHeld(ActiveGrip, input) ? 0 : TakeFrames;
+                _readingGrip = gripped || takes;
+                _takeFrames = takes ? TakeFrames : 0;
                 ActiveHand = Other(ActiveHand);
             }
         }
@@ -234,6 +237,8 @@ public sealed class DesktopMapper(DesktopControls controls)
             XrProbeTarget.PointerSurface => hit.Distance <= ReachMetres ? AimMarkStyle.Poke : AimMarkStyle.Point,
             _ => AimMarkStyle.Plain,
         };
+        // A phone put in the hand by the story (not by the grip button) is held all the same.
+        _activeHoldsScreen = context.TryGetHeldScreen(ActiveHand, out _);
         _holdableInReach = probed && hit.Distance <= ReachMetres
             && (hit.Target == XrProbeTarget.Grabbable || (hit.Target == XrProbeTarget.PointerSurface && hit.OnHoldable));
         var aimPoint = head.Position + viewDirection * viewDistance;
