@@ -44,8 +44,8 @@ public sealed class DesktopMapper(DesktopControls controls)
     private const float WaveSwingMetres = 0.09f;
 
     /// <summary>A held phone raised for reading: this far ahead of the eyes and a little below their line.</summary>
-    public const float ReadingMetres = 0.24f;
-    private const float ReadingDropMetres = 0.035f;
+    public const float ReadingMetres = 0.2f;
+    private const float ReadingDropMetres = 0.01f;
 
     private static readonly Vector3 RestOffsetRight = new(0.18f, -0.27f, 0.42f);
     private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
@@ -66,6 +66,13 @@ public sealed class DesktopMapper(DesktopControls controls)
     private float _waveSeconds;
     private bool _readingGrip;
     private Pose? _readingView;
+    private bool _holdableInReach;
+    private bool _activeHoldsScreen;
+    private Plane? _pressPlane;
+    private int _takeFrames;
+
+    /// <summary>A hand taking something to raise stays still this many frames, so the grip closes where the thing is.</summary>
+    private const int TakeFrames = 2;
 
     public DesktopControls Controls { get; } = controls;
 
@@ -157,11 +164,15 @@ public sealed class DesktopMapper(DesktopControls controls)
                 ReadingHand = null;
                 ActiveHand = reading;
             }
-            else
+            else if (Controls.IsHeld(ActiveGrip, input) || _activeHoldsScreen || _holdableInReach)
             {
                 // What the hand grips as it is raised stays gripped: the button is free for the other hand.
+                // An empty hand at a phone takes it first, so raising one on a table is one key, not two.
+                var gripped = Controls.IsHeld(ActiveGrip, input);
+                var takes = !gripped && !_activeHoldsScreen;
                 ReadingHand = ActiveHand;
-                _readingGrip = Controls.IsHeld(ActiveGrip, input);
+                _readingGrip = gripped || takes;
+                _takeFrames = takes ? TakeFrames : 0;
                 ActiveHand = Other(ActiveHand);
             }
         }
@@ -226,12 +237,17 @@ public sealed class DesktopMapper(DesktopControls controls)
             XrProbeTarget.PointerSurface => hit.Distance <= ReachMetres ? AimMarkStyle.Poke : AimMarkStyle.Point,
             _ => AimMarkStyle.Plain,
         };
+        // A phone put in the hand by the story (not by the grip button) is held all the same.
+        _activeHoldsScreen = context.TryGetHeldScreen(ActiveHand, out _);
+        _holdableInReach = probed && hit.Distance <= ReachMetres
+            && (hit.Target == XrProbeTarget.Grabbable || (hit.Target == XrProbeTarget.PointerSurface && hit.OnHoldable));
         var aimPoint = head.Position + viewDirection * viewDistance;
         var raised = MathUtil.LookRotation(Vector3.UnitY, -Vector3.Transform(Vector3.UnitZ, bodyYaw));
         var active = (int)ActiveHand;
         var sideSign = ActiveHand == Handedness.Right ? 1f : -1f;
         Reaching = null;
 
+        var dragging = false;
         var targets = (Span<Pose>)stackalloc Pose[2];
         for (var i = 0; i < 2; i++)
         {
@@ -274,27 +290,52 @@ public sealed class DesktopMapper(DesktopControls controls)
         {
             targets[active] = new Pose(head.Position + viewDirection * _handDistance, head.Rotation);
         }
+        else if (trigger && _pressPlane is { } plane && RayPlane(head.Position, viewDirection, plane, out var onPlane))
+        {
+            // A press carries on along the surface it started on, also where the view runs past a
+            // knob's track or off the screen's edge: a swipe that overshoots still ends at the end.
+            // Already pressing, the finger keeps up with the view, so a dragged knob stays under the aim mark.
+            Reaching = XrProbeTarget.PointerSurface;
+            targets[active] = PokePose(head, onPlane + viewDirection * PokeDepthMetres);
+            dragging = true;
+        }
         else if (probed && hit.Distance <= ReachMetres && hit.Target != XrProbeTarget.Solid)
         {
             Reaching = hit.Target;
             var point = context.ToTracking(hit.Point);
-            var rotation = head.Rotation;
             if (hit.Target == XrProbeTarget.PointerSurface)
             {
-                point += viewDirection * (trigger ? PokeDepthMetres : -PokeStandoffMetres);
-                // The finger comes up from below, so the hand does not cover what it presses.
-                var from = head.Position + Vector3.Transform(-Vector3.UnitY, head.Rotation) * PokeFromBelowMetres;
-                rotation = MathUtil.LookRotation(point - from, Vector3.Transform(Vector3.UnitY, head.Rotation));
-            }
+                if (trigger)
+                {
+                    _pressPlane = new Plane(point, Vector3.Normalize(Vector3.Transform(hit.Normal, Quaternion.Inverse(context.TrackingOrigin.Rotation))));
+                }
 
-            targets[active] = new Pose(point, rotation);
+                targets[active] = PokePose(head, point + viewDirection * (trigger ? PokeDepthMetres : -PokeStandoffMetres));
+            }
+            else
+            {
+                targets[active] = new Pose(point, head.Rotation);
+            }
+        }
+
+        if (!trigger)
+        {
+            _pressPlane = null;
         }
 
         if (ReadingHand is { } holder && holder != ActiveHand)
         {
             // Held still where it was raised, so the view (and the tapping hand with it) can move over it.
             _readingView ??= head;
-            targets[(int)holder] = ReadingPose(context, _readingView.Value, holder);
+            if (_takeFrames > 0)
+            {
+                _takeFrames--;
+                targets[(int)holder] = _hands[(int)holder];
+            }
+            else
+            {
+                targets[(int)holder] = ReadingPose(context, _readingView.Value, holder);
+            }
         }
         else
         {
@@ -316,7 +357,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         var follow = _handsPlaced ? 1f - MathF.Exp(-HandFollowRate * dt) : 1f;
         for (var i = 0; i < 2; i++)
         {
-            _hands[i] = Pose.Lerp(_hands[i], targets[i], follow);
+            _hands[i] = Pose.Lerp(_hands[i], targets[i], dragging && i == active ? 1f : follow);
         }
 
         _handsPlaced = true;
@@ -340,6 +381,36 @@ public sealed class DesktopMapper(DesktopControls controls)
         var handWorld = new Pose(Vector3.Transform(-screenInHand.Position, inverse), inverse).In(screenWorld);
         return new Pose(context.ToTracking(handWorld.Position), context.ToTracking(handWorld.Rotation));
     }
+
+    /// <summary>A fingertip at <paramref name="point"/>, the finger coming up from below so the hand does not cover what it presses.</summary>
+    private static Pose PokePose(Pose head, Vector3 point)
+    {
+        var from = head.Position + Vector3.Transform(-Vector3.UnitY, head.Rotation) * PokeFromBelowMetres;
+        return new Pose(point, MathUtil.LookRotation(point - from, Vector3.Transform(Vector3.UnitY, head.Rotation)));
+    }
+
+    /// <summary>Where the view ray meets a pressed surface's plane, no farther than a long reach.</summary>
+    private static bool RayPlane(Vector3 origin, Vector3 direction, Plane plane, out Vector3 point)
+    {
+        point = default;
+        var facing = Vector3.Dot(direction, plane.Normal);
+        if (MathF.Abs(facing) < 1e-4f)
+        {
+            return false;
+        }
+
+        var distance = Vector3.Dot(plane.Point - origin, plane.Normal) / facing;
+        if (distance <= 0f || distance > ReachMetres * 1.5f)
+        {
+            return false;
+        }
+
+        point = origin + direction * distance;
+        return true;
+    }
+
+    /// <summary>A surface a press started on, in tracking space.</summary>
+    private readonly record struct Plane(Vector3 Point, Vector3 Normal);
 
     private bool HoldsRaised(Handedness hand) => ReadingHand == hand && _readingGrip;
 

@@ -43,7 +43,10 @@ public sealed class DesktopXrDevice : XrDeviceBase
     /// <summary>Prompts sit this far below the view centre per metre ahead, clear of the aim point and the hands.</summary>
     public static readonly Vector2 PromptShift = new(0f, -0.24f);
 
-    public override Vector2 HeadLockedTextShift => PromptShift;
+    /// <summary>While a phone is raised before the eyes the prompt moves beside it, where the phone does not hide it.</summary>
+    public static readonly Vector2 ReadingPromptShift = new(0.58f, 0.12f);
+
+    public override Vector2 HeadLockedTextShift => Mapper.ReadingHand is null ? PromptShift : ReadingPromptShift;
 
     /// <summary>The keys and buttons that stand for a headset control, in the words of the controls table.</summary>
     public override string? DescribeInput(XrInput input) => input switch

@@ -16,7 +16,8 @@ public enum XrProbeTarget
     PointerSurface,
 }
 
-public readonly record struct XrProbeHit(Vector3 Point, Vector3 Normal, float Distance, XrProbeTarget Target);
+/// <param name="OnHoldable">A pointer surface that is the screen of something a hand can pick up (a phone lying on a table).</param>
+public readonly record struct XrProbeHit(Vector3 Point, Vector3 Normal, float Distance, XrProbeTarget Target, bool OnHoldable = false);
 
 /// <summary>Answers what the view or a controller points at, for devices that place hands on their own.</summary>
 public interface IXrReachProbe

@@ -8,13 +8,17 @@ namespace Snapshots.Engine.Tests.Xr;
 public sealed class HandModelTests
 {
     [Theory]
-    [InlineData(false, false, false, HandPose.Open)]
-    [InlineData(true, false, false, HandPose.Point)]
-    [InlineData(true, true, false, HandPose.Grip)]
-    [InlineData(false, true, false, HandPose.Pinch)]
-    [InlineData(false, false, true, HandPose.Grip)]
-    public void The_hand_takes_the_pose_its_controller_asks_for(bool grip, bool trigger, bool holding, HandPose pose) =>
-        Assert.Equal(pose, HandModel.PoseFor(grip, trigger, holding));
+    [InlineData(false, false, false, false, HandPose.Open)]
+    [InlineData(true, false, false, false, HandPose.Point)]
+    [InlineData(true, true, false, false, HandPose.Grip)]
+    [InlineData(false, true, false, false, HandPose.Pinch)]
+    [InlineData(false, false, true, false, HandPose.Grip)]
+    // At a screen the index finger stays out, also while the trigger presses it in.
+    [InlineData(false, false, false, true, HandPose.Point)]
+    [InlineData(false, true, false, true, HandPose.Point)]
+    [InlineData(true, true, false, true, HandPose.Grip)]
+    public void The_hand_takes_the_pose_its_controller_asks_for(bool grip, bool trigger, bool holding, bool poking, HandPose pose) =>
+        Assert.Equal(pose, HandModel.PoseFor(grip, trigger, holding, poking));
 
     [Fact]
     public void A_hand_pushed_into_a_wall_stops_with_its_fingertip_at_the_surface_and_comes_back_out()
@@ -51,6 +55,38 @@ public sealed class HandModelTests
 
         Assert.Equal(HandPose.Grip, model.Pose);
         Assert.True(Reach(model, tip) < openReach - 0.02f, "the middle finger folds back towards the palm");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(60f)] // coming up from below, as the desktop hand pokes a screen held before the eyes
+    public void A_hand_at_a_button_points_with_its_visible_fingertip_where_the_press_lands_and_keeps_it_on_the_face(float upDegrees)
+    {
+        var xr = new XrFixture();
+        var button = xr.Button(new Vector3(0.2f, 1.2f, 0.6f));
+        var model = xr.World.FindObjectsOfType<HandModel>().Single(m => m.Handedness == Handedness.Right);
+        var rotation = Snapshots.Engine.Mathematics.MathUtil.Euler(-upDegrees, 0f);
+
+        xr.Device.MoveHandTo(Handedness.Right, new Vector3(0.2f, 1.2f, 0.57f), rotation);
+        xr.Step(30);
+        Assert.Equal(HandPose.Point, model.Pose);
+        Assert.True(Vector3.Distance(IndexTip(model), new Vector3(0.2f, 1.2f, 0.57f)) < 0.004f, $"the fingertip is at {IndexTip(model)}");
+
+        // Pushed 1.5 cm through, the press holds and the fingertip rests on the face, not inside it or slid off it.
+        xr.Device.MoveHandTo(Handedness.Right, new Vector3(0.2f, 1.2f, 0.615f), rotation);
+        xr.Step(30);
+        Assert.True(button.IsPressed);
+        var tip = IndexTip(model);
+        Assert.InRange(tip.Z, 0.59f, 0.6f);
+        Assert.True(MathF.Abs(tip.Y - 1.2f) < 0.005f, $"the fingertip is at {tip}");
+    }
+
+    /// <summary>Where the index finger's pad ends, in the world.</summary>
+    private static Vector3 IndexTip(HandModel model)
+    {
+        var last = model.Transform.Find("Hand Model")!.Find("Finger 1")!.Find("Joint 0")!.Find("Joint 1")!.Find("Joint 2")!;
+        const float lastSegmentAndCap = 0.018f + 0.0064f;
+        return last.Position + last.Forward * lastSegmentAndCap;
     }
 
     /// <summary>How far ahead of the knuckle the finger's last joint reaches, along the hand.</summary>

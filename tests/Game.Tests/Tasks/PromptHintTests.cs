@@ -26,7 +26,8 @@ public sealed class PromptHintTests
     [Theory]
     [InlineData(0f, "")]
     [InlineData(-0.25f, "LeftStick")]
-    public void The_prompt_sits_where_the_device_puts_view_locked_text_and_faces_the_eye(float drop, string hint)
+    [InlineData(0.4f, "LeftStick")]
+    public void The_prompt_sits_where_the_device_puts_view_locked_text_and_stands_square_to_the_view(float drop, string hint)
     {
         var world = new World();
         XrSystem.Install(world, new ShiftingDevice(new Vector2(0f, drop)));
@@ -46,8 +47,9 @@ public sealed class PromptHintTests
 
         var expected = head.Transform.Position + (head.Transform.Forward + Vector3.UnitY * drop) * prompt.distanceFromPlayer;
         Assert.True(Vector3.Distance(expected, panel.Transform.Position) < 1e-4f, $"{panel.Transform.Position} should be {expected}");
-        var towardsPanel = Vector3.Normalize(panel.Transform.Position - head.Transform.Position);
-        Assert.True(Vector3.Dot(towardsPanel, panel.Transform.Forward) > 0.9999f);
+        // Parallel to the view, as text on a flat screen: turned towards the eye, shifted text draws skewed.
+        Assert.True(Vector3.Dot(head.Transform.Forward, panel.Transform.Forward) > 0.9999f);
+        Assert.True(Vector3.Dot(head.Transform.Up, panel.Transform.Up) > 0.9999f);
         Assert.Equal(hint, prompt.hintText!.Text);
     }
 

@@ -360,6 +360,39 @@ public sealed class DesktopMappingTests
         Assert.False(right.IsHeld(XrButton.Grip));
     }
 
+    [Fact]
+    public void Raising_with_an_empty_hand_and_nothing_within_reach_leaves_the_hands_as_they_are()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        desk.Tap(Key.V);
+        desk.Step(10);
+
+        Assert.Null(desk.Device.Mapper.ReadingHand);
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
+        Assert.False(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.Grip));
+    }
+
+    [Fact]
+    public void A_phone_put_in_the_hand_without_the_grip_button_is_raised_and_stays_held()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        var phone = desk.World.CreateObject("Phone");
+        phone.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f);
+        var grabbable = phone.AddComponent<GrabInteractable>();
+        desk.World.CreateObject("Screen", phone.Transform).AddComponent<Snapshots.Engine.UI.Canvas>();
+        var hand = desk.World.FindObjectsOfType<HandGrabInteractor>().Single(g => g.Handedness == Handedness.Right);
+        Assert.True(hand.ForceSelect(grabbable));
+        desk.Step();
+
+        desk.Tap(Key.V);
+        desk.Step(30);
+
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ReadingHand);
+        Assert.Same(grabbable, hand.Selected);
+    }
+
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
 
     /// <summary>A world driven by the desktop device with a fake keyboard and mouse, and the standard rig.</summary>

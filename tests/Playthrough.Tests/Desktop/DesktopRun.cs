@@ -60,6 +60,16 @@ internal sealed class DesktopRun
         Host.StepFrames(ClickFrames);
     }
 
+    /// <summary>A key pressed and let go, as a person taps it.</summary>
+    public void Tap(Key key)
+    {
+        var keyboard = KeyboardState.Of(World);
+        keyboard.Press(key);
+        Host.StepFrames(3);
+        keyboard.Release(key);
+        Host.StepFrame();
+    }
+
     public void Click()
     {
         Press(DesktopMouseButton.Left);

@@ -13,6 +13,7 @@ using Snapshots.Game.Core;
 using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.Props.PhoneProp;
 using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Playthrough.Tests.Desktop;
@@ -23,6 +24,68 @@ public sealed class TutorialDesktopTests
 {
     [Fact]
     public void With_keyboard_and_mouse_a_player_goes_through_the_menus_and_the_tutorial_to_a_swipe()
+    {
+        var (play, phone, prompt) = PlayToTheSwipePrompt();
+        var scenarios = play.Core.ScenarioSystemCore;
+
+        // Hold the left button on the slider's knob and drag it across.
+        var swipe = phone.Object.GetComponent<SwipeToStartScenario>() ?? play.World.FindObjectOfType<SwipeToStartScenario>()!;
+        var knob = swipe.slider!;
+        var rect = knob.RectTransform.Rect;
+        var canvas = knob.RectTransform.Canvas!;
+        play.LookAt(canvas.PixelToWorld(new Vector2(rect.X + rect.Height * 0.5f, rect.Center.Y)));
+        Assert.Equal(XrProbeTarget.PointerSurface, play.Device.Mapper.Reaching);
+        play.Press(DesktopMouseButton.Left);
+        play.Seconds(0.3);
+        var end = canvas.PixelToWorld(new Vector2(rect.Right - 2f, rect.Center.Y));
+        play.SweepTo(end, seconds: 0.8);
+        play.Seconds(0.3);
+        play.Release(DesktopMouseButton.Left);
+        play.Seconds(0.5);
+        Assert.True(swipe.UnlockInvoked, $"the slider stands at {knob.Value}");
+        Assert.Equal(swipe.scenario, scenarios.RequestedScenario);
+        // The story the slider names replaces the tutorial.
+        Assert.IsType<Snapshots.Game.ScenarioSystem.Row.RowsScenario>(scenarios.CurrentScenario);
+    }
+
+    [Fact]
+    public void A_phone_taken_off_the_table_with_V_is_raised_readable_and_its_slider_swiped_at_the_first_try()
+    {
+        var (play, phone, prompt) = PlayToTheSwipePrompt();
+        var grab = phone.Object.GetComponent<GrabInteractable>()!;
+        var swipe = phone.Object.GetComponentInChildren<SwipeToStartScenario>()!;
+        var knob = swipe.slider!;
+        var canvas = knob.RectTransform.Canvas!;
+
+        // Looking at the docked phone's screen, V takes it into the active hand and brings it up to the eyes.
+        play.LookAt(canvas.Transform.Position);
+        play.Tap(Key.V);
+        play.Seconds(0.6);
+        Assert.True(grab.IsSelected, "V took the phone the view was on");
+        Assert.Equal(Handedness.Right, play.Device.Mapper.ReadingHand);
+        var ahead = Vector3.Dot(canvas.Transform.Position - play.Head.Position, play.Head.Forward);
+        Assert.InRange(ahead, DesktopMapper.ReadingMetres - 0.03f, DesktopMapper.ReadingMetres + 0.03f);
+        // Raised, the prompt moves beside the phone rather than behind it.
+        Assert.True(play.Device.HeadLockedTextShift.X > 0.3f);
+        Assert.Equal(TutorialScenario.SwipePrompt, prompt.Text);
+
+        // The free hand's fingertip goes where the view centre is. Hold the button on the knob and
+        // move the mouse straight to the right, as a person does: looking down at the phone, that runs
+        // the view up across the screen as well, and on past the phone's edge before the button is let go.
+        var rect = knob.RectTransform.Rect;
+        play.LookAt(canvas.PixelToWorld(new Vector2(rect.X, rect.Center.Y)));
+        Assert.Equal(XrProbeTarget.PointerSurface, play.Device.Mapper.Reaching);
+        play.Press(DesktopMouseButton.Left);
+        play.MoveMouse(new Vector2(260f, 0f), frames: 30);
+        play.Release(DesktopMouseButton.Left);
+        play.Seconds(0.3);
+
+        Assert.True(swipe.UnlockInvoked, $"the slider stands at {knob.Value}");
+        Assert.Equal(swipe.scenario, play.Core.ScenarioSystemCore.RequestedScenario);
+    }
+
+    /// <summary>From the first slide through the settings page and the tutorial's steps to its swipe prompt, as a person plays them.</summary>
+    private static (DesktopRun Play, TutorialPhonePropMono Phone, TaskPrompt Prompt) PlayToTheSwipePrompt()
     {
         var play = new DesktopRun();
         play.StepUntil(() => play.World.FindObjectOfType<MenuManager>()?.activeMenu is OpeningScreenMenu);
@@ -106,32 +169,6 @@ public sealed class TutorialDesktopTests
         KeyboardState.Of(play.World).Release(Key.X);
         play.StepUntil(() => prompt.Text == TutorialScenario.SwipePrompt, maxSeconds: 5);
 
-        // Hold the left button on the slider's knob and drag it across.
-        var swipe = phone.Object.GetComponent<SwipeToStartScenario>() ?? play.World.FindObjectOfType<SwipeToStartScenario>()!;
-        var knob = swipe.slider!;
-        var rect = knob.RectTransform.Rect;
-        var canvas = knob.RectTransform.Canvas!;
-        play.LookAt(canvas.PixelToWorld(new Vector2(rect.X + rect.Height * 0.5f, rect.Center.Y)));
-        Assert.Equal(XrProbeTarget.PointerSurface, play.Device.Mapper.Reaching);
-        play.Press(DesktopMouseButton.Left);
-        play.Seconds(0.3);
-        var end = canvas.PixelToWorld(new Vector2(rect.Right - 2f, rect.Center.Y));
-        play.SweepTo(end, seconds: 0.8);
-        play.Seconds(0.3);
-        play.Release(DesktopMouseButton.Left);
-        play.Seconds(0.5);
-        Assert.True(swipe.UnlockInvoked, $"the slider stands at {knob.Value}");
-        Assert.Equal(swipe.scenario, scenarios.RequestedScenario);
-        // A story that is written replaces the tutorial; one that is not leaves it asking for a swipe.
-        if (scenarios.CurrentScenario is TutorialScenario tutorial)
-        {
-            Assert.True(tutorial.IsActive);
-            Assert.Equal(TutorialScenario.SwipePrompt, prompt.Text);
-        }
-        else
-        {
-            Assert.NotNull(scenarios.CurrentScenario);
-            Assert.IsType<Snapshots.Game.ScenarioSystem.Row.RowsScenario>(scenarios.CurrentScenario);
-        }
+        return (play, phone, prompt);
     }
 }

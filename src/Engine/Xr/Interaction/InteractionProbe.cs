@@ -48,7 +48,10 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
             {
                 // A screen on a prop is for pressing: its grab sphere does not cover it.
                 case GrabInteractable grabbable when grabbable.IsActiveAndEnabled && !grabbable.IsSelected
-                    && !(onSurface && Vector3.Distance(hit.Point, grabbable.Transform.Position) <= grabbable.Radius):
+                    && onSurface && Vector3.Distance(hit.Point, grabbable.Transform.Position) <= grabbable.Radius:
+                    hit = hit with { OnHoldable = true };
+                    break;
+                case GrabInteractable grabbable when grabbable.IsActiveAndEnabled && !grabbable.IsSelected:
                     if (RaySphere(ray, grabbable.Transform.Position, grabbable.Radius, out var distance) && distance <= best + grabbable.Radius)
                     {
                         best = MathF.Min(best, distance);

@@ -69,6 +69,8 @@ public sealed class HandModel : Component
     private readonly Transform[,] _joints = new Transform[Fingers, Joints];
     private readonly float[,] _curl = new float[Fingers, Joints];
     private Transform? _model;
+    private Vector3 _tipToOrigin;
+    private Vector3 _placement;
 
     public Handedness Handedness { get; set; }
 
@@ -79,10 +81,15 @@ public sealed class HandModel : Component
     /// <summary>How far the model stands back from the anchor this frame to stay out of a surface, metres.</summary>
     public float PushedBackMetres { get; private set; }
 
-    /// <summary>The pose for a controller's grip and trigger, and whether the hand holds something.</summary>
-    public static HandPose PoseFor(bool grip, bool trigger, bool holding) => (grip, trigger, holding) switch
+    /// <summary>
+    /// The pose for a controller's grip and trigger, whether the hand holds something, and whether its
+    /// fingertip is at a button or screen: a hand at a screen points, so the curled fingers stay out of
+    /// what the index finger presses (a pinch there would fold the fingertip away).
+    /// </summary>
+    public static HandPose PoseFor(bool grip, bool trigger, bool holding, bool poking = false) => (grip, trigger, holding) switch
     {
         (_, _, true) => HandPose.Grip,
+        (false, _, _) when poking => HandPose.Point,
         (true, true, _) => HandPose.Grip,
         (true, false, _) => HandPose.Point,
         (false, true, _) => HandPose.Pinch,
@@ -100,10 +107,24 @@ public sealed class HandModel : Component
 
         var controller = xr.GetController(Handedness);
         var holding = IsHolding(xr);
-        Pose = PoseFor(controller.Grip >= 0.5f, controller.IndexTrigger >= 0.5f, holding);
+        var poke = holding ? null : ActivePoke(xr);
+        Pose = PoseFor(controller.Grip >= 0.5f, controller.IndexTrigger >= 0.5f, holding, poke is not null);
         Curl(World.RealDeltaTime);
+        // A holding hand keeps the placement its grab poses were made for; a free hand puts its fingertip on the origin.
+        var follow = 1f - MathF.Exp(-CurlRatePerSecond * MathF.Max(0f, World.RealDeltaTime));
+        _placement = Vector3.Lerp(_placement, holding ? Vector3.Zero : _tipToOrigin, follow);
+        if (poke is { SurfaceHit: { Distance: < 0f } pressed })
+        {
+            // A fingertip pressed into a screen stays on its face, backed out along the face's normal:
+            // backing out along the finger would slide it off a screen approached at a slant.
+            PushedBackMetres = SurfaceGapMetres - pressed.Distance;
+            var outWorld = pressed.Normal * PushedBackMetres;
+            _model.LocalPosition = _placement + Vector3.Transform(outWorld, Quaternion.Inverse(Transform.Rotation));
+            return;
+        }
+
         PushedBackMetres = holding ? 0f : DistanceIntoSurface(xr);
-        _model.LocalPosition = new Vector3(0f, 0f, -PushedBackMetres);
+        _model.LocalPosition = _placement + new Vector3(0f, 0f, -PushedBackMetres);
     }
 
     private void Build()
@@ -112,6 +133,9 @@ public sealed class HandModel : Component
         var model = World.CreateObject("Hand Model", Transform);
         _model = model.Transform;
         var mirror = Handedness == Handedness.Left ? -1f : 1f;
+        _tipToOrigin = -IndexTip(mirror);
+        _placement = _tipToOrigin;
+        model.Transform.LocalPosition = _placement;
         Part(model.Transform, "Palm", Mesh.Sphere, new Vector3(0f, -0.005f, -0.092f), new Vector3(0.084f, 0.03f, 0.11f), Quaternion.Identity, skin);
         for (var finger = 0; finger < Fingers; finger++)
         {
@@ -132,6 +156,19 @@ public sealed class HandModel : Component
                 at = hinge;
             }
         }
+    }
+
+    /// <summary>
+    /// Where the straight index finger ends, in the model's space: the model is moved so that this
+    /// point is the anchor's origin, so a press lands where the fingertip is seen to touch.
+    /// </summary>
+    private static Vector3 IndexTip(float mirror)
+    {
+        const int index = 1;
+        var length = Lengths[index][0] + Lengths[index][1] + Lengths[index][2];
+        var capRadius = Thickness[index] * (1f - (Joints - 1) * 0.1f) / 2f;
+        var knuckle = Knuckles[index] with { X = Knuckles[index].X * mirror };
+        return knuckle + Vector3.Transform(new Vector3(0f, 0f, length + capRadius), MathUtil.Euler(0f, Spread[index] * mirror, 0f));
     }
 
     private void Part(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Quaternion rotation, Material material)
@@ -187,6 +224,21 @@ public sealed class HandModel : Component
         }
 
         return false;
+    }
+
+    /// <summary>This hand's poke interactor while its fingertip is at a button or screen.</summary>
+    private PokeInteractor? ActivePoke(XrSystem xr)
+    {
+        var interactors = xr.Interactors;
+        for (var i = 0; i < interactors.Count; i++)
+        {
+            if (interactors[i] is PokeInteractor { Surface: not null } poke && poke.Handedness == Handedness && poke.IsActiveAndEnabled)
+            {
+                return poke;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>How far the fingertip has gone into a solid along the hand, or 0 when it is in the open.</summary>

@@ -56,6 +56,8 @@ public static class MenuPages
         page.subtitlesToggle = MenuStyle.Toggle(subtitles);
         page.subtitleSizeButton = MenuStyle.Button(subtitles, "Subtitle Size", string.Empty, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(240f, 46f));
         page.subtitleSizeText = page.subtitleSizeButton.Object.GetComponentInChildren<Label>(includeInactive: true);
+        // As large as the row captions: a squat button's own caption size is too small to read from the menu's distance.
+        page.subtitleSizeText!.FontSizePixels = 26f;
         Volume(list, "Overall volume", AudioParamTarget.Master_Volume);
         Volume(list, "Music", AudioParamTarget.Master_Music_Volume);
         Volume(list, "Voices", AudioParamTarget.Master_Dialogue_Volume);

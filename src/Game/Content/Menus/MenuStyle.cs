@@ -54,6 +54,8 @@ public static class MenuStyle
                 iconSize *= 0.7f;
             }
 
+            // The caption stays centred but clear of the icon on both sides, so a long one never runs into it.
+            label.RectTransform.SizeDelta = new Vector2(-2f * (size.Y * 0.35f + size.Y * 0.5f + size.Y * 0.15f), 0f);
             var image = background.RectTransform.CreateChild("Icon").Place(new Vector2(0f, 0.5f), iconPlace, iconSize);
             var graphic = image.Object.AddComponent<Image>();
             graphic.Sprite = IconAtlas.Default[chosen];

@@ -40,7 +40,8 @@ public static class PauseMenuTemplate
     {
         var title = MenuStyle.Text(content, "Heading", Heading, 80f, MenuStyle.Ink);
         title.RectTransform.Place(new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(900f, 110f));
-        var size = new Vector2(520f, 84f);
+        // Wide enough for "Back to the start screen" beside its icon.
+        var size = new Vector2(680f, 84f);
         MenuStyle.Button(content, "Resume", "Resume", new Vector2(0.5f, 0.34f), Vector2.Zero, size, Icon.Play).Object.AddComponent<ResumeElement>();
         MenuStyle.Button(content, "Settings", "Settings", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Icon.Person).Object.AddComponent<NavButtonElement>().toPageTarget = settings;
         MenuStyle.Button(content, "Start Screen", "Back to the start screen", new Vector2(0.5f, 0.66f), Vector2.Zero, size, Icon.Back).Object.AddComponent<ReturnToStartElement>();

@@ -50,7 +50,11 @@ public static class PhoneUi
         var label = Text(track, "Caption", caption, captionPixels, Color.White, BoxAlignment.MiddleCenter);
         label.RectTransform.Stretch();
         var knobSize = size.Y * 0.86f;
-        var handle = track.CreateChild("Handle").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize));
+        // The knob travels inside the track, so dragging it to the track's end is the whole swipe
+        // (with the knob's centre running over the full track, it stopped short of a full value).
+        var travel = track.CreateChild("Slide Area").Stretch();
+        travel.SizeDelta = new Vector2(-size.Y, 0f);
+        var handle = travel.CreateChild("Handle").Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize));
         handle.Pivot = new Vector2(0.5f);
         var knob = handle.Object.AddComponent<Image>();
         knob.Color = Color.White;
@@ -62,7 +66,7 @@ public static class PhoneUi
         arrowImage.Sprite = Engine.UI.Icons.IconAtlas.Default[Engine.UI.Icons.Icon.Play];
         arrowImage.Color = arrowColor;
         arrowImage.RaycastTarget = false;
-        var slider = track.Object.AddComponent<Slider>();
+        var slider = travel.Object.AddComponent<Slider>();
         slider.HandleRect = handle;
         slider.WidenHitArea(size.Y * 0.4f);
         return slider;

@@ -69,7 +69,7 @@ public sealed class TaskPrompt : Component
         var forward = Vector3.Normalize(_head.Forward);
         var offset = forward + _head.Right * shift.X + _head.Up * shift.Y;
         _panel.Position = _head.Position + offset * distanceFromPlayer;
-        // Square to the line of sight, so shifted text is not read at a slant.
-        _panel.Rotation = shift == Vector2.Zero ? _head.Rotation : MathUtil.LookRotation(offset, _head.Up);
+        // Parallel to the view, as on a flat screen: turned towards the eye, text beside the view centre is drawn skewed.
+        _panel.Rotation = _head.Rotation;
     }
 }

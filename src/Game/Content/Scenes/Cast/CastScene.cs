@@ -115,24 +115,44 @@ public static class CastScene
     {
         var depth = NorthZ - SouthZ;
         var centreZ = (NorthZ + SouthZ) / 2f;
-        RoomBuilder.Solid(world, "Floor", new Vector3(0f, -0.05f, centreZ), new Vector3(HalfWidth * 2f, 0.1f, depth), FloorColor);
+        var walls = Surfaces.Paint(WallColor);
+        RoomBuilder.Solid(world, "Floor", new Vector3(0f, -0.05f, centreZ), new Vector3(HalfWidth * 2f, 0.1f, depth), Surfaces.Wood(FloorColor));
         RoomBuilder.TeleportFloor(world, new Vector3(0f, 0f, centreZ), HalfWidth * 2f, depth);
-        RoomBuilder.Solid(world, "Wall South", new Vector3(0f, WallHeight / 2f, SouthZ), new Vector3(HalfWidth * 2f, WallHeight, Wall), WallColor);
-        RoomBuilder.Solid(world, "Wall West", new Vector3(-HalfWidth, WallHeight / 2f, centreZ), new Vector3(Wall, WallHeight, depth), WallColor);
-        RoomBuilder.Solid(world, "Wall East", new Vector3(HalfWidth, WallHeight / 2f, centreZ), new Vector3(Wall, WallHeight, depth), WallColor);
+        RoomBuilder.Solid(world, "Wall South", new Vector3(0f, WallHeight / 2f, SouthZ), new Vector3(HalfWidth * 2f, WallHeight, Wall), walls);
+        RoomBuilder.Solid(world, "Wall West", new Vector3(-HalfWidth, WallHeight / 2f, centreZ), new Vector3(Wall, WallHeight, depth), walls);
+        RoomBuilder.Solid(world, "Wall East", new Vector3(HalfWidth, WallHeight / 2f, centreZ), new Vector3(Wall, WallHeight, depth), walls);
+        BuildCeiling(world, centreZ, depth);
 
         // The north wall is open where the mirror is, so the reflection behind it shows through.
         var left = MirrorCentre.X - MirrorSize.X / 2f;
         var right = MirrorCentre.X + MirrorSize.X / 2f;
         var bottom = MirrorCentre.Y - MirrorSize.Y / 2f;
         var top = MirrorCentre.Y + MirrorSize.Y / 2f;
-        RoomBuilder.Solid(world, "Wall North", new Vector3((-HalfWidth + left) / 2f, WallHeight / 2f, NorthZ), new Vector3(left + HalfWidth, WallHeight, Wall), WallColor);
-        RoomBuilder.Solid(world, "Wall North Right", new Vector3((right + HalfWidth) / 2f, WallHeight / 2f, NorthZ), new Vector3(HalfWidth - right, WallHeight, Wall), WallColor);
-        RoomBuilder.Solid(world, "Wall Under Mirror", new Vector3(MirrorCentre.X, bottom / 2f, NorthZ), new Vector3(MirrorSize.X, bottom, Wall), WallColor);
-        RoomBuilder.Solid(world, "Wall Over Mirror", new Vector3(MirrorCentre.X, (top + WallHeight) / 2f, NorthZ), new Vector3(MirrorSize.X, WallHeight - top, Wall), WallColor);
+        RoomBuilder.Solid(world, "Wall North", new Vector3((-HalfWidth + left) / 2f, WallHeight / 2f, NorthZ), new Vector3(left + HalfWidth, WallHeight, Wall), walls);
+        RoomBuilder.Solid(world, "Wall North Right", new Vector3((right + HalfWidth) / 2f, WallHeight / 2f, NorthZ), new Vector3(HalfWidth - right, WallHeight, Wall), walls);
+        RoomBuilder.Solid(world, "Wall Under Mirror", new Vector3(MirrorCentre.X, bottom / 2f, NorthZ), new Vector3(MirrorSize.X, bottom, Wall), walls);
+        RoomBuilder.Solid(world, "Wall Over Mirror", new Vector3(MirrorCentre.X, (top + WallHeight) / 2f, NorthZ), new Vector3(MirrorSize.X, WallHeight - top, Wall), walls);
         foreach (var (name, centre, size) in Skirting())
         {
             RoomBuilder.Shape(world, name, Mesh.Box, centre, size, WoodColor);
+        }
+    }
+
+    /// <summary>
+    /// A ceiling with lamps, so the room reads as a room and not a yard. It lets the sun through
+    /// (it casts no shadow), since the room has no windows and the sunlight is its main light.
+    /// </summary>
+    private static void BuildCeiling(World world, float centreZ, float depth)
+    {
+        var ceiling = RoomSpec.CeilingPaint();
+        ceiling.CastsShadows = false;
+        RoomBuilder.Solid(world, "Ceiling", new Vector3(0f, WallHeight + 0.05f, centreZ), new Vector3(HalfWidth * 2f, 0.1f, depth), ceiling);
+        foreach (var x in new[] { -2.4f, 2.4f })
+        {
+            foreach (var z in new[] { SouthZ + depth * 0.27f, NorthZ - depth * 0.27f })
+            {
+                Lights.CeilingLight(world, new Vector3(x, WallHeight, z), intensity: 0.45f);
+            }
         }
     }
 

@@ -37,9 +37,10 @@ public sealed class PlaygroundPropCorner : Component
         new DryShampooTemplate().Instantiate(world, TableTop + new Vector3(0.48f, 0f, 0.1f), Quaternion.Identity);
         new DuffleBagTemplate().Instantiate(world, new Vector3(1.85f, DuffleBagTemplate.DiameterMetres, 0.75f), MathUtil.Yaw(90f));
 
+        // On the stretch of wall between the two south windows, not over the glass.
         var wall = southWallZ + 0.006f;
-        new MoviePosterTemplate().Instantiate(world, new Vector3(1.7f, 1.55f, wall), MathUtil.Yaw(180f));
-        new PhotographerPosterTemplate().Instantiate(world, new Vector3(2.6f, 1.55f, wall), MathUtil.Yaw(180f));
+        new MoviePosterTemplate().Instantiate(world, new Vector3(0.4f, 1.55f, wall), MathUtil.Yaw(180f));
+        new PhotographerPosterTemplate().Instantiate(world, new Vector3(-0.4f, 1.55f, wall), MathUtil.Yaw(180f));
 
         var spot = RoomBuilder.Shape(world, "Prop Corner Spot", Mesh.Cylinder, SpotCentre + new Vector3(0f, 0.006f, 0f),
             new Vector3(SpotRadiusMetres * 2f, 0.004f, SpotRadiusMetres * 2f), new Color(0.45f, 0.85f, 0.6f, 0.7f));

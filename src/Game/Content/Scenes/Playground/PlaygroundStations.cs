@@ -18,8 +18,11 @@ namespace Snapshots.Game.Content.Scenes.Playground;
 /// </summary>
 public static class PlaygroundStations
 {
-    /// <summary>The bench top's centre, in the south-west of the room.</summary>
-    public static readonly Vector3 BenchTop = new(-3.0f, 0.82f, -2.7f);
+    /// <summary>
+    /// The bench top's centre, in the south-east of the room between the rug and the south wall, with
+    /// room behind it to stand: the south-west belongs to the conversation corner.
+    /// </summary>
+    public static readonly Vector3 BenchTop = new(2.4f, 0.82f, -3.35f);
 
     public static readonly Vector3 ChemistrySetPosition = BenchTop + new Vector3(-0.3f, 0f, 0f);
 
