@@ -132,3 +132,24 @@ public sealed class LousMixedChoicesTests
         Assert.Empty(play.Errors);
     }
 }
+
+[Collection(GameRunCollection.Name)]
+public sealed class LousSecondPlayTests
+{
+    [Fact]
+    public void A_second_play_in_the_same_run_ends_in_the_gallery_of_its_own_bedroom()
+    {
+        var first = StoryRecording.Play(ScenarioTypeEnum.Lous, 0, 0, 0, 0, 0, 0);
+        var firstPictures = first.GalleryPictures;
+
+        var second = first.PlayAgain(1, 1, 1, 1, 1, 1);
+
+        Assert.True(second.Player.Outcome!.Value.Finished, second.Player.Outcome.Value.Reason);
+        Assert.Equal(MemoryPhotosTypeEnum.SkateShoot, second.GalleryRequested);
+        Assert.True(second.EnteredVoid);
+        Assert.Equal(second.GallerySets![MemoryPhotosTypeEnum.SkateShoot].Take(second.GalleryPictures.Count), second.GalleryPictures);
+        Assert.NotEqual(firstPictures, second.GalleryPictures);
+        Assert.Equal(SceneType.Menu, second.Scenes[^1]);
+        Assert.Empty(second.Errors);
+    }
+}

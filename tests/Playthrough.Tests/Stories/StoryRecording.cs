@@ -63,15 +63,20 @@ internal sealed class StoryRecording
 
     public bool EnteredVoid { get; private set; }
 
-    public static StoryRecording Play(ScenarioTypeEnum story, params int[] choices)
+    public static StoryRecording Play(ScenarioTypeEnum story, params int[] choices) => PlayIn(new GameRun(), story, choices);
+
+    /// <summary>The story again in a run that has played it already and is back at the menu.</summary>
+    public StoryRecording PlayAgain(params int[] choices) => PlayIn(Run, Run.Core.ScenarioSystemCore.RequestedScenario!.Value, choices);
+
+    private static StoryRecording PlayIn(GameRun run, ScenarioTypeEnum story, int[] choices)
     {
-        var run = new GameRun();
         ScenarioLaunch.Install(run.World, story);
         var recording = new StoryRecording(run, AutoPlayer.Install(run.World, choices));
         recording.PlayToTheMenu();
         return recording;
     }
 
+    /// <summary>Error lines of the whole run, this play's and any before it.</summary>
     public IEnumerable<string> Errors => Run.Messages.Where(m => m.Level >= LogLevel.Error).Select(m => m.Text);
 
     private void PlayToTheMenu()
