@@ -3,7 +3,9 @@
 
 Each line becomes assets/voice/S01_B02/S01_B02_C03.<cast>.ogg, named as the game looks it up:
 clips are numbered through a story beat across its groups, and <cast> is the speaker, or
-"speaker-addressee". Every speaker's voice comes from voices.yaml. Only lines whose words or voice
+"speaker-addressee". A recording (content/voice/messages/<name>.yaml, such as a voice message in
+the messenger) is written in the same format but becomes one clip, assets/voice/messages/<name>.ogg:
+its lines one after another, each after its pause. Every speaker's voice comes from voices.yaml. Only lines whose words or voice
 changed are made again (a renumbered line is renamed, not re-spoken); clips no line names any more
 are removed. Lines are made in parallel.
 
@@ -30,6 +32,7 @@ import yaml
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 SCRIPTS = os.path.join(ROOT, "content", "voice")
+RECORDINGS = os.path.join(SCRIPTS, "messages")
 CLIPS = os.path.join(ROOT, "assets", "voice")
 VOICES = os.path.join(os.path.dirname(__file__), "voices.yaml")
 MANIFEST = os.path.join(CLIPS, "manifest.json")
@@ -68,8 +71,31 @@ def read_lines():
     return lines
 
 
-def fingerprint(line, voice):
+def single_fingerprint(line, voice):
+    """A story line's print, kept as it was so that existing clips are not made again."""
     data = json.dumps({"text": line["text"].strip(), "voice": voice, "recipe": RECIPE}, sort_keys=True)
+    return hashlib.sha256(data.encode("utf-8")).hexdigest()
+
+
+def read_recordings():
+    """Every recording with its clip path and its lines in script order."""
+    recordings = []
+    if not os.path.isdir(RECORDINGS):
+        return recordings
+    for name in sorted(os.listdir(RECORDINGS)):
+        if not name.endswith(".yaml"):
+            continue
+        with open(os.path.join(RECORDINGS, name), encoding="utf-8") as handle:
+            script = yaml.safe_load(handle)
+        lines = [line for beat in script.get("beats") or [] for group in beat.get("groups") or [] for line in group.get("lines") or []]
+        recordings.append((f"messages/{name[:-len('.yaml')]}.ogg", lines))
+    return recordings
+
+
+def fingerprint(lines, voices):
+    """What a clip is made from: its words, pauses and voices, and the recipe."""
+    data = json.dumps({"lines": [{"text": line["text"].strip(), "pause": float(line.get("pause", 0))} for line in lines],
+                       "voices": voices, "recipe": RECIPE}, sort_keys=True)
     return hashlib.sha256(data.encode("utf-8")).hexdigest()
 
 
@@ -102,23 +128,42 @@ def level_gain_db(wav):
     return 20 * math.log10(min(TARGET_RMS / rms, PEAK_LIMIT / peak))
 
 
-def make_clip(path, line, voice):
+def shape_line(text, voice, work, stem):
+    """One spoken line as a levelled wav with the lead-in and tail every clip has."""
+    raw = os.path.join(work, f"{stem}.raw.wav")
+    shaped = os.path.join(work, f"{stem}.shaped.wav")
+    synthesise(text.strip(), voice, raw)
+    effects = ["channels", "1"]
+    # Trim the synthesiser's own silence so every voice gets the same lead-in and tail.
+    effects += ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "0.5%", "reverse"]
+    effects += ["pitch", str(voice.get("pitch", 0)), "tempo", "-s", str(voice.get("tempo", 1.0))]
+    effects += (voice.get("tone") or "").split()
+    effects += ["rate", str(SAMPLE_RATE), "pad", str(LEAD_IN_SECONDS), str(TAIL_SECONDS)]
+    run(["sox", raw, shaped] + effects)
+    levelled = os.path.join(work, f"{stem}.wav")
+    run(["sox", shaped, levelled, "gain", f"{level_gain_db(shaped):.2f}"])
+    return levelled
+
+
+def make_clip(path, lines, voices):
+    """A line's clip, or a recording's: its lines joined, each after its pause."""
     target = os.path.join(CLIPS, path)
     os.makedirs(os.path.dirname(target), exist_ok=True)
     with tempfile.TemporaryDirectory() as work:
-        raw = os.path.join(work, "raw.wav")
-        shaped = os.path.join(work, "shaped.wav")
-        synthesise(line["text"].strip(), voice, raw)
-        effects = ["channels", "1"]
-        # Trim the synthesiser's own silence so every voice gets the same lead-in and tail.
-        effects += ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "0.5%", "reverse"]
-        effects += ["pitch", str(voice.get("pitch", 0)), "tempo", "-s", str(voice.get("tempo", 1.0))]
-        effects += (voice.get("tone") or "").split()
-        effects += ["rate", str(SAMPLE_RATE), "pad", str(LEAD_IN_SECONDS), str(TAIL_SECONDS)]
-        run(["sox", raw, shaped] + effects)
-        levelled = os.path.join(work, "levelled.wav")
-        run(["sox", shaped, levelled, "gain", f"{level_gain_db(shaped):.2f}"])
-        run(["oggenc", "-Q", "-q", OGG_QUALITY, "-o", target, levelled])
+        parts = []
+        for index, (line, voice) in enumerate(zip(lines, voices)):
+            spoken = shape_line(line["text"], voice, work, f"line{index}")
+            pause = float(line.get("pause", 0)) if index > 0 else 0.0
+            if pause > 0:
+                padded = os.path.join(work, f"line{index}.padded.wav")
+                run(["sox", spoken, padded, "pad", f"{pause:.3f}", "0"])
+                spoken = padded
+            parts.append(spoken)
+        joined = parts[0]
+        if len(parts) > 1:
+            joined = os.path.join(work, "joined.wav")
+            run(["sox"] + parts + [joined])
+        run(["oggenc", "-Q", "-q", OGG_QUALITY, "-o", target, joined])
     return path
 
 
@@ -136,11 +181,14 @@ def main():
         with open(MANIFEST, encoding="utf-8") as handle:
             manifest = json.load(handle)
 
+    # Each clip: its lines, their voices and its fingerprint.
     wanted = {}
-    for path, line in read_lines():
-        if line["speaker"] not in voices:
-            sys.exit(f"{path}: no voice for speaker {line['speaker']!r} in {VOICES}")
-        wanted[path] = (line, voices[line["speaker"]], fingerprint(line, voices[line["speaker"]]))
+    for path, lines in [(path, [line]) for path, line in read_lines()] + read_recordings():
+        for line in lines:
+            if line["speaker"] not in voices:
+                sys.exit(f"{path}: no voice for speaker {line['speaker']!r} in {VOICES}")
+        line_voices = [voices[line["speaker"]] for line in lines]
+        wanted[path] = (lines, line_voices, fingerprint(lines, line_voices) if len(lines) > 1 else single_fingerprint(lines[0], line_voices[0]))
 
     by_print = {print_: path for path, print_ in manifest.items() if os.path.exists(os.path.join(CLIPS, path))}
     to_make, to_move = [], []

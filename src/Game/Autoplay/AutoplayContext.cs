@@ -35,6 +35,9 @@ public sealed class AutoplayContext
     /// <summary>The tutorial phone the player picked up, whose slider it swipes at the end.</summary>
     public TutorialPhonePropMono? ChosenPhone { get; set; }
 
+    /// <summary>Where the body is walking to reach something, so the spot is chosen once per target.</summary>
+    internal Handlers.ApproachSpot? Approach { get; set; }
+
     /// <summary>Seconds of real time since the current task became current.</summary>
     public double TaskSeconds { get; internal set; }
 

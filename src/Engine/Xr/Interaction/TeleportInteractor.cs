@@ -29,6 +29,9 @@ public sealed class TeleportInteractor : Interactor
 
     private static readonly float[] ClearanceHeightsMetres = [0.5f, 1.2f];
 
+    /// <summary>Above head height, so a landing probe starts over any furniture but under a ceiling.</summary>
+    private const float LandingProbeHeightMetres = 2.0f;
+
     private readonly List<Collider> _overlaps = [];
     private TeleportArc? _line;
     private ActiveStateGate? _gate;
@@ -122,6 +125,44 @@ public sealed class TeleportInteractor : Interactor
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether a teleport aimed straight down at <paramref name="floorPoint"/> would land: an area
+    /// that allows it lies under the point, nothing solid stands between, and a person fits there.
+    /// </summary>
+    public bool CanLandAt(Vector3 floorPoint)
+    {
+        if (System is null)
+        {
+            return false;
+        }
+
+        var ray = new Ray(floorPoint + Vector3.UnitY * LandingProbeHeightMetres, -Vector3.UnitY);
+        var length = float.MaxValue;
+        TeleportInteractable? floor = null;
+        for (var index = 0; index < System.Interactables.Count; index++)
+        {
+            if (System.Interactables[index] is TeleportInteractable area && area.IsActiveAndEnabled
+                && area.Raycast(ray, length, out var distance, out _))
+            {
+                floor = area;
+                length = distance;
+            }
+        }
+
+        if (floor is not { AllowTeleport: true })
+        {
+            return false;
+        }
+
+        if (System.World.GetSystem<PhysicsWorld>() is { } physics
+            && physics.Raycast(ray, length, System.Probe.Mask, out var blocked) && blocked.Distance < length - OcclusionToleranceMetres)
+        {
+            return false;
+        }
+
+        return HasRoomAt(floorPoint);
     }
 
     // The select lasts one frame: the move happens on select, and the next frame lets go.

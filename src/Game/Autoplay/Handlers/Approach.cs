@@ -1,12 +1,16 @@
 using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Interaction;
 
 namespace Snapshots.Game.Autoplay.Handlers;
 
 /// <summary>
 /// Walking up to something to touch it: look at it and go to a spot on the near side of it,
 /// an arm's length away, rather than at it: it may stand on a table or hang on a wall, where
-/// nobody can walk or teleport.
+/// nobody can walk or teleport. When the straight way in ends in furniture (a shirt lying on a
+/// bed, seen across its corner), the body goes round to the nearest spot beside it where a person fits.
 /// </summary>
 internal static class Approach
 {
@@ -18,6 +22,18 @@ internal static class Approach
 
     /// <summary>How far below the eyes the walking hand rests.</summary>
     private const float RestBelowEyesMetres = 0.5f;
+
+    /// <summary>A target that moved less than this keeps the spot found for it.</summary>
+    private const float SameTargetMetres = 0.05f;
+
+    /// <summary>Directions tried around the target when the straight way in has no room.</summary>
+    private const int SearchDirections = 24;
+
+    /// <summary>The height of the line from a spot to the target that must not pass through a wall.</summary>
+    private const float ReachLineHeightMetres = 1.2f;
+
+    /// <summary>How far short of the target that line stops, so what the target stands on or hangs from does not count.</summary>
+    private const float ReachLineShortMetres = 0.15f;
 
     /// <summary>One frame of the walk; true once the body stands within reach.</summary>
     public static bool Within(AutoplayContext context, Vector3 target, float metres = ArmsLengthMetres)
@@ -40,8 +56,61 @@ internal static class Approach
         // The hand walks at the side, not resting on whatever it last touched: a hand there would
         // hover it, and a hovering hand does not aim a teleport.
         context.Device.MoveHandTo(Handedness.Right, head.Position - Vector3.UnitY * RestBelowEyesMetres + Vector3.Normalize(-away) * 0.2f);
-        var stand = target with { Y = 0f } + away / distance * (metres - StandShortMetres);
-        context.WalkTowards(stand, StandShortMetres * 0.5f);
+        context.WalkTowards(StandingSpot(context, target, away / distance, metres - StandShortMetres), StandShortMetres * 0.5f);
         return false;
     }
+
+    // The spot straight in from where the body is when a person fits there; otherwise the one
+    // nearest to it, at that distance or closer, with room, floor and no wall between it and the target.
+    private static Vector3 StandingSpot(AutoplayContext context, Vector3 target, Vector3 awayDirection, float radius)
+    {
+        if (context.Approach is { } known && Vector3.Distance(known.Target, target) < SameTargetMetres)
+        {
+            return known.Spot;
+        }
+
+        var floorTarget = target with { Y = 0f };
+        var straight = floorTarget + awayDirection * radius;
+        var spot = straight;
+        if (context.Rig?.Object.GetComponentInChildren<TeleportInteractor>(includeInactive: true) is { } teleport && !teleport.CanLandAt(straight))
+        {
+            var physics = context.World.GetSystem<PhysicsWorld>();
+            var best = float.MaxValue;
+            foreach (var distance in (ReadOnlySpan<float>)[radius, radius * 0.75f, radius * 0.5f])
+            {
+                for (var i = 0; i < SearchDirections; i++)
+                {
+                    var direction = Vector3.Transform(awayDirection, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Tau * i / SearchDirections));
+                    var candidate = floorTarget + direction * distance;
+                    var detour = Vector3.Distance(candidate, straight);
+                    if (detour >= best || !teleport.CanLandAt(candidate) || WallBetween(physics, candidate, floorTarget))
+                    {
+                        continue;
+                    }
+
+                    best = detour;
+                    spot = candidate;
+                }
+            }
+        }
+
+        context.Approach = new ApproachSpot(target, spot);
+        return spot;
+    }
+
+    private static bool WallBetween(PhysicsWorld? physics, Vector3 spot, Vector3 floorTarget)
+    {
+        if (physics is null)
+        {
+            return false;
+        }
+
+        var from = spot with { Y = ReachLineHeightMetres };
+        var towards = (floorTarget with { Y = ReachLineHeightMetres }) - from;
+        var length = towards.Length() - ReachLineShortMetres;
+        return length > 0f && physics.Raycast(new Ray(from, towards / towards.Length()), length, LayerMask.Everything, out _);
+    }
 }
+
+/// <summary>The spot the built-in player chose to stand at for a target, kept while it walks there.</summary>
+internal readonly record struct ApproachSpot(Vector3 Target, Vector3 Spot);

@@ -3,7 +3,11 @@ using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.Autoplay.Handlers;
 
-/// <summary>Walks up to the character if need be and claps the right hand onto its raised hand.</summary>
+/// <summary>
+/// Walks up to the character if need be, stopping short of the raised hand as a person would
+/// (a teleport straight to the spot under it would land in the character's arms), and claps the
+/// right hand onto it.
+/// </summary>
 public sealed class HighFivePlayer : ITaskPlayer
 {
     /// <summary>Close enough to reach the raised hand with an arm's length to spare.</summary>
@@ -22,9 +26,7 @@ public sealed class HighFivePlayer : ITaskPlayer
             return;
         }
 
-        context.LookAt(hand.Position);
-        var floor = hand.Position with { Y = 0f };
-        if (!context.WalkTowards(floor, ReachMetres))
+        if (!Approach.Within(context, hand.Position, ReachMetres))
         {
             return;
         }

@@ -4,6 +4,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Character;
 using Snapshots.Game.Character.Npc.Amita;
 using Snapshots.Game.Character.Npc.Heron;
@@ -12,6 +13,7 @@ using Snapshots.Game.Character.Npc.Puck;
 using Snapshots.Game.Character.Npc.Row;
 using Snapshots.Game.Character.ProxyLimbs;
 using Snapshots.Game.Content.Props;
+using Snapshots.Game.Props.Camera;
 using Snapshots.Game.Props.PhoneProp;
 
 namespace Snapshots.Game.Content.Characters;
@@ -25,7 +27,7 @@ public sealed class HeronTemplate : CharacterTemplate
     protected override CharacterBaseMono CreateCharacter(SceneObject root, HumanoidRig body)
     {
         CameraOnStrap(body);
-        var heron = new HeronCharacterMono { HeronAnimEvents = body.Object.AddComponent<HeronAnimEvents>() };
+        var heron = new HeronCharacterMono { HeronAnimEvents = body.Object.AddComponent<HeronAnimEvents>(), DslrCamera = HeldDslr.Put(body) };
         body.Object.AddComponent<AnimationRedirection>().HeronCharacterMono = heron;
         return heron;
     }
@@ -137,6 +139,34 @@ public sealed class RowTemplate : CharacterTemplate
 }
 
 /// <summary>A phone in a character's left hand, screen towards the face, put away until taken out.</summary>
+/// <summary>The camera Heron shoots with: in his right hand, out of sight until he raises it.</summary>
+internal static class HeldDslr
+{
+    // The grip in the palm, the lens pointing the way the hand's fingers point.
+    private static readonly Vector3 InPalm = new(0.02f, -0.03f, 0.04f);
+
+    public static DSLRCameraPropMono Put(HumanoidRig body)
+    {
+        var socket = body.HandSocket(HandSide.Right);
+        var camera = new DslrCameraTemplate().Instantiate(body.World, socket.Position, socket.Rotation, socket);
+        camera.Transform.SetLocalPose(InPalm, Quaternion.Identity);
+        if (camera.GetComponent<Rigidbody>() is { } rigidbody)
+        {
+            rigidbody.IsKinematic = true;
+            rigidbody.UseGravity = false;
+        }
+
+        // It is his: the player's hand takes only the camera he hands over.
+        if (camera.GetComponent<GrabInteractable>() is { } grab)
+        {
+            grab.Enabled = false;
+        }
+
+        camera.SetActive(false);
+        return camera.GetComponent<DSLRCameraPropMono>()!;
+    }
+}
+
 internal static class HeldPhone
 {
     // In the palms of the phone-holding pose: between the hands, the screen turned up to the eyes

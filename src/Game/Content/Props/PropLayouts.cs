@@ -27,7 +27,7 @@ public static class PropLayouts
                 new(PropTypeEnum.DoorKnob, LousDoor, 0f),
                 new(PropTypeEnum.Camera, LousDeskTop + new Vector3(-0.3f, 0.06f, 0.05f), 20f),
                 new(PropTypeEnum.Notepad, LousDeskTop + new Vector3(0.3f, 0.01f, 0.08f), -10f),
-                new(PropTypeEnum.LousShirt, new Vector3(-2.2f, 0.58f, -2.2f), 15f),
+                new(PropTypeEnum.LousShirt, new Vector3(-2.2f, 0.64f, -2.2f), 15f),
                 new(PropTypeEnum.Calendar, new Vector3(3.98f, 1.5f, -1.6f), 90f),
                 new(PropTypeEnum.MoviePosterProp, new Vector3(3.985f, 1.55f, 0.4f), 90f),
                 new(PropTypeEnum.PhotographerPosterProp, new Vector3(-3.985f, PhotographerPosterHeight, -0.6f), -90f),

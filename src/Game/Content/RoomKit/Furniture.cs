@@ -34,16 +34,22 @@ public static class Furniture
         return Batched(root);
     }
 
-    /// <summary>A school desk: a table with a drawer box under one side.</summary>
-    public static SceneObject Desk(World world, Vector3 floor, float yaw, Material top)
+    /// <summary>A school desk 1.2 m wide, 0.75 m high and 0.6 m deep.</summary>
+    public static readonly Vector3 DeskSize = new(1.2f, 0.75f, 0.6f);
+
+    /// <summary>A desk: a table with a drawer box under one side; <paramref name="size"/> as for a table, <see cref="DeskSize"/> when not given.</summary>
+    public static SceneObject Desk(World world, Vector3 floor, float yaw, Material top, Vector3? size = null)
     {
-        var desk = Table(world, floor, yaw, new Vector3(1.2f, 0.75f, 0.6f), top);
+        var box = size ?? DeskSize;
+        var desk = Table(world, floor, yaw, box, top);
         var drawers = Surfaces.Wood(new Color(0.86f, 0.84f, 0.8f), 1f);
-        RoomBuilder.Part(world, desk.Transform, "Desk Drawers", new Vector3(0.38f, 0.45f, 0f), new Vector3(0.4f, 0.5f, 0.54f), drawers);
+        var drawerX = box.X / 2f - 0.22f;
+        var drawerHeight = box.Y - 0.25f;
+        RoomBuilder.Part(world, desk.Transform, "Desk Drawers", new Vector3(drawerX, box.Y - 0.05f - drawerHeight / 2f, 0f), new Vector3(0.4f, drawerHeight, box.Z - 0.06f), drawers);
         var pull = Surfaces.Metal(new Color(0.7f, 0.7f, 0.72f));
-        foreach (var y in new[] { 0.6f, 0.36f })
+        foreach (var y in new[] { box.Y - 0.15f, box.Y - 0.39f })
         {
-            RoomBuilder.Part(world, desk.Transform, "Drawer Handle", new Vector3(0.38f, y, -0.28f), new Vector3(0.12f, 0.02f, 0.02f), pull);
+            RoomBuilder.Part(world, desk.Transform, "Drawer Handle", new Vector3(drawerX, y, -box.Z / 2f + 0.02f), new Vector3(0.12f, 0.02f, 0.02f), pull);
         }
 
         return Batched(desk);

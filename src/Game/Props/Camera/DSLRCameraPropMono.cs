@@ -10,7 +10,7 @@ namespace Snapshots.Game.Props.Camera;
 /// camera itself, rising over a tenth of a second and dying away over a second (game time).
 /// A picture asked for while the flash is still lit is not taken.
 /// </summary>
-public sealed class DSLRCameraPropMono : PropMono
+public sealed class DSLRCameraPropMono : PropMono, IPictureCamera
 {
     public float flashFadeInTime = 0.1f;
     public float flashFadeOutTime = 1.0f;

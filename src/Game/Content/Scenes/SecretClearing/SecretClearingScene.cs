@@ -2,6 +2,7 @@ using Snapshots.Game.Content.RoomKit;
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Navigation;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 
@@ -22,20 +23,24 @@ public static class SecretClearingScene
 
     public const float RadiusMetres = 6.5f;
 
-    private static readonly Color Grass = new(0.36f, 0.58f, 0.28f);
+    /// <summary>Thin enough to see across the clearing, thick enough that the far wood fades into the sky.</summary>
+    private const float HazePerMetre = 0.018f;
+
+    private static readonly Color Meadow = new(0.36f, 0.58f, 0.28f);
+    private static readonly Color Woodland = new(0.28f, 0.45f, 0.22f);
     private static readonly Color Path = new(0.55f, 0.46f, 0.33f);
     private static readonly Color Bark = new(0.36f, 0.26f, 0.18f);
+    private static readonly Color Needles = new(0.16f, 0.36f, 0.2f);
     private static readonly Color Stone = new(0.55f, 0.55f, 0.52f);
 
     public static void Build(World world)
     {
-        RenderSettings.Of(world).AmbientColor = new Color(0.46f, 0.5f, 0.46f);
-        RenderSettings.Of(world).SkyColor = new Color(0.58f, 0.76f, 0.92f);
-        RoomBuilder.Light(world, 55f, 200f, 0.95f);
+        Lights.Daylight(world, 55f, 200f, 0.95f, new Color(0.46f, 0.5f, 0.46f), new Color(0.58f, 0.76f, 0.92f));
+        Lights.Haze(world, HazePerMetre);
 
-        RoomBuilder.Solid(world, "Ground", new Vector3(0f, -0.05f, 0f), new Vector3(40f, 0.1f, 40f), new Color(0.3f, 0.48f, 0.24f));
-        RoomBuilder.Shape(world, "Clearing Grass", Mesh.Cylinder, new Vector3(0f, 0.002f, 1f), new Vector3(RadiusMetres * 2f, 0.004f, RadiusMetres * 2f), Grass);
-        RoomBuilder.Shape(world, "Path", Mesh.Box, new Vector3(-0.3f, 0.004f, -5f), new Vector3(1.1f, 0.004f, 6f), Path);
+        RoomBuilder.Solid(world, "Ground", new Vector3(0f, -0.05f, 0f), new Vector3(40f, 0.1f, 40f), Surfaces.Grass(Woodland));
+        RoomBuilder.Shape(world, "Clearing Grass", Mesh.Cylinder, new Vector3(0f, 0.002f, 1f), new Vector3(RadiusMetres * 2f, 0.004f, RadiusMetres * 2f), Surfaces.Grass(Meadow));
+        RoomBuilder.Shape(world, "Path", Mesh.Box, new Vector3(-0.3f, 0.004f, -5f), new Vector3(1.1f, 0.004f, 6f), Surfaces.Carpet(Path));
         RoomBuilder.TeleportFloor(world, new Vector3(0f, 0f, 1f), RadiusMetres * 1.4f, RadiusMetres * 1.4f);
         BuildTrees(world);
         BuildLog(world, new Vector3(-2.4f, 0f, 2.2f));
@@ -61,32 +66,39 @@ public static class SecretClearingScene
                     continue;
                 }
 
-                Tree(world, position, 4f + (float)random.NextDouble() * 2.5f, random.NextDouble() < 0.35);
+                Tree(world, position, 4f + (float)random.NextDouble() * 2.5f, random.NextDouble() < 0.35, i);
             }
         }
     }
 
-    private static void Tree(World world, Vector3 floor, float height, bool pine)
+    // Broadleaf trees from the kit, and pines of stacked tiers among them.
+    private static void Tree(World world, Vector3 floor, float height, bool pine, int seed)
     {
-        RoomBuilder.Solid(world, "Trunk", floor + new Vector3(0f, height * 0.3f, 0f), new Vector3(0.3f, height * 0.6f, 0.3f), Bark);
-        if (pine)
+        if (!pine)
         {
-            for (var layer = 0; layer < 3; layer++)
-            {
-                var width = 2.2f - layer * 0.6f;
-                RoomBuilder.Shape(world, "Pine Needles", Mesh.Cylinder, floor + new Vector3(0f, height * (0.45f + layer * 0.18f), 0f), new Vector3(width, 0.9f, width), new Color(0.16f, 0.36f, 0.2f));
-            }
-
+            Furniture.Tree(world, floor, height, seed);
             return;
         }
 
-        RoomBuilder.Shape(world, "Leaves", Mesh.Sphere, floor + new Vector3(0f, height * 0.75f, 0f), new Vector3(2.6f, 2.2f, 2.6f), new Color(0.24f, 0.5f, 0.22f));
-        RoomBuilder.Shape(world, "Leaves", Mesh.Sphere, floor + new Vector3(0.5f, height * 0.62f, 0.3f), new Vector3(1.8f, 1.6f, 1.8f), new Color(0.3f, 0.56f, 0.25f));
+        var root = world.CreateObject("Pine");
+        root.Transform.Position = floor;
+        RoomBuilder.Part(world, root.Transform, "Trunk", new Vector3(0f, height * 0.3f, 0f), new Vector3(0.3f, height * 0.6f, 0.3f), Surfaces.Wood(Bark, 0.8f));
+        var needles = Surfaces.Grass(Needles);
+        for (var layer = 0; layer < 3; layer++)
+        {
+            var width = 2.2f - layer * 0.6f;
+            RoomBuilder.Part(world, root.Transform, "Pine Needles", new Vector3(0f, height * (0.45f + layer * 0.18f), 0f), new Vector3(width, 0.9f, width), needles, Mesh.Cylinder);
+        }
+
+        var trunk = root.AddComponent<BoxCollider>();
+        trunk.Center = new Vector3(0f, height * 0.3f, 0f);
+        trunk.Size = new Vector3(0.3f, height * 0.6f, 0.3f);
+        StaticBatching.Merge(root);
     }
 
     private static void BuildLog(World world, Vector3 floor)
     {
-        var log = RoomBuilder.Solid(world, "Fallen Log", floor + new Vector3(0f, 0.22f, 0f), new Vector3(0.44f, 0.44f, 2.2f), Bark);
+        var log = RoomBuilder.Solid(world, "Fallen Log", floor + new Vector3(0f, 0.22f, 0f), new Vector3(0.44f, 0.44f, 2.2f), Surfaces.Wood(Bark, 0.8f));
         log.Transform.Rotation = MathUtil.Yaw(70f);
         RoomBuilder.Shape(world, "Moss", Mesh.Box, floor + new Vector3(0f, 0.45f, 0f), new Vector3(0.3f, 0.02f, 1.2f), new Color(0.4f, 0.6f, 0.3f)).Transform.Rotation = MathUtil.Yaw(70f);
     }
