@@ -15,6 +15,11 @@ public sealed class AutoplayContext
     private bool _teleportAiming;
     private int _choicesTaken;
 
+    /// <summary>Where the teleporting hand is held: ahead of, beside and below the eyes.</summary>
+    private const float AimReachMetres = 0.25f;
+    private const float AimSideMetres = 0.15f;
+    private const float AimBelowEyesMetres = 0.35f;
+
     public AutoplayContext(World world, ScriptedXrDevice device, IEnumerable<int> choices)
     {
         World = world;
@@ -106,8 +111,10 @@ public sealed class AutoplayContext
         return false;
     }
 
-    // With teleporting as the locomotion: point the right controller at the floor point, push the
-    // stick forward to aim, and let it go on the next frame to land there.
+    // With teleporting as the locomotion: bring the right controller up in front of the body, point
+    // it at the floor point, push the stick forward to aim, and let it go on the next frame to land
+    // there. A hand left where it last reached (inside a locker, behind a shelf) would aim through
+    // the furniture, which blocks the arc.
     private void Teleport(Vector3 floorPoint)
     {
         if (_teleportAiming)
@@ -115,6 +122,17 @@ public sealed class AutoplayContext
             Device.CentreThumbstick(Handedness.Right);
             _teleportAiming = false;
             return;
+        }
+
+        if (Head is { } head)
+        {
+            var towards = (floorPoint - head.Position) with { Y = 0f };
+            if (towards.LengthSquared() > 1e-6f)
+            {
+                towards = Vector3.Normalize(towards);
+                var right = Vector3.Cross(Vector3.UnitY, towards);
+                Device.MoveHandTo(Handedness.Right, head.Position + towards * AimReachMetres + right * AimSideMetres - Vector3.UnitY * AimBelowEyesMetres);
+            }
         }
 
         Device.PointHandAt(Handedness.Right, floorPoint);
