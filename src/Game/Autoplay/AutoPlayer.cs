@@ -226,8 +226,9 @@ public sealed class AutoPlayer : IFrameSystem
             return;
         }
 
-        // A story ends by taking the player back to the menu: the play is whole once it is there.
-        if (Main.Instance?.Core?.SceneManagementCore is { } scenes)
+        // A run from the command line ends with the menu back, as a player's would; quitting at the
+        // story's last line would cut off the way back.
+        if (_quitWhenDone && Main.Instance?.Core?.SceneManagementCore is { } scenes)
         {
             _awaitingMenu = scenes;
             _storyDoneAt = _world.RealTime;

@@ -75,7 +75,7 @@ public sealed partial class RowPlaythroughTests
                 prompts.Add(text);
             }
 
-            return player.IsDone;
+            return player.IsDone && (player.Outcome is not { Finished: true } || scenes.LastOrDefault() == SceneType.Menu);
         }, 900);
 
         Assert.True(player.Outcome!.Value.Finished, $"ending {ending}: {player.Outcome.Value.Reason}");
