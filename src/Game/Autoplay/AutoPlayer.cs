@@ -3,6 +3,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game.Core;
+using Snapshots.Game.SceneManagement;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.ScenarioSystem.Task;
 
@@ -35,6 +36,8 @@ public sealed class AutoPlayer : IFrameSystem
     private MenuPlayer? _menus;
     private PlaygroundEntry? _playgroundEntry;
     private bool _menusDecided;
+    private SceneManagementCore? _awaitingMenu;
+    private double _storyDoneAt;
 
     private AutoPlayer(World world, ScriptedXrDevice device, IEnumerable<int> choices, bool quitWhenDone)
     {
@@ -68,6 +71,16 @@ public sealed class AutoPlayer : IFrameSystem
     {
         if (IsDone)
         {
+            return;
+        }
+
+        if (_awaitingMenu is not null)
+        {
+            if (_world.RealTime - _storyDoneAt > StartTimeoutSeconds)
+            {
+                Stop($"the menu did not load within {StartTimeoutSeconds:0} s of the story's end");
+            }
+
             return;
         }
 
@@ -119,8 +132,8 @@ public sealed class AutoPlayer : IFrameSystem
         _world.Log.MessageLogged -= OnMessageLogged;
         if (!IsDone)
         {
-            Stop(_scenario is null
-                ? "the run ended before a scenario started"
+            Stop(_scenario is null ? "the run ended before a scenario started"
+                : _awaitingMenu is not null ? "the run ended before the menu was back after the story"
                 : $"the run ended before the scenario did, during {Describe(_task)}");
         }
     }
@@ -213,7 +226,27 @@ public sealed class AutoPlayer : IFrameSystem
             return;
         }
 
+        // A run from the command line ends with the menu back, as a player's would; quitting at the
+        // story's last line would cut off the way back.
+        if (_quitWhenDone && Main.Instance?.Core?.SceneManagementCore is { } scenes)
+        {
+            _awaitingMenu = scenes;
+            _storyDoneAt = _world.RealTime;
+            scenes.OnSceneChangedEvent += OnSceneChangedAfterStory;
+            return;
+        }
+
         Finish("Autoplay: the scenario finished");
+    }
+
+    private void OnSceneChangedAfterStory(SceneType scene)
+    {
+        if (scene != SceneType.Menu || IsDone)
+        {
+            return;
+        }
+
+        Finish("Autoplay: the scenario finished and the menu is back");
     }
 
     private void Finish(string line)
@@ -231,6 +264,12 @@ public sealed class AutoPlayer : IFrameSystem
 
     private void Unsubscribe()
     {
+        if (_awaitingMenu is not null)
+        {
+            _awaitingMenu.OnSceneChangedEvent -= OnSceneChangedAfterStory;
+            _awaitingMenu = null;
+        }
+
         if (_scenarios is not null)
         {
             _scenarios.OnScenarioStartEvent -= OnScenarioStart;

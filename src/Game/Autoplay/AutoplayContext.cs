@@ -110,7 +110,8 @@ public sealed class AutoplayContext
     }
 
     // With teleporting as the locomotion: point the right controller at the floor point, push the
-    // stick forward to aim, and let it go on the next frame to land there.
+    // stick forward to aim, and let it go on the next frame to land there. Walkers rest the hand at
+    // the body's side first (Approach.RestHand), so the arc does not start inside furniture.
     private void Teleport(Vector3 floorPoint)
     {
         if (_teleportAiming)

@@ -32,8 +32,18 @@ internal sealed class PoseMotion(Pose start)
 
     public void LookAt(Vector3 worldPoint, float seconds)
     {
-        ClearWorldTargets();
-        Begin(seconds);
+        // Pointing during a move turns the pose on its way: the move keeps its point and its time
+        // rather than being dropped, so "move there, point at that" in one frame does both.
+        if (_worldPoint is null)
+        {
+            ClearWorldTargets();
+            Begin(seconds);
+        }
+        else
+        {
+            _worldRotation = null;
+        }
+
         _worldLookAt = worldPoint;
     }
 

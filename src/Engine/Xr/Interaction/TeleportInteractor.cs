@@ -21,6 +21,10 @@ public sealed class TeleportInteractor : Interactor
     /// <summary>A floor collider under the area is hit at the area's own height, give or take this.</summary>
     private const float OcclusionToleranceMetres = 0.02f;
 
+    /// <summary>How many held things the aim may pass through, and how far past each it starts again.</summary>
+    private const int MaxHeldPassThroughs = 8;
+    private const float HeldSkipMetres = 0.05f;
+
     /// <summary>
     /// The room a standing body needs at a landing point: this radius, checked at knee and chest
     /// height. About half a body's width, so a player can still land at a table's edge to reach across it.
@@ -194,6 +198,20 @@ public sealed class TeleportInteractor : Interactor
         base.OnDisabled();
     }
 
+    private static bool IsHeld(Collider collider)
+    {
+        var owner = collider.AttachedRigidbody?.Object ?? collider.Object;
+        foreach (var grab in owner.GetComponentsInChildren<GrabInteractable>(includeInactive: true))
+        {
+            if (grab.IsSelected)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private TeleportInteractable? Aim(out float length, out bool crowded)
     {
         crowded = false;
@@ -215,12 +233,28 @@ public sealed class TeleportInteractor : Interactor
             }
         }
 
-        // Walls and furniture between the hand and the floor block the aim.
-        if (best is not null && System?.World.GetSystem<PhysicsWorld>() is { } physics
-            && physics.Raycast(ray, length, System.Probe.Mask, out var blocked) && blocked.Distance < length - OcclusionToleranceMetres)
+        // Walls and furniture between the hand and the floor block the aim; what the player is
+        // holding does not, or a hand carrying something could never teleport.
+        if (best is not null && System?.World.GetSystem<PhysicsWorld>() is { } physics)
         {
-            length = blocked.Distance;
-            return null;
+            var travelled = 0f;
+            for (var pass = 0; pass < MaxHeldPassThroughs; pass++)
+            {
+                var rest = new Ray(ray.GetPoint(travelled), ray.Direction);
+                if (!physics.Raycast(rest, length - travelled, System.Probe.Mask, out var blocked)
+                    || travelled + blocked.Distance >= length - OcclusionToleranceMetres)
+                {
+                    break;
+                }
+
+                if (!IsHeld(blocked.Collider))
+                {
+                    length = travelled + blocked.Distance;
+                    return null;
+                }
+
+                travelled += blocked.Distance + HeldSkipMetres;
+            }
         }
 
         crowded = best is not null && !HasRoomAt(AimPoint);

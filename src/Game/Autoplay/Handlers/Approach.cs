@@ -53,11 +53,26 @@ internal static class Approach
             return true;
         }
 
-        // The hand walks at the side, not resting on whatever it last touched: a hand there would
-        // hover it, and a hovering hand does not aim a teleport.
-        context.Device.MoveHandTo(Handedness.Right, head.Position - Vector3.UnitY * RestBelowEyesMetres + Vector3.Normalize(-away) * 0.2f);
+        RestHand(context, target);
         context.WalkTowards(StandingSpot(context, target, away / distance, metres - StandShortMetres), StandShortMetres * 0.5f);
         return false;
+    }
+
+    /// <summary>
+    /// The walking hand comes back to the body's side, ahead and below the eyes, not left on whatever
+    /// it last touched (inside a locker, on a shelf): a hand there would hover it or aim a teleport
+    /// through the furniture, which blocks the arc.
+    /// </summary>
+    public static void RestHand(AutoplayContext context, Vector3 towards)
+    {
+        if (context.Head is not { } head)
+        {
+            return;
+        }
+
+        var ahead = (towards - head.Position) with { Y = 0f };
+        var forward = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.Zero;
+        context.Device.MoveHandTo(Handedness.Right, head.Position - Vector3.UnitY * RestBelowEyesMetres + forward * 0.2f);
     }
 
     // The spot straight in from where the body is when a person fits there; otherwise the one

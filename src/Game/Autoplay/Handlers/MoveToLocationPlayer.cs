@@ -6,21 +6,20 @@ using Snapshots.Game.ScenarioSystem.Task;
 namespace Snapshots.Game.Autoplay.Handlers;
 
 /// <summary>
-/// Walks with the left stick to the middle of the zone once it shows. In a room with a walking
-/// grid it follows the grid's path, corner by corner, so a bench between it and the zone is
-/// walked round rather than pushed against.
+/// Walks with the left stick to the middle of the zone once it shows. Where furniture stands in
+/// the straight way, it walks round it along the room's navigation grid, as a person would.
 /// </summary>
 public sealed class MoveToLocationPlayer : ITaskPlayer
 {
-    /// <summary>How close to a corner of the path counts as there, so the next leg begins.</summary>
-    private const float CornerMetres = 0.25f;
+    /// <summary>How close to a corner of the way counts as having turned it.</summary>
+    private const float CornerMetres = 0.3f;
 
     private readonly NavPath _path = new();
-    private int _corner;
-    private bool _planned;
+    private Vector3? _pathTarget;
     private bool _onPath;
+    private int _corner;
 
-    public void Begin(ITask task, AutoplayContext context) => _planned = false;
+    public void Begin(ITask task, AutoplayContext context) => _pathTarget = null;
 
     public void Tick(AutoplayContext context)
     {
@@ -32,31 +31,38 @@ public sealed class MoveToLocationPlayer : ITaskPlayer
         }
 
         var target = zone.Transform.Position;
-        if (!_planned)
-        {
-            _planned = true;
-            _corner = 0;
-            _onPath = context.World.GetSystem<NavGrid>() is { } grid && grid.FindPath(head.Position with { Y = target.Y }, target, _path) != NavPathStatus.Invalid;
-        }
-
-        var next = NextCorner(head.Position, target);
-        context.LookAt(next with { Y = head.Position.Y });
+        var next = NextWaypoint(context, target);
+        context.LookAt(next with { Y = context.Head?.Position.Y ?? 1.6f });
+        Approach.RestHand(context, next);
         context.WalkTowards(next);
     }
 
-    private Vector3 NextCorner(Vector3 head, Vector3 target)
+    private Vector3 NextWaypoint(AutoplayContext context, Vector3 target)
     {
+        if (context.World.GetSystem<NavGrid>() is not { } grid || context.Head is not { } head)
+        {
+            return target;
+        }
+
+        var feet = head.Position with { Y = target.Y };
+        if (_pathTarget != target)
+        {
+            _pathTarget = target;
+            _corner = 0;
+            _onPath = !grid.HasLineOfSight(feet, target) && grid.FindPath(feet, target, _path) != NavPathStatus.Invalid;
+        }
+
         if (!_onPath)
         {
             return target;
         }
 
         var corners = _path.Corners;
-        while (_corner < corners.Count - 1 && Vector2.Distance(new(head.X, head.Z), new(corners[_corner].X, corners[_corner].Z)) < CornerMetres)
+        while (_corner < corners.Count - 1 && Vector2.Distance(new Vector2(feet.X, feet.Z), new Vector2(corners[_corner].X, corners[_corner].Z)) <= CornerMetres)
         {
             _corner++;
         }
 
-        return _corner < corners.Count - 1 ? corners[_corner] : target;
+        return _corner < corners.Count ? corners[_corner] : target;
     }
 }

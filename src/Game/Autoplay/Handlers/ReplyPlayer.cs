@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr;
 using Snapshots.Game.DialogueSystem;
 using Snapshots.Game.ScenarioSystem.Task;
@@ -8,7 +9,8 @@ namespace Snapshots.Game.Autoplay.Handlers;
 /// <summary>
 /// Answers a spoken choice as a player would: points the right controller's ray at the reply
 /// (the next of the given choices; reply 0 once they run out) and pulls the trigger when the
-/// button lights up under it. Then it listens while the reply plays.
+/// button lights up under it. Then it listens while the reply plays. A phone still held up in
+/// front of the eyes hides the panel, so that hand is lowered first and the other one points.
 /// </summary>
 public sealed class ReplyPlayer : ITaskPlayer
 {
@@ -20,6 +22,12 @@ public sealed class ReplyPlayer : ITaskPlayer
 
     /// <summary>How far in front of the eyes the pointing hand is held.</summary>
     private const float PointFromMetres = 0.3f;
+
+    /// <summary>Where the pointing hand sits beside and below the line to the reply (body frame, x to the right).</summary>
+    private static readonly Vector3 PointingOffset = new(0.1f, -0.1f, 0f);
+
+    /// <summary>Where the phone hand rests, out of the line of sight (body frame, right hand; x mirrored for the left).</summary>
+    private static readonly Vector3 PhoneHandAtRest = new(0.2f, -0.65f, 0.2f);
 
     private int _choice;
     private double _pressedAt;
@@ -62,18 +70,33 @@ public sealed class ReplyPlayer : ITaskPlayer
         // The panel turns to face the player, so aim afresh every frame.
         var target = canvas.PixelToWorld(rect.Rect.Center);
         context.LookAt(target);
-        // The hand comes up between the eyes and the reply, as a person points: a hand left
-        // resting could be inside a wall the player stands close to.
-        if (context.Head is { } head && Vector3.Distance(head.Position, target) > PointFromMetres)
+        var phoneHand = context.Core?.PhoneSystemCore.Phone is { } phone && phone.IsActive() ? PhoneHold.HoldingHand(phone.GetPhoneTransform()) : null;
+        var pointing = phoneHand == Handedness.Right ? Handedness.Left : Handedness.Right;
+        if (context.Head is { } head)
         {
             var towards = Vector3.Normalize(target - head.Position);
-            context.Device.MoveHandTo(Handedness.Right, head.Position + towards * PointFromMetres - Vector3.UnitY * 0.1f + Vector3.Cross(Vector3.UnitY, towards) * -0.1f);
+            var flat = towards with { Y = 0f };
+            var bodyYaw = MathUtil.LookRotation(flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ, Vector3.UnitY);
+            var side = pointing == Handedness.Right ? 1f : -1f;
+            if (phoneHand is { } holding)
+            {
+                var rest = PhoneHandAtRest with { X = PhoneHandAtRest.X * (holding == Handedness.Right ? 1f : -1f) };
+                context.Device.MoveHandTo(holding, head.Position + Vector3.Transform(rest, bodyYaw), bodyYaw);
+            }
+
+            // The hand comes up between the eyes and the reply, on its own side, as a person
+            // points: a hand left resting could be inside a wall the player stands close to.
+            if (Vector3.Distance(head.Position, target) > PointFromMetres)
+            {
+                var offset = PointingOffset with { X = PointingOffset.X * side };
+                context.Device.MoveHandTo(pointing, head.Position + towards * PointFromMetres + Vector3.Transform(offset, bodyYaw));
+            }
         }
 
-        context.Device.PointHandAt(Handedness.Right, target);
+        context.Device.PointHandAt(pointing, target);
         if (reply.Button.IsHovered && context.TaskSeconds >= ReadSeconds && context.TaskSeconds - _pressedAt >= PressRetrySeconds)
         {
-            context.Device.Tap(Handedness.Right, XrButton.IndexTrigger);
+            context.Device.Tap(pointing, XrButton.IndexTrigger);
             _pressedAt = context.TaskSeconds;
         }
     }
