@@ -129,8 +129,12 @@ public sealed class VoiceScriptTests
         Assert.Empty(errors);
         Assert.Equal(Enumerable.Range(0, scripts.Count), scripts.Select(s => s.Scenario));
 
+        // A recording (a voice message) is scripted on its own and made into one clip of the same name.
+        var recordings = Directory.GetFiles(Path.Combine(ContentPaths.Content, VoiceLibrary.ScriptFolder, "messages"), "*.yaml")
+            .Select(path => $"{VoiceLibrary.ClipFolder}/messages/{Path.GetFileNameWithoutExtension(path)}{VoiceLibrary.ClipExtension}");
         var scripted = scripts
             .SelectMany(s => s.NumberedLines().Select(l => VoiceLibrary.ClipFile(s.Scenario, l.Beat, l.Clip, l.Line).RelativePath))
+            .Concat(recordings)
             .ToHashSet();
         var folder = Path.Combine(ContentPaths.Assets, VoiceLibrary.ClipFolder);
         var present = Directory.GetFiles(folder, "*" + VoiceLibrary.ClipExtension, SearchOption.AllDirectories)
