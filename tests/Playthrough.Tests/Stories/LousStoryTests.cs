@@ -1,6 +1,7 @@
 using Snapshots.Game.General;
 using Snapshots.Game.MemoryGallery;
 using Snapshots.Game.ScenarioSystem;
+using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Playthrough.Tests.Stories;
 
@@ -18,8 +19,8 @@ public sealed class LousStoryTests(LousPlays plays) : IClassFixture<LousPlays>
 {
     private static readonly string[] PromptsToTheChoice =
     [
-        "Walk to your room", "Pull out phone", "Look at phone", "Tap on the notification\nand ignore Geoff", "Pick up your camera", "Look into the viewfinder",
-        "Meet with Heron", "High five Heron", "Look at phone", "Show Heron your phone", "Pick up Camera", "Take Herons Photo",
+        "Walk to your room", "Pull out phone", "Tap on the notification\nand ignore Geoff", "Pick up your camera", "Look into the viewfinder",
+        "Meet with Heron", "High five Heron", "Show Heron your phone", "Pick up Camera", "Take Herons Photo",
         "Tap notification from\nHeron", "Tap on a reply option available\nbelow the conversation", "Pick up shirt",
         "Meet with Heron", "Look Right", "Look to Heron",
         "Pick up Notepad", "Flip Calendar to March", "Flip Calendar to April", "Flip Calendar to May", "Tap notification from\nShutter",
@@ -41,7 +42,8 @@ public sealed class LousStoryTests(LousPlays plays) : IClassFixture<LousPlays>
         var play = plays.Of(camp);
 
         Assert.True(play.Player.Outcome!.Value.Finished, play.Player.Outcome.Value.Reason);
-        Assert.Equal([.. PromptsToTheChoice, leave], play.Prompts);
+        // "Look at phone" shows only while a summoned phone is not yet in view, which depends on where the eyes already are.
+        Assert.Equal([.. PromptsToTheChoice, leave], play.Prompts.Where(p => p != SummonPhone.LookAtPhonePrompt));
         Assert.Empty(play.Errors);
     }
 

@@ -88,6 +88,13 @@ internal sealed class StoryRecording
             feed.OnAppOpenedEvent += () => FeedOpenings++;
         }
 
+        // Every prompt the story sets counts, even one a quick player meets and passes within a frame.
+        var prompt = core.ScenarioSystemCore.TaskPrompt;
+        if (prompt is not null)
+        {
+            prompt.OnTextSet += Note;
+        }
+
         ITask? task = null;
         (uint, uint, uint)? group = null;
         object? banner = null;
@@ -105,7 +112,6 @@ internal sealed class StoryRecording
                 }
             }
 
-            Note(core.ScenarioSystemCore.TaskPrompt?.Text ?? string.Empty);
             if (core.DialogueSystemCore.PlayingGroupAddress is { } address && address != group)
             {
                 VoiceGroups.Add((address.StoryBeat, address.Group));
@@ -130,6 +136,10 @@ internal sealed class StoryRecording
                 && core.SceneManagementCore is { IsChanging: false, CurrentScene: SceneType.Menu };
         }, StoryMaxSeconds);
         core.SceneManagementCore.OnSceneChangedEvent -= Scenes.Add;
+        if (prompt is not null)
+        {
+            prompt.OnTextSet -= Note;
+        }
     }
 
     private void Note(string prompt)

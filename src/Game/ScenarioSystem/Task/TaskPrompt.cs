@@ -25,6 +25,9 @@ public sealed class TaskPrompt : Component
 
     public string Text => promptText?.Text ?? string.Empty;
 
+    /// <summary>Raised with each text set, even one that is replaced within the same frame.</summary>
+    public event Action<string>? OnTextSet;
+
     /// <summary>Where the head is; the player rig sets it, otherwise the main camera is used.</summary>
     public Transform? HeadCamera
     {
@@ -45,6 +48,8 @@ public sealed class TaskPrompt : Component
         {
             hintText.Text = Device is { } device ? PromptHint.For(text, device.DescribeInput) : string.Empty;
         }
+
+        OnTextSet?.Invoke(text);
     }
 
     private IXrDevice? Device => World.GetSystem<XrSystem>()?.Device;
