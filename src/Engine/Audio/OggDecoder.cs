@@ -13,6 +13,12 @@ internal static class OggDecoder
     /// </summary>
     public static AudioClip Open(byte[] data, string name)
     {
+        if (OggPages.TryReadLength(data, out var pageChannels, out var pageRate, out var pageFrames)
+            && pageChannels is >= 1 and <= AudioClip.MaxChannels && pageFrames <= int.MaxValue / AudioClip.MaxChannels)
+        {
+            return new AudioClip(name, pageChannels, pageRate, (int)pageFrames, () => DecodeSamples(data, name));
+        }
+
         try
         {
             using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);

@@ -15,8 +15,39 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    private Texture(int width, int height, string name, Func<Texture> paint)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+        Name = name;
+        _paint = paint;
+        // Counts as changed from the start, so the renderer uploads it (and so paints it) when first drawn.
+        Version = 1;
+    }
+
+    private readonly Lock _paintGate = new();
+    private byte[]? _pixels;
+    private Func<Texture>? _paint;
+
+    /// <summary>
+    /// A picture painted the first time its pixels are read (usually when it is first drawn), so
+    /// pictures a run never shows cost nothing and start-up does not wait for any of them.
+    /// <paramref name="paint"/> returns the finished picture, which must be <paramref name="width"/>
+    /// by <paramref name="height"/>; it may run on any thread.
+    /// </summary>
+    public static Texture Painted(int width, int height, string name, Func<Texture> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Texture(width, height, name, paint);
+    }
+
+    /// <summary>Whether the pixels exist yet (false only for a painted picture not yet read).</summary>
+    public bool IsPainted => Volatile.Read(ref _pixels) is not null;
 
     public string Name { get; }
 
@@ -25,11 +56,32 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>Rows top to bottom, four bytes per pixel (R, G, B, A).</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? PaintNow();
 
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    private byte[] PaintNow()
+    {
+        lock (_paintGate)
+        {
+            if (_pixels is { } ready)
+            {
+                return ready;
+            }
+
+            var painted = _paint!();
+            if (painted.Width != Width || painted.Height != Height)
+            {
+                throw new InvalidOperationException($"Picture '{Name}' was painted {painted.Width}x{painted.Height}, not {Width}x{Height}.");
+            }
+
+            Volatile.Write(ref _pixels, painted.Pixels);
+            _paint = null;
+            return painted.Pixels;
+        }
+    }
 
     /// <summary>A copy of the pixels as they are now; a photo keeps one so the next shot cannot overwrite it.</summary>
     public Texture Clone(string name)

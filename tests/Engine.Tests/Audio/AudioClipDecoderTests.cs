@@ -71,6 +71,33 @@ public sealed class AudioClipDecoderTests
     }
 
     [Fact]
+    public void An_opened_ogg_whose_audio_is_damaged_still_knows_its_length_and_plays_its_full_length()
+    {
+        var ogg = File.ReadAllBytes(AudioTestKit.Fixture("tone-mono.ogg"));
+        var frames = AudioClipDecoder.Decode(ogg, "tone").FrameCount;
+        Array.Fill(ogg, (byte)0x5A, ogg.Length - 400, 300);
+
+        var opened = OpenBytes(ogg);
+
+        Assert.Equal(frames, opened.FrameCount);
+        Assert.Equal(frames, opened.CopySamples().Length);
+    }
+
+    private static AudioClip OpenBytes(byte[] data)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"opened-{Guid.NewGuid():N}.ogg");
+        File.WriteAllBytes(path, data);
+        try
+        {
+            return AudioClipDecoder.Open(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void Damaged_ogg_is_an_invalid_data_error()
     {
         var ogg = File.ReadAllBytes(AudioTestKit.Fixture("tone-mono.ogg"));

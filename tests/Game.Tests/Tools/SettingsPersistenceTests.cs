@@ -62,4 +62,19 @@ public sealed class SettingsPersistenceTests : IDisposable
         Assert.Contains(run.Lines(LogLevel.Error), line => line.Contains(SavePath, StringComparison.Ordinal));
         Assert.Equal(damaged, File.ReadAllBytes(SavePath));
     }
+
+    [Fact]
+    public void Checking_unchanged_settings_allocates_nothing()
+    {
+        // The keeper checks a few times a second for the whole run; the frame loop's budget is 0 B.
+        var run = Started();
+        // Past the menus' arrival, so only the steady loop is counted.
+        run.Host.StepSeconds(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.StepSeconds(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        run.World.Shutdown();
+
+        Assert.Equal(0, allocated);
+    }
 }

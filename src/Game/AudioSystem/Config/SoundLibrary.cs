@@ -108,7 +108,9 @@ public sealed class SoundLibrary
         }
     }
 
-    // Side by side on the thread pool, so loading waits for the longest clip only.
+    // Files are read and their headers checked side by side on the thread pool; the samples are
+    // decoded in the background after that, so the first frame does not wait for them. A clip that
+    // plays before its turn is decoded right then (the clip's own lock keeps that to once).
     private static void Decode(IEnumerable<string> paths, EngineLog log)
     {
         string[] missing;
@@ -122,7 +124,7 @@ public sealed class SoundLibrary
         {
             try
             {
-                results[i] = (AudioClipDecoder.Load(ContentPaths.AssetFile(missing[i])), null);
+                results[i] = (AudioClipDecoder.Open(ContentPaths.AssetFile(missing[i])), null);
             }
             catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
             {
@@ -146,5 +148,8 @@ public sealed class SoundLibrary
                 }
             }
         }
+
+        var opened = results.Select(r => r.Clip).OfType<AudioClip>().ToArray();
+        _ = Task.Run(() => Parallel.ForEach(opened, clip => clip.Preload()));
     }
 }

@@ -5,7 +5,7 @@ using Snapshots.Engine.Rendering;
 namespace Snapshots.Game.Content.Phone;
 
 /// <summary>
-/// The phone's wallpapers, painted once on first use at half the screen's resolution: a soft
+/// The phone's wallpapers, painted once when first shown at half the screen's resolution: a soft
 /// default, Lou's sunset over the lake, Row's sea, Xavier's starry hills, and the cracked glass
 /// that lies over Lou's screen.
 /// </summary>
@@ -14,21 +14,19 @@ public static class Wallpapers
     public const int PixelWidth = 270;
     public const int PixelHeight = 540;
 
-    private static readonly Lazy<Texture> DefaultPicture = new(() => Paint("Wallpaper Default", DefaultPixel));
-    private static readonly Lazy<Texture> LouPicture = new(() => Paint("Wallpaper Lou", SunsetPixel));
-    private static readonly Lazy<Texture> RowPicture = new(() => Paint("Wallpaper Row", SeaPixel));
-    private static readonly Lazy<Texture> XavierPicture = new(() => Paint("Wallpaper Xavier", NightPixel));
-    private static readonly Lazy<Texture> CrackedGlassPicture = new(PaintCrackedGlass);
+    // The phone holds all five from the start but shows one at a time: each is painted when first drawn.
+    public static Texture Default { get; } = Later("Wallpaper Default", DefaultPixel);
 
-    public static Texture Default => DefaultPicture.Value;
+    public static Texture Lou { get; } = Later("Wallpaper Lou", SunsetPixel);
 
-    public static Texture Lou => LouPicture.Value;
+    public static Texture Row { get; } = Later("Wallpaper Row", SeaPixel);
 
-    public static Texture Row => RowPicture.Value;
+    public static Texture Xavier { get; } = Later("Wallpaper Xavier", NightPixel);
 
-    public static Texture Xavier => XavierPicture.Value;
+    public static Texture CrackedGlass { get; } = Texture.Painted(PixelWidth, PixelHeight, "Cracked Glass", PaintCrackedGlass);
 
-    public static Texture CrackedGlass => CrackedGlassPicture.Value;
+    private static Texture Later(string name, Func<float, float, Color> pixel) =>
+        Texture.Painted(PixelWidth, PixelHeight, name, () => Paint(name, pixel));
 
     private static Texture Paint(string name, Func<float, float, Color> pixel)
     {

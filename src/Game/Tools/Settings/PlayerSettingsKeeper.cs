@@ -143,17 +143,29 @@ public sealed class PlayerSettingsKeeper : Component
         return _current;
     }
 
+    /// <summary>
+    /// The live settings as a record. While nothing changed (nearly every check) it is the current
+    /// record itself, so the periodic check allocates nothing.
+    /// </summary>
     private PlayerSettingsRecord Capture(ICore core)
     {
         var settings = core.PlayerModuleCore.PlayerController?.playerSettings;
         var audio = core.AudioManagerCore;
-        var record = _current with
+        var master = audio.GetNormalizedVolume(VolumeTargets[0]);
+        var music = audio.GetNormalizedVolume(VolumeTargets[1]);
+        var dialogue = audio.GetNormalizedVolume(VolumeTargets[2]);
+        var effects = audio.GetNormalizedVolume(VolumeTargets[3]);
+        var c = _current;
+        var volumesSame = master == c.MasterVolume && music == c.MusicVolume && dialogue == c.DialogueVolume && effects == c.EffectsVolume;
+        var movementSame = settings is null
+            || (settings.movementType == c.Movement && settings.turnType == c.Turning && settings.seatedPlayStyle == c.Seated
+                && settings.autoDetectHeight == c.AutoDetectHeight && settings.playerHeight == c.HeightMetres);
+        if (volumesSame && movementSame)
         {
-            MasterVolume = audio.GetNormalizedVolume(VolumeTargets[0]),
-            MusicVolume = audio.GetNormalizedVolume(VolumeTargets[1]),
-            DialogueVolume = audio.GetNormalizedVolume(VolumeTargets[2]),
-            EffectsVolume = audio.GetNormalizedVolume(VolumeTargets[3]),
-        };
+            return c;
+        }
+
+        var record = c with { MasterVolume = master, MusicVolume = music, DialogueVolume = dialogue, EffectsVolume = effects };
         return settings is null ? record : record with
         {
             Movement = settings.movementType,

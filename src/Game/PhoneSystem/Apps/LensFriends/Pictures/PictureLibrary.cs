@@ -4,7 +4,7 @@ using Snapshots.Engine.UI;
 namespace Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
 
 /// <summary>
-/// Every picture the phone's apps show, painted on first use and then shared: pictures never change
+/// Every picture the phone's apps show, painted when first shown and then shared: pictures never change
 /// once painted, so one copy serves every post, bubble and banner for the whole run.
 /// </summary>
 public static class PictureLibrary
@@ -14,7 +14,10 @@ public static class PictureLibrary
 
     public static bool Exists(string name) => PostPictures.Exists(name);
 
-    /// <summary>The named picture; an unknown name throws, so a typo in the data shows at load.</summary>
+    /// <summary>
+    /// The named picture, painted when first drawn; an unknown name throws here, so a typo in the
+    /// data shows at load.
+    /// </summary>
     public static Texture Get(string name)
     {
         lock (CacheLock)
@@ -23,19 +26,26 @@ public static class PictureLibrary
             {
                 return cached;
             }
-        }
 
-        // Painted outside the lock so several pictures can be painted at once; the first one stored wins.
-        var painted = PostPictures.Paint(name);
-        lock (CacheLock)
-        {
-            return Cache.TryAdd(name, painted) ? painted : Cache[name];
+            if (!PostPictures.Exists(name))
+            {
+                throw new KeyNotFoundException($"There is no picture called '{name}'.");
+            }
+
+            var picture = Texture.Painted(PostPictures.SizePixels, PostPictures.SizePixels, name, () => PostPictures.Paint(name));
+            Cache.Add(name, picture);
+            return picture;
         }
     }
 
-    /// <summary>Paints the named pictures side by side on the thread pool, so loading waits for the slowest only.</summary>
-    public static void Prepare(IEnumerable<string> names) =>
-        Parallel.ForEach(names.Distinct(StringComparer.Ordinal), name => Get(name));
+    /// <summary>Checks the named pictures exist; they are painted only when first shown.</summary>
+    public static void Prepare(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            Get(name);
+        }
+    }
 
     public static Texture Avatar(AvatarStyle style, string name) => AvatarPainter.Paint(style, name);
 
