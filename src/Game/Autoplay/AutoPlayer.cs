@@ -38,6 +38,7 @@ public sealed class AutoPlayer : IFrameSystem
     private bool _menusDecided;
     private SceneManagementCore? _awaitingMenu;
     private double _storyDoneAt;
+    private double _followedAt;
 
     private AutoPlayer(World world, ScriptedXrDevice device, IEnumerable<int> choices, bool quitWhenDone)
     {
@@ -89,7 +90,18 @@ public sealed class AutoPlayer : IFrameSystem
             return;
         }
 
-        var current = _scenario!.TaskQueue.Count > 0 ? _scenario.CurrentTask : null;
+        if (!_scenario!.IsActive)
+        {
+            // Loading its first scene; a story that never gets there stops the play.
+            if (_world.RealTime - _followedAt > StartTimeoutSeconds)
+            {
+                Stop($"{_scenario.GetType().Name} did not begin within {StartTimeoutSeconds:0} s of its start");
+            }
+
+            return;
+        }
+
+        var current = _scenario.TaskQueue.Count > 0 ? _scenario.CurrentTask : null;
         if (current is null)
         {
             return;
@@ -178,14 +190,17 @@ public sealed class AutoPlayer : IFrameSystem
         _scenario = scenario;
         _scenario.OnDoneEvent += OnScenarioDone;
         _task = null;
+        _followedAt = _world.RealTime;
         _world.Log.Info($"Autoplay: playing {scenario.GetType().Name}");
     }
 
     // A start while playing replaces the scenario: the tutorial's slider asks for a story this way.
     // A story that cannot start raises no start; its error line stops the play.
+    // A story becomes active only once its first scene has loaded, so the new scenario is followed
+    // at once and played when it is active (see OnUpdate).
     private void OnScenarioStart()
     {
-        if (IsDone || _scenarios?.CurrentScenario is not Scenario { IsActive: true } next)
+        if (IsDone || _scenarios?.CurrentScenario is not Scenario next || ReferenceEquals(next, _scenario))
         {
             return;
         }
