@@ -7,7 +7,8 @@ namespace Snapshots.Game.Autoplay.Handlers;
 
 /// <summary>
 /// Walks up to what the task waits to be touched (the door's knob, the calendar's page) and puts
-/// the right hand on it; the hand comes back and goes again while the task still waits.
+/// the right hand on it; the hand comes back and goes again while the task still waits. Once the
+/// door at the end of Lou's story is touched, it looks up, level, to watch the photos come.
 /// </summary>
 public sealed class TouchPlayer : ITaskPlayer
 {
@@ -27,6 +28,17 @@ public sealed class TouchPlayer : ITaskPlayer
 
     public void Tick(AutoplayContext context)
     {
+        if (_task is EndLouScenario { DoorTouched: true } && context.Head is { } eyes)
+        {
+            var ahead = eyes.Forward with { Y = 0f };
+            if (ahead.LengthSquared() > 1e-6f)
+            {
+                context.LookAt(eyes.Position + Vector3.Normalize(ahead));
+            }
+
+            return;
+        }
+
         if (Target() is not { } target || !Approach.Within(context, target))
         {
             return;

@@ -39,11 +39,14 @@ internal static class LousRoomFurniture
         RoomBuilder.Shape(world, "Skateboard", Mesh.Box, new Vector3(2.9f, 0.05f, -2.9f), new Vector3(0.8f, 0.02f, 0.22f), new Color(0.2f, 0.55f, 0.75f));
     }
 
+    // A cylinder is two units tall: each stands on the desk top with half its height as its scale.
     private static void BuildDeskThings(World world, Vector3 top)
     {
-        RoomBuilder.Shape(world, "Pencil Pot", Mesh.Cylinder, top + new Vector3(0.52f, 0.06f, -0.2f), new Vector3(0.08f, 0.12f, 0.08f), new Color(0.85f, 0.3f, 0.3f));
-        RoomBuilder.Shape(world, "Desk Lamp", Mesh.Cylinder, top + new Vector3(-0.55f, 0.2f, -0.22f), new Vector3(0.05f, 0.4f, 0.05f), new Color(0.2f, 0.2f, 0.22f));
-        RoomBuilder.Shape(world, "Desk Lamp Head", Mesh.Sphere, top + new Vector3(-0.5f, 0.4f, -0.16f), new Vector3(0.14f, 0.1f, 0.14f), Surfaces.Glow(new Color(0.95f, 0.85f, 0.3f), new Color(0.3f, 0.26f, 0.1f)));
+        var metal = Surfaces.Metal(new Color(0.2f, 0.2f, 0.22f));
+        RoomBuilder.Shape(world, "Pencil Pot", Mesh.Cylinder, top + new Vector3(0.52f, 0.06f, -0.2f), new Vector3(0.08f, 0.06f, 0.08f), new Color(0.85f, 0.3f, 0.3f));
+        RoomBuilder.Shape(world, "Desk Lamp Base", Mesh.Cylinder, top + new Vector3(-0.5f, 0.01f, -0.2f), new Vector3(0.14f, 0.01f, 0.14f), metal);
+        RoomBuilder.Shape(world, "Desk Lamp Stem", Mesh.Cylinder, top + new Vector3(-0.5f, 0.2f, -0.2f), new Vector3(0.025f, 0.19f, 0.025f), metal);
+        RoomBuilder.Shape(world, "Desk Lamp Head", Mesh.Sphere, top + new Vector3(-0.46f, 0.4f, -0.16f), new Vector3(0.14f, 0.09f, 0.14f), Surfaces.Glow(new Color(0.95f, 0.85f, 0.3f), new Color(0.3f, 0.26f, 0.1f)));
     }
 
     // A small table by the bed's head with a lamp that lights the corner.
