@@ -32,7 +32,9 @@ import yaml
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 SCRIPTS = os.path.join(ROOT, "content", "voice")
-RECORDINGS = os.path.join(SCRIPTS, "messages")
+# Folders of recordings: each script in them becomes one clip of the same name (voice messages,
+# a conversation overheard round a corner).
+RECORDING_FOLDERS = ("messages", "overheard")
 CLIPS = os.path.join(ROOT, "assets", "voice")
 VOICES = os.path.join(os.path.dirname(__file__), "voices.yaml")
 MANIFEST = os.path.join(CLIPS, "manifest.json")
@@ -80,15 +82,17 @@ def single_fingerprint(line, voice):
 def read_recordings():
     """Every recording with its clip path and its lines in script order."""
     recordings = []
-    if not os.path.isdir(RECORDINGS):
-        return recordings
-    for name in sorted(os.listdir(RECORDINGS)):
-        if not name.endswith(".yaml"):
+    for folder in RECORDING_FOLDERS:
+        scripts = os.path.join(SCRIPTS, folder)
+        if not os.path.isdir(scripts):
             continue
-        with open(os.path.join(RECORDINGS, name), encoding="utf-8") as handle:
-            script = yaml.safe_load(handle)
-        lines = [line for beat in script.get("beats") or [] for group in beat.get("groups") or [] for line in group.get("lines") or []]
-        recordings.append((f"messages/{name[:-len('.yaml')]}.ogg", lines))
+        for name in sorted(os.listdir(scripts)):
+            if not name.endswith(".yaml"):
+                continue
+            with open(os.path.join(scripts, name), encoding="utf-8") as handle:
+                script = yaml.safe_load(handle)
+            lines = [line for beat in script.get("beats") or [] for group in beat.get("groups") or [] for line in group.get("lines") or []]
+            recordings.append((f"{folder}/{name[:-len('.yaml')]}.ogg", lines))
     return recordings
 
 

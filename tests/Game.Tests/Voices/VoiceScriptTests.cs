@@ -129,9 +129,10 @@ public sealed class VoiceScriptTests
         Assert.Empty(errors);
         Assert.Equal(Enumerable.Range(0, scripts.Count), scripts.Select(s => s.Scenario));
 
-        // A recording (a voice message) is scripted on its own and made into one clip of the same name.
-        var recordings = Directory.GetFiles(Path.Combine(ContentPaths.Content, VoiceLibrary.ScriptFolder, "messages"), "*.yaml")
-            .Select(path => $"{VoiceLibrary.ClipFolder}/messages/{Path.GetFileNameWithoutExtension(path)}{VoiceLibrary.ClipExtension}");
+        // A recording (a voice message, an overheard conversation) is scripted on its own and made into one clip of the same name.
+        var recordings = new[] { "messages", "overheard" }
+            .SelectMany(folder => Directory.GetFiles(Path.Combine(ContentPaths.Content, VoiceLibrary.ScriptFolder, folder), "*.yaml")
+                .Select(path => $"{VoiceLibrary.ClipFolder}/{folder}/{Path.GetFileNameWithoutExtension(path)}{VoiceLibrary.ClipExtension}"));
         var scripted = scripts
             .SelectMany(s => s.NumberedLines().Select(l => VoiceLibrary.ClipFile(s.Scenario, l.Beat, l.Clip, l.Line).RelativePath))
             .Concat(recordings)

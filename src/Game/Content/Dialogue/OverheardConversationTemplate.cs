@@ -12,6 +12,9 @@ public sealed class OverheardConversationTemplate(string? clipPath = null) : Obj
     /// <summary>Within this the voices are at full strength; beyond, they fade like talk around a corner.</summary>
     public const float FullVolumeMetres = 2f;
 
+    /// <summary>Mel and Kit round the corner of the locker room, made by the voice generator from its script.</summary>
+    public const string LockerRoomClip = "voice/overheard/row-locker-room.ogg";
+
     public override string Name => "Overheard Conversation";
 
     /// <summary>The clip under the assets folder, or null for none.</summary>

@@ -256,7 +256,8 @@ public static class LoadingScene
         database.playDialogueMono = holder.AddComponent<PlayDialogueMono>();
         database.dialogueOptionMono = holder.AddComponent<DialogueOptionMono>();
         database.eavesdrop = holder.AddComponent<EavesdropMono>();
-        database.eavesdrop.audioSource = new OverheardConversationTemplate();
+        // The one conversation a story overhears: Row's teammates in the locker room.
+        database.eavesdrop.audioSource = new OverheardConversationTemplate(OverheardConversationTemplate.LockerRoomClip);
         database.showPhoneMono = holder.AddComponent<ShowPhoneMono>();
         database.showPhoneMono.threshold = ShowPhoneCosine;
         database.highFiveMono = holder.AddComponent<HighFiveMono>();
