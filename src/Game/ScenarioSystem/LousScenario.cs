@@ -60,7 +60,6 @@ public sealed class LousScenario : Scenario
     private readonly TaskDatabase _taskDatabase;
     private LouScenarioEndingB? _louScenarioEndingB;
     private HeronCharacterCore? _heronCore;
-    private SceneManagementCore? _scenes;
 
     public LousScenario(TaskDatabase taskDatabase, TaskPrompt? taskPrompt)
         : base(taskDatabase.AccountDatabase, taskPrompt)
@@ -75,20 +74,8 @@ public sealed class LousScenario : Scenario
             return;
         }
 
-        _scenes = Main.Instance?.Core?.SceneManagementCore;
-        if (_scenes is null)
-        {
-            return;
-        }
-
-        _scenes.OnSceneChangedEvent += StartScenario;
-        _scenes.Load(SceneType.LousRoom, PropLayoutTypeEnum.LousRoom_Opening, MarkerLayoutTypeEnum.S1_LousRoom_Opening);
-    }
-
-    public override void CleanUp()
-    {
-        StopWaitingForFirstScene();
-        base.CleanUp();
+        StartInScene(SceneType.LousRoom, PropLayoutTypeEnum.LousRoom_Opening, MarkerLayoutTypeEnum.S1_LousRoom_Opening,
+            () => Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Lous));
     }
 
     public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
@@ -243,22 +230,6 @@ public sealed class LousScenario : Scenario
         AppType = app,
         NotificationInfo = new NotificationInfo(account, appName, sender, content, null, place),
     };
-
-    // The first scene load is where the story really begins: the queue starts once the bedroom is there.
-    private void StartScenario(SceneType sceneType)
-    {
-        StopWaitingForFirstScene();
-        base.Start();
-        Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Lous);
-    }
-
-    private void StopWaitingForFirstScene()
-    {
-        if (_scenes is not null)
-        {
-            _scenes.OnSceneChangedEvent -= StartScenario;
-        }
-    }
 
     private HeronCharacterCore? FindHeronRef()
     {

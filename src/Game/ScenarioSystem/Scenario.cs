@@ -1,7 +1,10 @@
+using Snapshots.Game.Character;
 using Snapshots.Game.Core;
+using Snapshots.Game.Props;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;
 using Snapshots.Game.ScenarioSystem.Task;
+using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game.ScenarioSystem;
 
@@ -17,7 +20,7 @@ namespace Snapshots.Game.ScenarioSystem;
 /// public override void Start()
 /// {
 ///     if (!BeginStart()) return;
-///     // load the first scene, then base.Start() when it is reported
+///     StartInScene(SceneType.Hallway, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S2_Hallway_Opening);
 /// }
 /// </code>
 /// The queue is built once, before the scenario engine lets go of the scenario it replaces; a
@@ -30,6 +33,8 @@ public abstract class Scenario : IScenario
     private bool isActive;
     private bool? _prepared;
     private bool _begun;
+    private SceneManagementCore? _awaitedScenes;
+    private Action? _whenFirstSceneIn;
 
     protected Scenario(AccountDatabase? accountDatabase, TaskPrompt? taskPrompt)
     {
@@ -81,7 +86,9 @@ public abstract class Scenario : IScenario
     }
 
     /// <summary>Starts the head task once; later calls do nothing while the scenario is active.</summary>
-    public virtual void Start()
+    public virtual void Start() => BeginPlaying();
+
+    private void BeginPlaying()
     {
         if (isActive || TaskQueue.Count == 0)
         {
@@ -100,6 +107,7 @@ public abstract class Scenario : IScenario
     /// <summary>Releases the phone, the prompt and the current task without advancing.</summary>
     public virtual void CleanUp()
     {
+        StopAwaitingFirstScene();
         var phone = Main.Instance?.Core?.PhoneSystemCore.Phone;
         if (phone is not null)
         {
@@ -186,6 +194,44 @@ public abstract class Scenario : IScenario
 
         _begun = true;
         return true;
+    }
+
+    /// <summary>
+    /// A story's opening: loads its first scene with its layouts and begins the first task once that
+    /// scene is in (then runs <paramref name="whenIn"/>). A story cleaned up while the scene loads
+    /// stops waiting, so it never begins afterwards.
+    /// </summary>
+    protected void StartInScene(SceneType scene, PropLayoutTypeEnum props, MarkerLayoutTypeEnum markers, Action? whenIn = null)
+    {
+        if (Main.Instance?.Core?.SceneManagementCore is not { } scenes)
+        {
+            return;
+        }
+
+        StopAwaitingFirstScene();
+        _awaitedScenes = scenes;
+        _whenFirstSceneIn = whenIn;
+        scenes.OnSceneChangedEvent += OnFirstSceneIn;
+        scenes.Load(scene, props, markers);
+    }
+
+    private void OnFirstSceneIn(SceneType scene)
+    {
+        var whenIn = _whenFirstSceneIn;
+        StopAwaitingFirstScene();
+        BeginPlaying();
+        whenIn?.Invoke();
+    }
+
+    private void StopAwaitingFirstScene()
+    {
+        if (_awaitedScenes is { } scenes)
+        {
+            scenes.OnSceneChangedEvent -= OnFirstSceneIn;
+        }
+
+        _awaitedScenes = null;
+        _whenFirstSceneIn = null;
     }
 
     private void StopAdvancing(ITask task)

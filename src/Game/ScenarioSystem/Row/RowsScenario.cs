@@ -83,25 +83,8 @@ public sealed class RowsScenario : Scenario
             return;
         }
 
-        var core = Main.Instance?.Core;
-        if (core is null)
-        {
-            return;
-        }
-
-        core.SceneManagementCore.OnSceneChangedEvent += StartScenario;
-        core.SceneManagementCore.Load(SceneType.Hallway, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S2_Hallway_Opening);
-        core.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Row);
-    }
-
-    public override void CleanUp()
-    {
-        if (Main.Instance?.Core?.SceneManagementCore is { } scenes)
-        {
-            scenes.OnSceneChangedEvent -= StartScenario;
-        }
-
-        base.CleanUp();
+        StartInScene(SceneType.Hallway, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S2_Hallway_Opening);
+        Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Row);
     }
 
     public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
@@ -120,16 +103,6 @@ public sealed class RowsScenario : Scenario
         ActTwo(queue);
         ActThree(queue);
         EndingA(queue);
-    }
-
-    private void StartScenario(SceneType sceneType)
-    {
-        if (Main.Instance?.Core?.SceneManagementCore is { } scenes)
-        {
-            scenes.OnSceneChangedEvent -= StartScenario;
-        }
-
-        base.Start();
     }
 
     private void ActOne(RowQueueBuilder queue)

@@ -86,22 +86,14 @@ public sealed partial class XaviersScenario : Scenario
             return;
         }
 
-        var core = Main.Instance?.Core;
-        if (core is null)
-        {
-            return;
-        }
-
-        core.SceneManagementCore.OnSceneChangedEvent += StartScenario;
-        core.SceneManagementCore.Load(SceneType.ScienceRoom, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S3_ScienceRoom_Opening);
-        core.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Xavier);
+        StartInScene(SceneType.ScienceRoom, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S3_ScienceRoom_Opening);
+        Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Xavier);
     }
 
     public override void CleanUp()
     {
         if (Main.Instance?.Core is { } core)
         {
-            core.SceneManagementCore.OnSceneChangedEvent -= StartScenario;
             core.FadeScreenCore.OnFadeInComplete -= PlaceAmitaAtTheDoor;
         }
 
@@ -110,16 +102,6 @@ public sealed partial class XaviersScenario : Scenario
 
     public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
         _tasks.Dialogue(storyBeatIndex, groupID, onCompleteAction);
-
-    private void StartScenario(SceneType sceneType)
-    {
-        if (Main.Instance?.Core is { } core)
-        {
-            core.SceneManagementCore.OnSceneChangedEvent -= StartScenario;
-        }
-
-        base.Start();
-    }
 
     protected override void BuildQueue()
     {
