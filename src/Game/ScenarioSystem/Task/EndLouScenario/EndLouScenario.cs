@@ -1,13 +1,9 @@
 using Snapshots.Engine.Mathematics;
-using Snapshots.Engine.Physics;
-using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Routines;
 using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
 using Snapshots.Game.MemoryGallery;
-using Snapshots.Game.Player.Interactors;
-using Snapshots.Game.Props;
 using Snapshots.Game.Props.Door;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
@@ -32,12 +28,8 @@ public sealed class EndLouScenario : BaseTask
     private readonly MemoryPhotosTypeEnum _photosTypeEnum;
     private readonly float _fadeInTime;
     private readonly float _memoryDelay;
-    private readonly PropFinder _finder;
-    private PropController? _doorProp;
-    private DoorPropMono? _doorPropMono;
-    private Material? _initialDoorMaterial;
+    private readonly DoorTouch _door;
     private Routine? playMemories;
-    private bool _doorTouched;
 
     public EndLouScenario(EndLouScenarioMono? mono, TaskParameters parameters)
         : base(parameters.Prompt)
@@ -47,15 +39,15 @@ public sealed class EndLouScenario : BaseTask
         _photosTypeEnum = settings?.MemoryPhotosType ?? MemoryPhotosTypeEnum.Undefined;
         _fadeInTime = settings?.FadeInTime ?? 0f;
         _memoryDelay = settings?.NextPhotoPause ?? 0f;
-        _finder = new PropFinder(PropTypeEnum.DoorKnob, InitDoor);
+        _door = new DoorTouch(nameof(EndLouScenario), () => _mono?.HighlightDoorMat, OnDoorTouched);
     }
 
     public MemoryPhotosTypeEnum PhotosType => _photosTypeEnum;
 
     /// <summary>The door waiting to be touched, once it is known.</summary>
-    public DoorPropMono? Door => _doorPropMono;
+    public DoorPropMono? Door => _door.Door;
 
-    public bool DoorTouched => _doorTouched;
+    public bool DoorTouched => _door.Touched;
 
     public override void Start()
     {
@@ -68,7 +60,7 @@ public sealed class EndLouScenario : BaseTask
             return;
         }
 
-        _finder.Start();
+        _door.Start();
     }
 
     /// <summary>Ends with no data whatever is asked: the story has no branch here.</summary>
@@ -76,8 +68,7 @@ public sealed class EndLouScenario : BaseTask
 
     public override void CleanUp()
     {
-        _finder.Stop();
-        DetachDoor();
+        _door.Stop();
         if (playMemories is not null)
         {
             _mono?.StopRoutine(playMemories);
@@ -85,57 +76,18 @@ public sealed class EndLouScenario : BaseTask
         }
     }
 
-    private void InitDoor(PropController prop)
+    private void OnDoorTouched()
     {
-        if (prop.PropMono is not DoorPropMono door)
-        {
-            Log.Error($"EndLouScenario: the {PropTypeEnum.DoorKnob} prop '{prop.SceneObject.Name}' has no door; it cannot be opened.");
-            return;
-        }
-
-        _doorProp = prop;
-        _doorPropMono = door;
-        _initialDoorMaterial = door.DoorMaterial;
-        if (door.DoorRenderer is { } renderer && _mono?.HighlightDoorMat is { } highlight)
-        {
-            renderer.Material = highlight;
-        }
-
-        door.onVolumeEnter += OnTriggerEnter;
-    }
-
-    private void DetachDoor()
-    {
-        if (_doorPropMono is null)
+        if (IsEnded || _mono is null)
         {
             return;
         }
 
-        _doorPropMono.onVolumeEnter -= OnTriggerEnter;
-        RestoreDoorMaterial();
-        _doorPropMono = null;
-        _doorProp = null;
-    }
-
-    // Only the player's hand opens the door: a prop or a character passing through it does not.
-    private void OnTriggerEnter(Collider other)
-    {
-        if (_doorTouched || IsEnded || _mono is null || other.Object.GetComponent<PlayerHandColliderMono>() is null)
-        {
-            return;
-        }
-
-        _doorTouched = true;
         var core = Main.Instance?.Core;
         core?.PlayerModuleCore.PlayerInput?.DisablePlayerInput();
         core?.ScenarioSystemCore.TaskPrompt?.SetText(string.Empty);
-        RestoreDoorMaterial();
-        SoundRequests.Play(SoundRequests.DoorOpened(_doorPropMono?.Transform));
+        SoundRequests.Play(SoundRequests.DoorOpened(_door.Door?.Transform));
         playMemories = ((IMonoTool)_mono).StartRoutine(PlayMemories());
-        if (_doorPropMono is not null)
-        {
-            _doorPropMono.onVolumeEnter -= OnTriggerEnter;
-        }
     }
 
     private IEnumerator<Wait> PlayMemories()
@@ -164,13 +116,5 @@ public sealed class EndLouScenario : BaseTask
         yield return Wait.RealSeconds(AfterMemoriesSeconds);
         playMemories = null;
         Finish();
-    }
-
-    private void RestoreDoorMaterial()
-    {
-        if (_doorPropMono is { IsDestroyed: false, DoorRenderer: { } renderer } && _initialDoorMaterial is not null)
-        {
-            renderer.Material = _initialDoorMaterial;
-        }
     }
 }

@@ -1,12 +1,8 @@
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
-using Snapshots.Engine.Physics;
-using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Routines;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
-using Snapshots.Game.Player.Interactors;
-using Snapshots.Game.Props;
 using Snapshots.Game.Props.Door;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
@@ -26,28 +22,24 @@ public sealed class OpenDoor : BaseTask
 
     private readonly OpenDoorMono? _mono;
     private readonly Vector3 _endPosition;
-    private readonly PropFinder _finder;
+    private readonly DoorTouch _door;
     private CoveredChange? _walkThrough;
     private Routine? _setUp;
-    private Material? _initialDoorMaterial;
-    private PropController? _doorProp;
-    private DoorPropMono? _doorPropMono;
-    private bool _doorInteractactedWith;
 
     public OpenDoor(OpenDoorMono? mono, TaskParameters parameters)
         : base(parameters.Prompt)
     {
         _mono = mono;
         _endPosition = parameters.Param is Vector3 end ? end : Vector3.Zero;
-        _finder = new PropFinder(PropTypeEnum.DoorKnob, InitDoor);
+        _door = new DoorTouch(nameof(OpenDoor), () => _mono?.HighlightDoorMat, OnDoorTouched);
     }
 
     public Vector3 EndPosition => _endPosition;
 
     /// <summary>The door waiting to be touched, once it is known.</summary>
-    public DoorPropMono? Door => _doorPropMono;
+    public DoorPropMono? Door => _door.Door;
 
-    public bool DoorTouched => _doorInteractactedWith;
+    public bool DoorTouched => _door.Touched;
 
     public override void Start()
     {
@@ -67,67 +59,29 @@ public sealed class OpenDoor : BaseTask
         _mono?.StopRoutine(_setUp);
         _setUp = null;
         _walkThrough?.Stop();
-        _doorInteractactedWith = false;
-        _finder.Stop();
-        RestoreDoorMaterial();
-        if (_doorProp is not null)
-        {
-            _doorProp.PropMono.onVolumeEnter -= OnTriggerEnter;
-            _doorProp = null;
-        }
-
-        _doorPropMono = null;
+        _door.Stop();
     }
 
     private IEnumerator<Wait> SetUp()
     {
         yield return Wait.NextFrame;
         _setUp = null;
-        _finder.Start();
+        _door.Start();
     }
 
-    private void InitDoor(PropController prop)
+    private void OnDoorTouched()
     {
-        if (prop.PropMono is not DoorPropMono door)
-        {
-            Log.Error($"OpenDoor: the {PropTypeEnum.DoorKnob} prop '{prop.SceneObject.Name}' has no door; it cannot be opened.");
-            return;
-        }
-
-        _doorProp = prop;
-        _doorPropMono = door;
-        _initialDoorMaterial = door.DoorMaterial;
-        if (door.DoorRenderer is { } renderer && _mono?.HighlightDoorMat is { } highlight)
-        {
-            renderer.Material = highlight;
-        }
-
-        prop.PropMono.onVolumeEnter += OnTriggerEnter;
-    }
-
-    private void OnTriggerEnter(Collider other)
-    {
-        if (_doorInteractactedWith || IsEnded || other.Object.GetComponent<PlayerHandColliderMono>() is null)
+        if (IsEnded)
         {
             return;
         }
 
         var core = Main.Instance?.Core;
         core?.ScenarioSystemCore.TaskPrompt?.SetText(string.Empty);
-        _doorInteractactedWith = true;
-        RestoreDoorMaterial();
         core?.PhoneSystemCore.Phone.Hide();
         _walkThrough?.Run(null, FadeSeconds, MovePlayer, 0f, FadeSeconds, () => Finish());
     }
 
     private void MovePlayer() =>
         Main.Instance?.Core?.PlayerModuleCore.PlayerController?.SetPose(_endPosition, EndRotation);
-
-    private void RestoreDoorMaterial()
-    {
-        if (_doorPropMono is { IsDestroyed: false, DoorRenderer: { } renderer } && _initialDoorMaterial is not null)
-        {
-            renderer.Material = _initialDoorMaterial;
-        }
-    }
 }
