@@ -242,8 +242,9 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         // A run from the command line ends with the menu back, as a player's would; quitting at the
-        // story's last line would cut off the way back.
-        if (_quitWhenDone && Main.Instance?.Core?.SceneManagementCore is { } scenes)
+        // story's last line would cut off the way back. A room's own scenario (the playground's)
+        // leads nowhere, so nothing is loading when it ends and the play ends with it.
+        if (_quitWhenDone && Main.Instance?.Core?.SceneManagementCore is { IsChanging: true } scenes)
         {
             _awaitingMenu = scenes;
             _storyDoneAt = _world.RealTime;

@@ -104,6 +104,22 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void An_autoplay_of_a_rooms_own_scenario_ends_with_it_and_waits_for_no_menu()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+        Snapshots.Game.Core.Main.ResetForNewRun();
+        Snapshots.Game.General.EventManager.ResetForNewRun();
+
+        var code = Launcher.Run(["--headless", "--scene", "Playground", "--autoplay", "1", "--data-dir", dir], new StringWriter(), errors);
+
+        Snapshots.Game.Core.Main.ResetForNewRun();
+        Directory.Delete(dir, recursive: true);
+        Assert.Equal(0, code);
+        Assert.Equal(string.Empty, errors.ToString());
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_is_one_line_and_exit_1_and_creates_nothing()
     {
         var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
