@@ -8,5 +8,11 @@ if (args.Length > 0 && args[0] == "budgets")
     return BudgetsRun.Run(args[1..]);
 }
 
+// One point of the characters curve, run by the budgets mode in a process of its own.
+if (args.Length > 2 && args[0] == CastCurve.ChildMode)
+{
+    return CastCurve.RunChild(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

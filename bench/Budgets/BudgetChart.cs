@@ -4,8 +4,9 @@ using System.Text;
 namespace Snapshots.Bench.Budgets;
 
 /// <summary>
-/// Three panels in one SVG: frame time per scene and quality beside raylib alone (with the 72 fps
-/// line), physics step against bodies, and autoplay wall time against story length.
+/// Five panels in one SVG: frame time per scene and quality beside raylib alone (with the 72 fps
+/// line), then how the costs grow: window frame time against characters on screen, a canvas
+/// redraw against its bubbles, a physics step against bodies, and autoplay wall time against story length.
 /// </summary>
 internal static class BudgetChart
 {
@@ -17,12 +18,17 @@ internal static class BudgetChart
     {
         var svg = new StringBuilder();
         var width = 3 * (PanelWidth + Margin) + Margin;
-        svg.Append(Invariant($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{PanelHeight + 2 * Margin + 40}\" font-family=\"sans-serif\" font-size=\"11\">"));
+        var rowHeight = PanelHeight + 2 * Margin + 40;
+        svg.Append(Invariant($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{2 * rowHeight}\" font-family=\"sans-serif\" font-size=\"11\">"));
         svg.Append("<rect width=\"100%\" height=\"100%\" fill=\"white\"/>");
         FramePanel(svg, curves, frameBudgetMs, Margin);
-        Points(svg, 2 * Margin + PanelWidth, "Physics step against bodies", "bodies", "ms per step",
+        Points(svg, 2 * Margin + PanelWidth, 0, "Window frame against characters on screen", "characters", "ms per frame",
+            curves.Characters.Select(c => ((double)c.Characters, c.FrameMs)).ToList());
+        Points(svg, 3 * Margin + 2 * PanelWidth, 0, "Canvas redraw against message bubbles", "bubbles", "ms per redraw",
+            curves.Bubbles.Select(b => ((double)b.Bubbles, b.RedrawMs)).ToList());
+        Points(svg, Margin, rowHeight, "Physics step against bodies", "bodies", "ms per step",
             curves.Physics.Select(p => ((double)p.Bodies, p.StepMs)).ToList());
-        Points(svg, 3 * Margin + 2 * PanelWidth, "Autoplay wall time against story length", "simulated s", "wall s",
+        Points(svg, 2 * Margin + PanelWidth, rowHeight, "Autoplay wall time against story length", "simulated s", "wall s",
             curves.Autoplay.Select(a => (a.SimulatedSeconds, a.WallSeconds)).ToList());
         svg.Append("</svg>");
         return svg.ToString();
@@ -61,7 +67,15 @@ internal static class BudgetChart
         svg.Append(Invariant($"<text x=\"{left - 4}\" y=\"{Margin + 4}\" text-anchor=\"end\">{max:0}</text>"));
     }
 
-    private static void Points(StringBuilder svg, int left, string title, string xLabel, string yLabel, IReadOnlyList<(double X, double Y)> points)
+    /// <summary>One curve in a panel whose top is <paramref name="top"/> pixels down the picture.</summary>
+    private static void Points(StringBuilder svg, int left, int top, string title, string xLabel, string yLabel, IReadOnlyList<(double X, double Y)> points)
+    {
+        svg.Append(Invariant($"<g transform=\"translate(0 {top})\">"));
+        Curve(svg, left, title, xLabel, yLabel, points);
+        svg.Append("</g>");
+    }
+
+    private static void Curve(StringBuilder svg, int left, string title, string xLabel, string yLabel, IReadOnlyList<(double X, double Y)> points)
     {
         Frame(svg, left, title);
         svg.Append(Invariant($"<text x=\"{left + PanelWidth / 2}\" y=\"{Margin + PanelHeight + 30}\" text-anchor=\"middle\">{xLabel}</text>"));

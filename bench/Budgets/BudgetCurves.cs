@@ -8,4 +8,8 @@ internal sealed class BudgetCurves
     public List<(string Run, double SimulatedSeconds, double WallSeconds)> Autoplay { get; } = [];
 
     public List<(int Bodies, double StepMs)> Physics { get; } = [];
+
+    public List<(int Characters, double FrameMs)> Characters { get; } = [];
+
+    public List<(int Bubbles, double RedrawMs)> Bubbles { get; } = [];
 }

@@ -23,8 +23,18 @@ internal static class BudgetsRun
     // "Studio" is the start-up scene leading to the menus, as a player meets them.
     private static readonly string[] FrameScenes = ["Studio", "Playground", "Cast", "Hallway", "LockerRoom", "LousRoom", "ScienceRoom", "SecretClearing"];
     private static readonly string[] Qualities = ["high", "low"];
-    private static readonly string[] Stories = ["Tutorial", "Lous", "Row", "Xavier"];
-    private static readonly string[] Endings = ["0", "1"];
+    /// <summary>Each story ending with the choices that reach it; no scenario is the whole game from the first slide.</summary>
+    private static readonly (string Name, string? Scenario, string Choices)[] Endings =
+    [
+        ("From the first slide", null, ""),
+        ("Tutorial", "Tutorial", ""),
+        ("Row, ending A", "Row", "0,0,0,0,0"),
+        ("Row, ending B", "Row", "1,1,1,1"),
+        ("Lou, ending A", "Lous", "0,0,0,0,0,0"),
+        ("Lou, ending B", "Lous", "1,1,1,1,1,1"),
+        ("Xavier, ending A", "Xavier", "0,0,0,1,2,2,0,0"),
+        ("Xavier, ending B", "Xavier", "1,1,2,1,0,1,1,1"),
+    ];
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -78,33 +88,28 @@ internal static class BudgetsRun
             rows.Add(new BudgetRow("headless", $"{scene}: allocated per frame", headless.Get("alloc_bytes_per_frame"), "B", 0));
         }
 
-        foreach (var story in Stories)
+        foreach (var (name, scenario, choices) in Endings)
         {
-            foreach (var ending in Endings)
+            Console.WriteLine($"Autoplay: {name}...");
+            string[] playArgs = scenario is null ? ["--autoplay", choices] : ["--scenario", scenario, "--autoplay", choices];
+            var run = AppRun.Start(game, false, Common(["--headless", .. playArgs.Where(a => a.Length > 0)]));
+            var simulated = run.Get("simulated_s");
+            var note = run.ExitCode == 0
+                ? string.Create(CultureInfo.InvariantCulture, $"{simulated:0.0} s played in {run.WallSeconds:0.00} s wall, process start to exit")
+                : $"did not finish (exit {run.ExitCode}): {FirstLine(run.Errors)}";
+            var speed = run.ExitCode == 0 ? simulated / run.WallSeconds : double.NaN;
+            rows.Add(new BudgetRow("autoplay", $"{name}: simulated / wall", speed, "x", AutoplaySpeedBudget, AtLeast: true, Note: note));
+            rows.Add(new BudgetRow("memory", $"{name}: resident at the end, headless", run.Get("rss_mb"), "MB", MemoryBudgetMb));
+            if (run.ExitCode == 0)
             {
-                Console.WriteLine($"Autoplay: {story}, choices {ending}...");
-                var run = AppRun.Start(game, false, Common("--headless", "--scenario", story, "--autoplay", ending));
-                if (run.ExitCode != 0 && !run.Measured)
-                {
-                    continue;
-                }
-
-                var simulated = run.Get("simulated_s");
-                var note = run.ExitCode == 0
-                    ? string.Create(CultureInfo.InvariantCulture, $"{simulated:0.0} s played in {run.WallSeconds:0.00} s wall, process start to exit")
-                    : $"did not finish: {FirstLine(run.Errors)}";
-                if (run.ExitCode != 0 && simulated < 1)
-                {
-                    // The story is not written yet: it has no ending to measure.
-                    continue;
-                }
-
-                rows.Add(new BudgetRow("autoplay", $"{story}, choices {ending}: simulated / wall", simulated / run.WallSeconds, "x", AutoplaySpeedBudget, AtLeast: true, Note: note));
-                rows.Add(new BudgetRow("memory", $"{story}, choices {ending}: resident at the end, headless", run.Get("rss_mb"), "MB", MemoryBudgetMb));
-                curves.Autoplay.Add(($"{story} {ending}", simulated, run.WallSeconds));
+                curves.Autoplay.Add((name, simulated, run.WallSeconds));
             }
         }
 
+        Console.WriteLine("Window frame against characters on screen...");
+        curves.Characters.AddRange(CastCurve.Measure(windowFrames));
+        Console.WriteLine("Canvas redraw against bubbles...");
+        curves.Bubbles.AddRange(CanvasCurve.Measure());
         Console.WriteLine("Physics step against bodies...");
         curves.Physics.AddRange(PhysicsCurve.Measure());
 
