@@ -1,6 +1,4 @@
-using Snapshots.Game.Character;
 using Snapshots.Game.Core;
-using Snapshots.Game.Props;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;
 using Snapshots.Game.ScenarioSystem.Task;
@@ -20,7 +18,7 @@ namespace Snapshots.Game.ScenarioSystem;
 /// public override void Start()
 /// {
 ///     if (!BeginStart()) return;
-///     StartInScene(SceneType.Hallway, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S2_Hallway_Opening);
+///     StartInScene(RoomOpenings.Hallway);
 /// }
 /// </code>
 /// The queue is built once, before the scenario engine lets go of the scenario it replaces; a
@@ -201,7 +199,7 @@ public abstract class Scenario : IScenario
     /// scene is in (then runs <paramref name="whenIn"/>). A story cleaned up while the scene loads
     /// stops waiting, so it never begins afterwards.
     /// </summary>
-    protected void StartInScene(SceneType scene, PropLayoutTypeEnum props, MarkerLayoutTypeEnum markers, Action? whenIn = null)
+    protected void StartInScene(RoomOpening opening, Action? whenIn = null)
     {
         if (Main.Instance?.Core?.SceneManagementCore is not { } scenes)
         {
@@ -212,7 +210,7 @@ public abstract class Scenario : IScenario
         _awaitedScenes = scenes;
         _whenFirstSceneIn = whenIn;
         scenes.OnSceneChangedEvent += OnFirstSceneIn;
-        scenes.Load(scene, props, markers);
+        scenes.Load(opening);
     }
 
     private void OnFirstSceneIn(SceneType scene)
