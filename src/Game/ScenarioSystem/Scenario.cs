@@ -1,4 +1,5 @@
 using Snapshots.Game.Core;
+using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;
 using Snapshots.Game.ScenarioSystem.Task;
@@ -217,6 +218,9 @@ public abstract class Scenario : IScenario
     {
         var whenIn = _whenFirstSceneIn;
         StopAwaitingFirstScene();
+        // Whatever started the story (a menu, the phone, a key) may have left its pointer rays on;
+        // a story room shows them only while one of its panels asks.
+        Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.SetInteractorsActive(InteractorType.Ray, false);
         BeginPlaying();
         whenIn?.Invoke();
     }
