@@ -1,4 +1,6 @@
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game.Content.Scenes;
@@ -13,6 +15,12 @@ public static class StoryRoomScene
     public static Action<World> Builder(RoomOpening opening, Action<World> buildRoom) => world =>
     {
         var openedOnItsOwn = LoadingScene.TreeOf(world) is null;
+        if (openedOnItsOwn && world.GetSystem<XrSystem>() is null)
+        {
+            // The room's teleport floors and buttons join the headset's interaction as they are made.
+            XrSystem.Install(world, new ScriptedXrDevice());
+        }
+
         buildRoom(world);
         if (!openedOnItsOwn)
         {
