@@ -29,7 +29,14 @@ public static class Launcher
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
         Run(args, output, errors, Environment.GetEnvironmentVariable);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment) =>
+        Run(args, output, errors, environment, static _ => { });
+
+    /// <param name="firstSceneBuilt">
+    /// Runs once the first scene is built, before the first frame: where a test gives the game what
+    /// the program never has (a story that cannot start, say) and lets the run meet it.
+    /// </param>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, Action<World> firstSceneBuilt)
     {
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
@@ -69,7 +76,7 @@ public static class Launcher
         var logger = LogFile.Start(world, dataDir);
         try
         {
-            return RunWorld(world, options, dataDir, output, errors);
+            return RunWorld(world, options, dataDir, output, errors, firstSceneBuilt);
         }
         finally
         {
@@ -78,7 +85,7 @@ public static class Launcher
         }
     }
 
-    private static int RunWorld(World world, LaunchOptions options, string dataDir, TextWriter output, TextWriter errors)
+    private static int RunWorld(World world, LaunchOptions options, string dataDir, TextWriter output, TextWriter errors, Action<World> firstSceneBuilt)
     {
         var version = typeof(Launcher).Assembly.GetName().Version;
         var scene = options.Scene ?? GameSetup.StartScene;
@@ -100,6 +107,7 @@ public static class Launcher
         using var signals = new QuitSignals(world);
         var launch = options.Scenario is { } scenario ? ScenarioLaunch.Install(world, scenario, quitOnFailure: true) : null;
         world.Scenes.LoadImmediate(scene);
+        firstSceneBuilt(world);
 
         var limits = new RunLimits(options.Frames, options.Seconds);
         var screenshotFailed = false;

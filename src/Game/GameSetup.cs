@@ -17,19 +17,22 @@ public static class GameSetup
     /// <summary>The scene a run starts in when none is asked for.</summary>
     public const string StartScene = LoadingScene.Name;
 
-    private static readonly (SceneType Type, string Title)[] StoryRooms =
+    // Each story room with how it opens; the order is the help's.
+    private static readonly (RoomOpening Opening, Action<World> Build)[] StoryRooms =
     [
-        (SceneType.LousRoom, "Lou's Room"),
-        (SceneType.ScienceRoom, "Science Room"),
-        (SceneType.SecretClearing, "Secret Clearing"),
-        (SceneType.SecretClearingAlt, "Secret Clearing (second)"),
+        (RoomOpenings.Hallway, HallwayScene.Build),
+        (RoomOpenings.LockerRoom, LockerRoomScene.Build),
+        (RoomOpenings.LousRoom, LousRoomScene.Build),
+        (RoomOpenings.ScienceRoom, ScienceRoomScene.Build),
+        (RoomOpenings.SecretClearing, SecretClearingScene.Build),
+        (RoomOpenings.SecretClearingAlt, PlaceholderScene.Builder("Secret Clearing (second)")),
     ];
 
     /// <summary>Every scene a run can start in, in the order the help lists them.</summary>
     public static IReadOnlyList<string> SceneNames { get; } =
     [
         LoadingScene.Name, MenuScene.Name, PlaygroundScene.Name, PlaygroundScene.PropCornerName, CastScene.Name, SandboxScene.Name,
-        SceneType.Hallway.ToString(), SceneType.LockerRoom.ToString(), .. StoryRooms.Select(room => room.Type.ToString()),
+        .. StoryRooms.Select(room => room.Opening.Scene.ToString()),
     ];
 
     public static void Register(World world)
@@ -40,15 +43,9 @@ public static class GameSetup
         world.Scenes.Register(CastScene.Name, CastScene.Build);
         world.Scenes.Register(PlaygroundScene.PropCornerName, PlaygroundScene.BuildAtPropCorner);
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        world.Scenes.Register(SceneType.Hallway.ToString(), HallwayScene.Build);
-        world.Scenes.Register(SceneType.LockerRoom.ToString(), LockerRoomScene.Build);
-        foreach (var (type, title) in StoryRooms)
+        foreach (var (opening, build) in StoryRooms)
         {
-            world.Scenes.Register(type.ToString(), PlaceholderScene.Builder(title));
+            world.Scenes.Register(opening.Scene.ToString(), StoryRoomScene.Builder(opening, build));
         }
-
-        world.Scenes.Register(SceneType.LousRoom.ToString(), LousRoomScene.Build);
-        world.Scenes.Register(SceneType.SecretClearing.ToString(), SecretClearingScene.Build);
-        world.Scenes.Register(SceneType.ScienceRoom.ToString(), ScienceRoomScene.Build);
     }
 }

@@ -74,8 +74,7 @@ public sealed class LousScenario : Scenario
             return;
         }
 
-        StartInScene(SceneType.LousRoom, PropLayoutTypeEnum.LousRoom_Opening, MarkerLayoutTypeEnum.S1_LousRoom_Opening,
-            () => Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Lous));
+        StartInScene(RoomOpenings.LousRoom, () => Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Lous));
     }
 
     public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
@@ -276,7 +275,7 @@ public sealed class LousScenario : Scenario
 
     // Through the viewfinder to the clearing; the next task is already current while the view is covered.
     private static void StepA() =>
-        Main.Instance?.Core?.SceneManagementCore.Load(SceneType.SecretClearing, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S1_Clearing_Camera);
+        Main.Instance?.Core?.SceneManagementCore.Load(RoomOpenings.SecretClearing);
 
     private void StepC()
     {

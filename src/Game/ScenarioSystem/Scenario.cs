@@ -1,6 +1,5 @@
-using Snapshots.Game.Character;
 using Snapshots.Game.Core;
-using Snapshots.Game.Props;
+using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;
 using Snapshots.Game.ScenarioSystem.Task;
@@ -20,7 +19,7 @@ namespace Snapshots.Game.ScenarioSystem;
 /// public override void Start()
 /// {
 ///     if (!BeginStart()) return;
-///     StartInScene(SceneType.Hallway, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S2_Hallway_Opening);
+///     StartInScene(RoomOpenings.Hallway);
 /// }
 /// </code>
 /// The queue is built once, before the scenario engine lets go of the scenario it replaces; a
@@ -201,7 +200,7 @@ public abstract class Scenario : IScenario
     /// scene is in (then runs <paramref name="whenIn"/>). A story cleaned up while the scene loads
     /// stops waiting, so it never begins afterwards.
     /// </summary>
-    protected void StartInScene(SceneType scene, PropLayoutTypeEnum props, MarkerLayoutTypeEnum markers, Action? whenIn = null)
+    protected void StartInScene(RoomOpening opening, Action? whenIn = null)
     {
         if (Main.Instance?.Core?.SceneManagementCore is not { } scenes)
         {
@@ -212,13 +211,16 @@ public abstract class Scenario : IScenario
         _awaitedScenes = scenes;
         _whenFirstSceneIn = whenIn;
         scenes.OnSceneChangedEvent += OnFirstSceneIn;
-        scenes.Load(scene, props, markers);
+        scenes.Load(opening);
     }
 
     private void OnFirstSceneIn(SceneType scene)
     {
         var whenIn = _whenFirstSceneIn;
         StopAwaitingFirstScene();
+        // Whatever started the story (a menu, the phone, a key) may have left its pointer rays on;
+        // a story room shows them only while one of its panels asks.
+        Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.SetInteractorsActive(InteractorType.Ray, false);
         BeginPlaying();
         whenIn?.Invoke();
     }

@@ -26,7 +26,7 @@ public sealed class ScenarioManager
     public string? LastFailure { get; private set; }
 
     /// <summary>Replaces the creator of a type; for scenarios built outside the catalogue (tests, tools).</summary>
-    internal void SetCreator(ScenarioTypeEnum type, Func<IScenario> creator) => _scenarios[type] = creator;
+    public void SetCreator(ScenarioTypeEnum type, Func<IScenario> creator) => _scenarios[type] = creator;
 
     /// <summary>
     /// A new scenario of the type with its queue built, not yet started; null with one error line

@@ -55,6 +55,26 @@ public sealed class SceneManagementCore
         float duration = 0f, Color? color = null) =>
         Begin(type, () => SpawnPropsAndMarkers(onLoadPropLayoutType, characterMarkerLayoutType), duration, color);
 
+    /// <summary>Loads a story room the way it opens, with its props and markers.</summary>
+    public void Load(RoomOpening opening, float duration = 0f, Color? color = null) =>
+        Load(opening.Scene, opening.Props, opening.Markers, duration, color);
+
+    /// <summary>
+    /// Takes a story room already built as the run's first scene (opened on its own, not loaded):
+    /// it becomes the current scene, the scene-changed listeners hear of it and its layouts are
+    /// placed, as at the end of a load.
+    /// </summary>
+    public void Adopt(RoomOpening opening)
+    {
+        if (_runningLoad is not null)
+        {
+            return;
+        }
+
+        CurrentScene = opening.Scene;
+        Arrive(() => SpawnPropsAndMarkers(opening.Props, opening.Markers));
+    }
+
     public void LoadWithControlledFadeInFadeOut(SceneType type, PropLayoutTypeEnum onLoadPropLayoutType,
         MarkerLayoutTypeEnum characterMarkerLayoutType, float fadeInDuration = 0f, float fadeOutDuration = 0f,
         Color? color = null, float waitDuration = 0f)
@@ -174,20 +194,26 @@ public sealed class SceneManagementCore
 
             // The frame after the load is first seen finished.
             yield return Wait.NextFrame;
-            if (OnSceneChangedEvent is { } changed)
-            {
-                foreach (var listener in changed.GetInvocationList())
-                {
-                    Guard(() => ((Action<SceneType>)listener)(CurrentScene), "scene-changed listener");
-                }
-            }
-
-            Guard(completion, "layout step");
+            Arrive(completion);
         }
         finally
         {
             Release(change);
         }
+    }
+
+    // The new scene is in: its listeners hear of it, then its layouts are placed.
+    private void Arrive(Action? layouts)
+    {
+        if (OnSceneChangedEvent is { } changed)
+        {
+            foreach (var listener in changed.GetInvocationList())
+            {
+                Guard(() => ((Action<SceneType>)listener)(CurrentScene), "scene-changed listener");
+            }
+        }
+
+        Guard(layouts, "layout step");
     }
 
     private void Release(int change)

@@ -189,21 +189,21 @@ public sealed class CommandLineTests
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(home, "Snapshots", "Logs")));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("--scenario Xavier", "--scenario: Scenario 'Xavier' could not start")]
     [InlineData("--scenario Xavier --autoplay", "--autoplay: an error line was logged: Scenario 'Xavier' could not start")]
     public void A_scenario_that_cannot_start_ends_the_run_with_exit_1_and_one_closing_line(string arguments, string closing)
     {
-        // The command line reaches a failed start only through a story that is not written.
-        Skip.If(Snapshots.Game.ScenarioSystem.ScenarioCatalogue.Creators.Any(c => c.Type == Snapshots.Game.General.ScenarioTypeEnum.Xavier),
-            "Every story is written: the command line has no story that cannot start.");
         var dir = Path.Combine(Path.GetTempPath(), "snapshots-test-" + Guid.NewGuid().ToString("N"));
         var errors = new StringWriter();
         Snapshots.Game.Core.Main.ResetForNewRun();
         Snapshots.Game.General.EventManager.ResetForNewRun();
 
+        // Every story is written, so this run is given one whose script breaks as it is made.
         // The time limit is far beyond the start-up: the failure itself must end the run.
-        var code = Launcher.Run([.. arguments.Split(' '), "--headless", "--seconds", "600", "--data-dir", dir], new StringWriter(), errors);
+        var code = Launcher.Run([.. arguments.Split(' '), "--headless", "--seconds", "600", "--data-dir", dir], new StringWriter(), errors,
+            Environment.GetEnvironmentVariable, static _ => Snapshots.Game.Core.Main.Instance!.Core!.ScenarioSystemCore.ScenarioManager.SetCreator(
+                Snapshots.Game.General.ScenarioTypeEnum.Xavier, static () => throw new InvalidOperationException("the script broke")));
 
         Snapshots.Game.Core.Main.ResetForNewRun();
         Directory.Delete(dir, recursive: true);
@@ -211,6 +211,6 @@ public sealed class CommandLineTests
         var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith(closing, lines[^1], StringComparison.Ordinal);
         // Besides the closing line, only the error itself as the log wrote it.
-        Assert.Equal(["[Error] Scenario 'Xavier' could not start: no scenario is registered for it."], lines[..^1]);
+        Assert.Equal(["[Error] Scenario 'Xavier' could not start: creating it failed: the script broke."], lines[..^1]);
     }
 }

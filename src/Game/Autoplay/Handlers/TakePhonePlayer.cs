@@ -3,10 +3,12 @@ using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.Autoplay.Handlers;
 
-/// <summary>Walks up to the held-out phone, puts the right hand on it and grips; then reads the conversation that follows.</summary>
+/// <summary>
+/// Walks up to the held-out phone, to a spot in front of whoever holds it, puts the right hand on it
+/// and grips; the conversation that follows plays on the player's own phone.
+/// </summary>
 public sealed class TakePhonePlayer : ITaskPlayer
 {
-    private const float ReachMetres = 0.5f;
     private const float ReachSeconds = 0.4f;
     private const double GripRetrySeconds = 1.0;
 
@@ -26,9 +28,9 @@ public sealed class TakePhonePlayer : ITaskPlayer
             return;
         }
 
+        // The phone is in someone's hand: the floor under it is where they stand.
         var device = context.Device;
-        context.LookAt(prop.Transform.Position);
-        if (!context.WalkTowards(prop.Transform.Position with { Y = 0f }, ReachMetres) || !device.IsHandSettled(Handedness.Right))
+        if (!Approach.Within(context, prop.Transform.Position) || !device.IsHandSettled(Handedness.Right))
         {
             return;
         }

@@ -55,7 +55,7 @@ public static class LoadingScene
     /// </summary>
     public static Main BuildPersistentTree(World world)
     {
-        if (Main.Instance is { IsDestroyed: false } existing && existing.World == world)
+        if (TreeOf(world) is { } existing)
         {
             return existing;
         }
@@ -113,6 +113,9 @@ public static class LoadingScene
         root.SetActive(true);
         return main;
     }
+
+    /// <summary>The entry component of the tree this world holds, or nothing while it has none.</summary>
+    public static Main? TreeOf(World world) => Main.Instance is { IsDestroyed: false } main && main.World == world ? main : null;
 
     private static T Subsystem<T>(World world, SceneObject root, string name) where T : Component, new() =>
         world.CreateObject(name, root.Transform).AddComponent<T>();

@@ -83,7 +83,7 @@ public sealed class RowsScenario : Scenario
             return;
         }
 
-        StartInScene(SceneType.Hallway, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S2_Hallway_Opening);
+        StartInScene(RoomOpenings.Hallway);
         Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Row);
     }
 
@@ -257,8 +257,7 @@ public sealed class RowsScenario : Scenario
     private void StepD() => RowStory.JayWalksTo(jayMono, RowStory.EntranceDoor);
 
     private static void StepE() =>
-        Main.Instance?.Core?.SceneManagementCore.Load(
-            SceneType.LockerRoom, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S2_LockerRoom_EnteredRoom, RowStory.RoomChangeSeconds);
+        Main.Instance?.Core?.SceneManagementCore.Load(RoomOpenings.LockerRoom, RowStory.RoomChangeSeconds);
 
     private static void StepF()
     {

@@ -11,6 +11,7 @@ using Snapshots.Game.PhoneSystem.Apps.LensFriends;
 using Snapshots.Game.PhoneSystem.Apps.Messages;
 using Snapshots.Game.PhoneSystem.NotificationSystem;
 using Snapshots.Game.Props;
+using Snapshots.Game.SceneManagement;
 using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.ScenarioSystem;
@@ -86,7 +87,7 @@ public sealed partial class XaviersScenario : Scenario
             return;
         }
 
-        StartInScene(SceneType.ScienceRoom, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S3_ScienceRoom_Opening);
+        StartInScene(RoomOpenings.ScienceRoom);
         Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Xavier);
     }
 
