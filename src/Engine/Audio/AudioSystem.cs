@@ -6,8 +6,9 @@ namespace Snapshots.Engine.Audio;
 /// Runs every enabled <see cref="AudioSource"/> once per frame, after the updates and routines:
 /// their clocks advance by the frame's game time, and what they played over that time is mixed
 /// through the <see cref="Mixer"/> into one frame of stereo at <see cref="SampleRate"/>, whose
-/// length is the frame's real time, and handed to the <see cref="Output"/>. Mixing happens even
-/// on the silent output, so loudness and timing are the same with and without a device.
+/// length is the frame's real time, and handed to the <see cref="Output"/>. On the silent output
+/// nothing is mixed or decoded: the clocks run the same, so timing and clip ends do not depend on a
+/// device, and a source that <see cref="AudioSource.MeasuresLoudness"/> still reads its samples for it.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
@@ -37,6 +38,9 @@ public sealed class AudioSystem : IFrameSystem
     public AudioClipCache Clips { get; }
 
     public IAudioOutput Output { get; private set; }
+
+    /// <summary>True when a device hears the mix; sources then decode their clips before they start.</summary>
+    internal bool IsAudible => Output.IsAudible;
 
     /// <summary>The listener positional sounds are heard from; null when none is enabled.</summary>
     public AudioListener? Listener => _listeners.Count == 0 ? null : _listeners[^1];
@@ -84,8 +88,18 @@ public sealed class AudioSystem : IFrameSystem
             _scratch = new float[length];
         }
 
-        var mix = _mix.AsSpan(0, length);
         var scratch = _scratch.AsSpan(0, length);
+        if (!Output.IsAudible)
+        {
+            foreach (var source in _sources)
+            {
+                source.Advance(gameSeconds, scratch);
+            }
+
+            return;
+        }
+
+        var mix = _mix.AsSpan(0, length);
         mix.Clear();
         var listener = Listener;
         var pose = listener is null
