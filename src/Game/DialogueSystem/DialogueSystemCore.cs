@@ -78,6 +78,8 @@ public sealed class DialogueSystemCore
             return false;
         }
 
+        // The later lines decode while the first is spoken.
+        AudioClip.PreloadInBackground(group.clipList);
         _playing = new PlayingGroup(dialogueInfo, group, onDone);
         _groupRoutine = _monoTool.StartRoutine(GroupRoutine(_playing));
         return true;
