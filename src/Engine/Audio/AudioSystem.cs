@@ -21,6 +21,7 @@ public sealed class AudioSystem : IFrameSystem
     private float[] _mix;
     private float[] _scratch;
     private double _pendingFrames;
+    private List<AudioClip>? _preloadWhenHeard;
 
     public AudioSystem(World world, IAudioOutput? output = null)
     {
@@ -62,6 +63,27 @@ public sealed class AudioSystem : IFrameSystem
 
         Output.Dispose();
         Output = output;
+        if (output.IsAudible && _preloadWhenHeard is { } waiting)
+        {
+            _preloadWhenHeard = null;
+            AudioClip.PreloadInBackground(waiting);
+        }
+    }
+
+    /// <summary>
+    /// Decodes clips in the background as soon as a device hears the mix (at once, if one does now),
+    /// so sounds that play soon start without a pause. Without a device they are decoded only if a
+    /// source has to read them.
+    /// </summary>
+    public void PreloadWhenHeard(IEnumerable<AudioClip> clips)
+    {
+        if (Output.IsAudible)
+        {
+            AudioClip.PreloadInBackground(clips);
+            return;
+        }
+
+        (_preloadWhenHeard ??= []).AddRange(clips);
     }
 
     void IFrameSystem.OnUpdate() => Mix(_world.FrameDeltaTime, _world.RealDeltaTime);

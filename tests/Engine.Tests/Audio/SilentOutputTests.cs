@@ -73,6 +73,21 @@ public sealed class SilentOutputTests
         Assert.True(measured.IsDecoded);
     }
 
+    [Fact]
+    public void Clips_waiting_for_a_device_decode_only_once_one_hears_the_mix()
+    {
+        var world = new World();
+        var audio = AudioSystem.For(world);
+        var clip = AudioClipDecoder.Open(AudioTestKit.Fixture("tone-mono.ogg"));
+
+        audio.PreloadWhenHeard([clip]);
+        Thread.Sleep(50);
+        Assert.False(clip.IsDecoded);
+
+        audio.SetOutput(new CapturingAudioOutput());
+        Assert.True(SpinWait.SpinUntil(() => clip.IsDecoded, TimeSpan.FromSeconds(10)));
+    }
+
     private static AudioSource Voice(World world)
     {
         var source = world.CreateObject("Voice").AddComponent<AudioSource>();
