@@ -55,6 +55,7 @@ internal sealed class PhysicsBody(BodyKind kind, SceneObject owner, RigidBody si
     public void Wake()
     {
         Simulated.SetActivationState(true);
-        NeedsStep = true;
+        // A static body cannot be woken: changing one moves nothing until something awake touches it.
+        NeedsStep |= Kind != BodyKind.Static;
     }
 }
