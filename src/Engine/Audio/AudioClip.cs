@@ -80,6 +80,27 @@ public sealed class AudioClip
     /// </summary>
     public void Preload() => _ = Samples;
 
+    /// <summary>
+    /// Decodes deferred clips one after another on the thread pool, in the order given, so the
+    /// sources that start them later find their samples ready instead of decoding on the main thread.
+    /// </summary>
+    public static void PreloadInBackground(IEnumerable<AudioClip> clips)
+    {
+        AudioClip[] waiting = [.. clips.Where(static clip => !clip.IsDecoded)];
+        if (waiting.Length == 0)
+        {
+            return;
+        }
+
+        _ = Task.Run(() =>
+        {
+            foreach (var clip in waiting)
+            {
+                clip.Preload();
+            }
+        });
+    }
+
     private float[] Decode()
     {
         lock (_gate)

@@ -109,8 +109,15 @@ public sealed class AudioSource : Component
     /// <summary>
     /// Level of the last 50 ms this source played (its clip and one-shots times its volume; before
     /// distance and mixer), 0..1. Lips follow it, so they move however far away the player stands.
+    /// Kept while a device hears the mix, or always when <see cref="MeasuresLoudness"/> is set; 0 otherwise.
     /// </summary>
     public float Loudness => _meter.Level;
+
+    /// <summary>
+    /// Keeps <see cref="Loudness"/> even when no device hears the mix (headless runs), for sources
+    /// something follows, such as a voice its lips move with. Other sources then only run their clocks.
+    /// </summary>
+    public bool MeasuresLoudness { get; set; }
 
     /// <summary>Starts the clip from the beginning.</summary>
     public void Play()
@@ -126,7 +133,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _clip.Preload();
+        PreloadIfHeard(_clip);
         _playing = true;
         _paused = false;
         _positionSeconds = 0.0;
@@ -163,7 +170,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        clip.Preload();
+        PreloadIfHeard(clip);
         _oneShots.Add(new OneShot(clip, 0.0, MathF.Min(volumeScale, 1f)));
     }
 
@@ -185,26 +192,66 @@ public sealed class AudioSource : Component
     /// </summary>
     internal void Mix(double gameSeconds, Span<float> scratch, Span<float> mix, in ListenerPose listener, AudioMixerGroup master)
     {
-        var frames = mix.Length / 2;
-        if (_paused || (!_playing && _oneShots.Count == 0))
+        if (!Play(gameSeconds, scratch, readSamples: true))
         {
-            _meter.AddSilence(frames);
             _gainsKnown = false;
             return;
         }
 
+        var target = TargetGains(listener, master);
+        var start = _gainsKnown ? _gains : target;
+        _gains = target;
+        _gainsKnown = true;
+        AddRamped(scratch, mix, start, target);
+    }
+
+    /// <summary>
+    /// The frame when nothing hears the mix: the clocks advance exactly as in <see cref="Mix"/>, and
+    /// the clip is read only to keep <see cref="Loudness"/> for a source that measures it.
+    /// </summary>
+    internal void Advance(double gameSeconds, Span<float> scratch)
+    {
+        Play(gameSeconds, scratch, MeasuresLoudness);
+        _gainsKnown = false;
+    }
+
+    /// <summary>
+    /// Runs the clip and one-shots for one frame. With <paramref name="readSamples"/>, what they played
+    /// is left in <paramref name="scratch"/> and measured; returns true when that is sound to mix.
+    /// </summary>
+    private bool Play(double gameSeconds, Span<float> scratch, bool readSamples)
+    {
+        var frames = scratch.Length / 2;
+        if (_paused || (!_playing && _oneShots.Count == 0))
+        {
+            _meter.AddSilence(frames);
+            return false;
+        }
+
         var advance = gameSeconds * _pitch;
-        scratch.Clear();
+        if (readSamples)
+        {
+            scratch.Clear();
+        }
+
         if (_playing)
         {
-            ClipReader.Add(_clip!, _positionSeconds, advance, Loop, 1f, scratch);
+            if (readSamples)
+            {
+                ClipReader.Add(_clip!, _positionSeconds, advance, Loop, 1f, scratch);
+            }
+
             AdvanceClip(advance);
         }
 
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
             var shot = _oneShots[i];
-            ClipReader.Add(shot.Clip, shot.PositionSeconds, advance, false, shot.VolumeScale, scratch);
+            if (readSamples)
+            {
+                ClipReader.Add(shot.Clip, shot.PositionSeconds, advance, false, shot.VolumeScale, scratch);
+            }
+
             shot = shot with { PositionSeconds = shot.PositionSeconds + advance };
             if (shot.PositionSeconds >= shot.Clip.LengthSeconds - EndToleranceSeconds)
             {
@@ -217,12 +264,23 @@ public sealed class AudioSource : Component
             }
         }
 
+        if (!readSamples)
+        {
+            _meter.AddSilence(frames);
+            return false;
+        }
+
         _meter.AddStereo(scratch, _volume);
-        var target = TargetGains(listener, master);
-        var start = _gainsKnown ? _gains : target;
-        _gains = target;
-        _gainsKnown = true;
-        AddRamped(scratch, mix, start, target);
+        return true;
+    }
+
+    /// <summary>Decodes a clip before it starts when it will be read; unheard clips keep only their length.</summary>
+    private void PreloadIfHeard(AudioClip clip)
+    {
+        if (MeasuresLoudness || _system is not { IsAudible: false })
+        {
+            clip.Preload();
+        }
     }
 
     private bool CanStart(string action)

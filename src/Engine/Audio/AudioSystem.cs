@@ -6,8 +6,9 @@ namespace Snapshots.Engine.Audio;
 /// Runs every enabled <see cref="AudioSource"/> once per frame, after the updates and routines:
 /// their clocks advance by the frame's game time, and what they played over that time is mixed
 /// through the <see cref="Mixer"/> into one frame of stereo at <see cref="SampleRate"/>, whose
-/// length is the frame's real time, and handed to the <see cref="Output"/>. Mixing happens even
-/// on the silent output, so loudness and timing are the same with and without a device.
+/// length is the frame's real time, and handed to the <see cref="Output"/>. On the silent output
+/// nothing is mixed or decoded: the clocks run the same, so timing and clip ends do not depend on a
+/// device, and a source that <see cref="AudioSource.MeasuresLoudness"/> still reads its samples for it.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
@@ -20,6 +21,7 @@ public sealed class AudioSystem : IFrameSystem
     private float[] _mix;
     private float[] _scratch;
     private double _pendingFrames;
+    private List<AudioClip>? _preloadWhenHeard;
 
     public AudioSystem(World world, IAudioOutput? output = null)
     {
@@ -37,6 +39,9 @@ public sealed class AudioSystem : IFrameSystem
     public AudioClipCache Clips { get; }
 
     public IAudioOutput Output { get; private set; }
+
+    /// <summary>True when a device hears the mix; sources then decode their clips before they start.</summary>
+    internal bool IsAudible => Output.IsAudible;
 
     /// <summary>The listener positional sounds are heard from; null when none is enabled.</summary>
     public AudioListener? Listener => _listeners.Count == 0 ? null : _listeners[^1];
@@ -58,6 +63,27 @@ public sealed class AudioSystem : IFrameSystem
 
         Output.Dispose();
         Output = output;
+        if (output.IsAudible && _preloadWhenHeard is { } waiting)
+        {
+            _preloadWhenHeard = null;
+            AudioClip.PreloadInBackground(waiting);
+        }
+    }
+
+    /// <summary>
+    /// Decodes clips in the background as soon as a device hears the mix (at once, if one does now),
+    /// so sounds that play soon start without a pause. Without a device they are decoded only if a
+    /// source has to read them.
+    /// </summary>
+    public void PreloadWhenHeard(IEnumerable<AudioClip> clips)
+    {
+        if (Output.IsAudible)
+        {
+            AudioClip.PreloadInBackground(clips);
+            return;
+        }
+
+        (_preloadWhenHeard ??= []).AddRange(clips);
     }
 
     void IFrameSystem.OnUpdate() => Mix(_world.FrameDeltaTime, _world.RealDeltaTime);
@@ -84,8 +110,18 @@ public sealed class AudioSystem : IFrameSystem
             _scratch = new float[length];
         }
 
-        var mix = _mix.AsSpan(0, length);
         var scratch = _scratch.AsSpan(0, length);
+        if (!Output.IsAudible)
+        {
+            foreach (var source in _sources)
+            {
+                source.Advance(gameSeconds, scratch);
+            }
+
+            return;
+        }
+
+        var mix = _mix.AsSpan(0, length);
         mix.Clear();
         var listener = Listener;
         var pose = listener is null

@@ -42,7 +42,7 @@ internal static class OggDecoder
     {
         try
         {
-            return Decode(data, name).CopySamples();
+            return Read(data, out _, out _);
         }
         catch (InvalidDataException)
         {
@@ -52,17 +52,23 @@ internal static class OggDecoder
 
     public static AudioClip Decode(byte[] data, string name)
     {
+        var samples = Read(data, out var channels, out var sampleRate);
+        return new AudioClip(name, samples, channels, sampleRate);
+    }
+
+    private static float[] Read(byte[] data, out int channels, out int sampleRate)
+    {
         try
         {
             using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
-            var channels = reader.Channels;
+            channels = reader.Channels;
+            sampleRate = reader.SampleRate;
             if (channels is < 1 or > AudioClip.MaxChannels)
             {
                 throw new InvalidDataException($"{channels} channels (only mono and stereo are supported)");
             }
 
-            var samples = ReadAll(reader, channels);
-            return new AudioClip(name, samples, channels, reader.SampleRate);
+            return ReadAll(reader, channels);
         }
         catch (InvalidDataException)
         {
@@ -74,6 +80,7 @@ internal static class OggDecoder
         }
     }
 
+    /// <summary>Into a buffer of the length the header gives, grown only if the stream runs longer.</summary>
     private static float[] ReadAll(VorbisReader reader, int channels)
     {
         var expected = Math.Max(0L, reader.TotalSamples) * channels;
@@ -81,9 +88,20 @@ internal static class OggDecoder
         var filled = 0;
         while (true)
         {
-            if (buffer.Length - filled < channels * 1024)
+            if (buffer.Length - filled < channels)
             {
-                Array.Resize(ref buffer, buffer.Length * 2);
+                // The header's length is nearly always right: look for more before growing for it.
+                var probe = new float[channels * 1024];
+                var more = reader.ReadSamples(probe, 0, probe.Length);
+                if (more <= 0)
+                {
+                    break;
+                }
+
+                Array.Resize(ref buffer, Math.Max(buffer.Length * 2, filled + more));
+                probe.AsSpan(0, more).CopyTo(buffer.AsSpan(filled));
+                filled += more;
+                continue;
             }
 
             // Whole frames only, so channels stay aligned.
@@ -98,7 +116,11 @@ internal static class OggDecoder
         }
 
         filled -= filled % channels;
-        Array.Resize(ref buffer, filled);
+        if (filled != buffer.Length)
+        {
+            Array.Resize(ref buffer, filled);
+        }
+
         return buffer;
     }
 }

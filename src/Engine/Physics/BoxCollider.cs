@@ -13,6 +13,11 @@ public sealed class BoxCollider : Collider
         get => _size;
         set
         {
+            if (_size == value)
+            {
+                return;
+            }
+
             _size = value;
             GeometryChanged();
         }

@@ -17,6 +17,11 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
+            if (_radius == value)
+            {
+                return;
+            }
+
             _radius = value;
             GeometryChanged();
         }
@@ -27,6 +32,11 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
+            if (_height == value)
+            {
+                return;
+            }
+
             _height = value;
             GeometryChanged();
         }

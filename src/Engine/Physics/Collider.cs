@@ -41,6 +41,11 @@ public abstract class Collider : Component
         get => _center;
         set
         {
+            if (_center == value)
+            {
+                return;
+            }
+
             _center = value;
             GeometryChanged();
         }

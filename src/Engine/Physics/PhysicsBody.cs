@@ -47,4 +47,15 @@ internal sealed class PhysicsBody(BodyKind kind, SceneObject owner, RigidBody si
     public bool VelocityFromMove { get; set; }
 
     public bool IsDynamic => Kind == BodyKind.Rigidbody && Simulated.MotionType == MotionType.Dynamic;
+
+    /// <summary>Set by anything that changes the body between steps (a wake-up, a force); the next step runs and clears it.</summary>
+    public bool NeedsStep { get; set; }
+
+    /// <summary>Asks the simulation to wake the body at its next step, and makes sure that step runs.</summary>
+    public void Wake()
+    {
+        Simulated.SetActivationState(true);
+        // A static body cannot be woken: changing one moves nothing until something awake touches it.
+        NeedsStep |= Kind != BodyKind.Static;
+    }
 }

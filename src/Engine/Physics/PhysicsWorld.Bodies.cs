@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         FitShape(collider, body);
         RefreshMass(body);
         UpdateProxy(collider.Shape);
-        body.Simulated.SetActivationState(true);
+        body.Wake();
     }
 
     internal void OnTriggerFlagChanged(Collider collider)
@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
         }
 
         RefreshMass(collider.Body);
-        collider.Body.Simulated.SetActivationState(true);
+        collider.Body.Wake();
     }
 
     internal void AddRigidbody(Rigidbody rigidbody)
@@ -231,7 +231,7 @@ public sealed partial class PhysicsWorld
         FitShape(collider, body);
         body.Simulated.AddShape(shape, MassInertiaUpdateMode.Preserve);
         RefreshMass(body);
-        body.Simulated.SetActivationState(true);
+        body.Wake();
     }
 
     private void Detach(Collider collider)
@@ -243,7 +243,7 @@ public sealed partial class PhysicsWorld
         if (body.Kind == BodyKind.Rigidbody)
         {
             RefreshMass(body);
-            body.Simulated.SetActivationState(true);
+            body.Wake();
         }
         else if (body.Colliders.Count == 0)
         {
@@ -304,5 +304,7 @@ public sealed partial class PhysicsWorld
         _bodies.RemoveAt(_bodies.Count - 1);
         body.Index = -1;
         _simulation.Remove(body.Simulated);
+        // Whatever rested on it may have to fall.
+        _stepWanted = true;
     }
 }

@@ -20,7 +20,10 @@ public sealed partial class PhysicsWorld
             PrepareMove(_bodies[i], stepSeconds);
         }
 
-        _simulation.Step(stepSeconds, multiThread: false);
+        if (StepWanted())
+        {
+            _simulation.Step(stepSeconds, multiThread: false);
+        }
 
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -28,6 +31,46 @@ public sealed partial class PhysicsWorld
         }
 
         _triggers.Update();
+    }
+
+    /// <summary>
+    /// A step with nothing awake to move (every dynamic body asleep, every kinematic one still, no
+    /// wake-up or force asked for) changes nothing, yet costs the simulation its fixed per-step
+    /// work, most of a quiet frame. Such steps are left out, but only from the second in a row, so a
+    /// wake-up the simulation itself queued in the last step it ran (a touch) is still applied.
+    /// </summary>
+    private bool StepWanted()
+    {
+        var wanted = _stepWanted;
+        _stepWanted = false;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.NeedsStep)
+            {
+                body.NeedsStep = false;
+                wanted = true;
+            }
+            else if (!wanted && IsMoving(body))
+            {
+                wanted = true;
+            }
+        }
+
+        if (wanted)
+        {
+            _quietSteps = 0;
+            return true;
+        }
+
+        return ++_quietSteps < 2;
+    }
+
+    private static bool IsMoving(PhysicsBody body)
+    {
+        var simulated = body.Simulated;
+        return simulated.IsActive
+            && (body.IsDynamic || (Vector3)simulated.Velocity != Vector3.Zero || (Vector3)simulated.AngularVelocity != Vector3.Zero);
     }
 
     /// <summary>
@@ -78,7 +121,7 @@ public sealed partial class PhysicsWorld
 
         if (body.Kind == BodyKind.Rigidbody)
         {
-            simulated.SetActivationState(true);
+            body.Wake();
         }
     }
 
@@ -102,7 +145,7 @@ public sealed partial class PhysicsWorld
             simulated.Velocity = (body.TargetPosition - (Vector3)simulated.Position) / stepSeconds;
             simulated.AngularVelocity = AngularVelocityBetween(simulated.Orientation, body.TargetRotation, stepSeconds);
             body.VelocityFromMove = true;
-            simulated.SetActivationState(true);
+            body.Wake();
         }
         else if (body.VelocityFromMove)
         {
@@ -142,7 +185,7 @@ public sealed partial class PhysicsWorld
         body.HasMoveTarget = true;
         simulated.Velocity = (position - (Vector3)simulated.Position) / stepSeconds;
         body.VelocityFromMove = true;
-        simulated.SetActivationState(true);
+        body.Wake();
     }
 
     private static void WriteBack(PhysicsBody body)

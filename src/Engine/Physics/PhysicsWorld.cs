@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<PhysicsBody> _bodies = [];
     private readonly Dictionary<int, Collider> _collidersById = [];
     private readonly TriggerTracker _triggers;
+    private bool _stepWanted;
+    private int _quietSteps;
 
     public PhysicsWorld(World world)
     {

@@ -80,7 +80,7 @@ public sealed class Rigidbody : Component
                 PhysicsWorld!.RefreshMass(Body);
             }
 
-            simulated.SetActivationState(true);
+            Body.Wake();
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class Rigidbody : Component
             if (Body is not null)
             {
                 Body.Simulated.AffectedByGravity = value;
-                Body.Simulated.SetActivationState(true);
+                Body.Wake();
             }
         }
     }
@@ -112,7 +112,7 @@ public sealed class Rigidbody : Component
 
             Body.Simulated.Velocity = value;
             Body.VelocityFromMove = false;
-            Body.Simulated.SetActivationState(true);
+            Body.Wake();
         }
     }
 
@@ -130,7 +130,7 @@ public sealed class Rigidbody : Component
 
             Body.Simulated.AngularVelocity = value;
             Body.VelocityFromMove = false;
-            Body.Simulated.SetActivationState(true);
+            Body.Wake();
         }
     }
 
@@ -202,6 +202,7 @@ public sealed class Rigidbody : Component
 
         JVector value = impulse;
         Body.Simulated.ApplyImpulse(value, true);
+        Body.NeedsStep = true;
     }
 
     /// <summary>A force in newtons applied over the next step.</summary>
@@ -214,6 +215,7 @@ public sealed class Rigidbody : Component
 
         JVector value = force;
         Body.Simulated.AddForce(value, true);
+        Body.NeedsStep = true;
     }
 
     /// <summary>
@@ -248,7 +250,7 @@ public sealed class Rigidbody : Component
         _lastMoveTime = now;
     }
 
-    public void WakeUp() => Body?.Simulated.SetActivationState(true);
+    public void WakeUp() => Body?.Wake();
 
     protected internal override void OnEnabled() => Physics.PhysicsWorld.Of(World).AddRigidbody(this);
 

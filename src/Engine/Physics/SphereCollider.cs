@@ -13,6 +13,11 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
+            if (_radius == value)
+            {
+                return;
+            }
+
             _radius = value;
             GeometryChanged();
         }

@@ -18,6 +18,11 @@ public sealed partial class World
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
+    // The per-frame callbacks go only to the components whose type overrides them, in the order
+    // the components were added: most components react to events and never need a frame call.
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _afterUpdaters = [];
+    private readonly List<Component> _physicsSteppers = [];
     private readonly List<Component> _firstFrameQueue = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -205,14 +210,14 @@ public sealed partial class World
         RunFirstFrames();
         RunPhysicsSteps();
 
-        ForEachLive(static c => c.OnUpdate(), "OnUpdate");
+        ForEachLive(_updaters, static c => c.OnUpdate(), "OnUpdate");
         Routines.RunFramePhase();
         for (var i = 0; i < _systems.Count; i++)
         {
             Run(_systems[i], static s => s.OnUpdate());
         }
 
-        ForEachLive(static c => c.OnAfterUpdate(), "OnAfterUpdate");
+        ForEachLive(_afterUpdaters, static c => c.OnAfterUpdate(), "OnAfterUpdate");
         for (var i = 0; i < _systems.Count; i++)
         {
             Run(_systems[i], static s => s.OnAfterUpdate());
@@ -228,9 +233,9 @@ public sealed partial class World
     }
 
     /// <summary>Focus change of the application window.</summary>
-    public void NotifyFocus(bool hasFocus) => ForEachLive(hasFocus ? FocusGained : FocusLost, "OnApplicationFocus");
+    public void NotifyFocus(bool hasFocus) => ForEachLive(_components, hasFocus ? FocusGained : FocusLost, "OnApplicationFocus");
 
-    public void NotifyPause(bool paused) => ForEachLive(paused ? Paused : Resumed, "OnApplicationPause");
+    public void NotifyPause(bool paused) => ForEachLive(_components, paused ? Paused : Resumed, "OnApplicationPause");
 
     /// <summary>Orderly end: quit notifications, then every object is destroyed and the systems shut down.</summary>
     public void Shutdown()
@@ -241,7 +246,7 @@ public sealed partial class World
         }
 
         IsShuttingDown = true;
-        ForEachLive(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        ForEachLive(_components, static c => c.OnApplicationQuit(), "OnApplicationQuit");
         foreach (var root in _roots.ToArray())
         {
             TeardownTree(root);
@@ -309,7 +314,25 @@ public sealed partial class World
         return null;
     }
 
-    internal void Register(Component component) => _components.Add(component);
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        var callbacks = FrameCallbackTable.Of(component.GetType());
+        if ((callbacks & FrameCallbacks.Update) != 0)
+        {
+            _updaters.Add(component);
+        }
+
+        if ((callbacks & FrameCallbacks.AfterUpdate) != 0)
+        {
+            _afterUpdaters.Add(component);
+        }
+
+        if ((callbacks & FrameCallbacks.PhysicsStep) != 0)
+        {
+            _physicsSteppers.Add(component);
+        }
+    }
 
     internal void QueueFirstFrame(Component component) => _firstFrameQueue.Add(component);
 
@@ -371,13 +394,13 @@ public sealed partial class World
         }
     }
 
-    private void ForEachLive(Action<Component> callback, string name)
+    private void ForEachLive(List<Component> components, Action<Component> callback, string name)
     {
         // Components added during the loop start next frame; the index bound keeps them out.
-        var count = _components.Count;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = _components[i];
+            var component = components[i];
             if (component.IsLive && component.HasStarted)
             {
                 Invoke(component, callback, name);
@@ -423,7 +446,7 @@ public sealed partial class World
 
             PhysicsStepCount++;
             InPhysicsStep = true;
-            ForEachLive(PhysicsStepCallback, "OnPhysicsStep");
+            ForEachLive(_physicsSteppers, PhysicsStepCallback, "OnPhysicsStep");
             for (var i = 0; i < _systems.Count; i++)
             {
                 var system = _systems[i];
@@ -465,6 +488,9 @@ public sealed partial class World
         _componentDestroyQueue.Clear();
         _destroyQueue.Clear();
         _components.RemoveAll(IsGone);
+        _updaters.RemoveAll(IsGone);
+        _afterUpdaters.RemoveAll(IsGone);
+        _physicsSteppers.RemoveAll(IsGone);
         _roots.RemoveAll(IsObjectGone);
     }
 

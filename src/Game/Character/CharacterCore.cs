@@ -259,6 +259,7 @@ public abstract class CharacterCore : ICharacter
         foreach (var lips in characterMono.Object.GetComponentsInChildren<LipSync>(includeInactive: true))
         {
             lips.Source ??= () => voice.Loudness;
+            voice.MeasuresLoudness = true;
         }
     }
 }

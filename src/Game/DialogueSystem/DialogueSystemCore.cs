@@ -26,6 +26,7 @@ public sealed class DialogueSystemCore
 
     private readonly DialogueSystemMono _dialogueSystemMono;
     private readonly IMonoTool _monoTool;
+    private readonly HashSet<uint> _storiesPreloaded = [];
     private Routine? _groupRoutine;
     private PlayingGroup? _playing;
     private Action<int>? _onChosenAction;
@@ -78,6 +79,7 @@ public sealed class DialogueSystemCore
             return false;
         }
 
+        PreloadLines(dialogueInfo.Scenario, group);
         _playing = new PlayingGroup(dialogueInfo, group, onDone);
         _groupRoutine = _monoTool.StartRoutine(GroupRoutine(_playing));
         return true;
@@ -167,6 +169,22 @@ public sealed class DialogueSystemCore
             Options!.Object.SetActive(false);
             Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.SetInteractorsActive(InteractorType.Ray, false);
         }
+    }
+
+    // The group's later lines decode while its first is spoken; the first group of a story also starts
+    // the rest of the story's lines, in story order, so later groups seldom wait for their samples.
+    private void PreloadLines(uint scenario, ClipGroup group)
+    {
+        if (!_storiesPreloaded.Add(scenario) || scenario >= Database.scenarioDatabasesList.Count)
+        {
+            AudioClip.PreloadInBackground(group.clipList);
+            return;
+        }
+
+        var story = Database.scenarioDatabasesList[(int)scenario].storyBeatConfigList
+            .SelectMany(static beat => beat.clipGroupsList)
+            .SelectMany(static lines => lines.clipList);
+        AudioClip.PreloadInBackground(group.clipList.Concat(story));
     }
 
     private IEnumerator<Wait> Initialise()

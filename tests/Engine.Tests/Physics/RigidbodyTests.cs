@@ -123,6 +123,43 @@ public sealed class RigidbodyTests
         Assert.True(prop.Transform.Position.X > 1.1f, $"prop at {prop.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData("impulse")]
+    [InlineData("velocity")]
+    [InlineData("force")]
+    [InlineData("support removed")]
+    public void A_prop_asleep_through_quiet_steps_moves_again_when_pushed_or_left_unsupported(string change)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var support = scene.DynamicBox("Support", new Vector3(0f, 0.25f, 0f), new Vector3(0.5f));
+        var prop = scene.DynamicBox("Prop", new Vector3(0f, 0.61f, 0f), new Vector3(0.2f));
+        scene.StepSeconds(5.0);
+        Assert.True(prop.IsSleeping && support.IsSleeping, "both came to rest");
+        scene.StepSeconds(1.0);
+        var restingAt = prop.Transform.Position;
+
+        switch (change)
+        {
+            case "impulse":
+                prop.AddImpulse(new Vector3(2f, 0f, 0f));
+                break;
+            case "velocity":
+                prop.Velocity = new Vector3(2f, 0f, 0f);
+                break;
+            case "force":
+                scene.Host.BeforeFrame += _ => prop.AddForce(new Vector3(200f, 0f, 0f));
+                break;
+            default:
+                scene.World.Destroy(support.Object);
+                break;
+        }
+
+        scene.StepSeconds(1.0);
+
+        Assert.True(Vector3.Distance(prop.Transform.Position, restingAt) > 0.1f, $"the prop stayed at {prop.Transform.Position}");
+    }
+
     [Fact]
     public void Colliders_added_before_or_after_the_rigidbody_move_with_it()
     {

@@ -25,6 +25,41 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Frame_callbacks_keep_the_order_components_were_added_in_whichever_type_overrides_them()
+    {
+        var log = new List<string>();
+        var world = new World();
+        var host = new HeadlessHost(world, OneStepFrame);
+        var target = world.CreateObject("Mixed");
+        target.AddComponent(new AfterOnly(log, "a"));
+        target.AddComponent(new Recorder(log, "b"));
+        target.AddComponent(new InheritsUpdate(log, "c"));
+        target.AddComponent<Silent>();
+        target.AddComponent(new AfterOnly(log, "d"));
+        host.StepFrame();
+        log.Clear();
+
+        host.StepFrame();
+
+        Assert.Equal(["b.PhysicsStep", "b.Update", "c.Update", "a.AfterUpdate", "b.AfterUpdate", "d.AfterUpdate"], log);
+    }
+
+    private sealed class Silent : Component;
+
+    private sealed class AfterOnly(List<string> log, string tag) : Component
+    {
+        protected internal override void OnAfterUpdate() => log.Add($"{tag}.AfterUpdate");
+    }
+
+    private abstract class UpdatingBase(List<string> log, string tag) : Component
+    {
+        protected internal override void OnUpdate() => log.Add($"{tag}.Update");
+    }
+
+    // Overrides nothing itself: its update comes from the base class.
+    private sealed class InheritsUpdate(List<string> log, string tag) : UpdatingBase(log, tag);
+
+    [Fact]
     public void Activation_changes_enable_and_disable_components_of_the_whole_subtree()
     {
         var log = new List<string>();

@@ -57,6 +57,28 @@ public sealed class HandModelTests
         Assert.True(Reach(model, tip) < openReach - 0.02f, "the middle finger folds back towards the palm");
     }
 
+    [Fact]
+    public void A_fist_comes_to_rest_and_opens_again_when_the_buttons_are_let_go()
+    {
+        var xr = new XrFixture();
+        var model = xr.World.FindObjectsOfType<HandModel>().Single(m => m.Handedness == Handedness.Left);
+        var tip = model.Transform.Find("Hand Model")!.Find("Finger 2")!;
+        xr.Step(60);
+        var openReach = Reach(model, tip);
+
+        xr.Device.Press(Handedness.Left, XrButton.Grip);
+        xr.Device.Press(Handedness.Left, XrButton.IndexTrigger);
+        xr.Step(60);
+        var fist = Reach(model, tip);
+        xr.Step(10);
+        Assert.Equal(fist, Reach(model, tip));
+
+        xr.Device.Release(Handedness.Left, XrButton.Grip);
+        xr.Device.Release(Handedness.Left, XrButton.IndexTrigger);
+        xr.Step(60);
+        Assert.Equal(openReach, Reach(model, tip), 4);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(60f)] // coming up from below, as the desktop hand pokes a screen held before the eyes

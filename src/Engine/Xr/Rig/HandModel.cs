@@ -35,6 +35,9 @@ public sealed class HandModel : Component
     /// <summary>How fast the fingers follow a new pose: the share of the way closed per second (exponential).</summary>
     private const float CurlRatePerSecond = 16f;
 
+    /// <summary>A joint this close to its pose's bend, in degrees, is put on it: a resting hand then costs nothing.</summary>
+    private const float SettledDegrees = 0.01f;
+
     /// <summary>From the heel of the hand to the index fingertip, metres; the span the surface check covers.</summary>
     private const float HandLengthMetres = 0.17f;
 
@@ -71,6 +74,7 @@ public sealed class HandModel : Component
     private Transform? _model;
     private Vector3 _tipToOrigin;
     private Vector3 _placement;
+    private HandPose? _settledPose;
 
     public Handedness Handedness { get; set; }
 
@@ -184,19 +188,37 @@ public sealed class HandModel : Component
 
     private void Curl(float dt)
     {
+        if (_settledPose == Pose)
+        {
+            return;
+        }
+
         var follow = 1f - MathF.Exp(-CurlRatePerSecond * MathF.Max(0f, dt));
         var mirror = Handedness == Handedness.Left ? -1f : 1f;
+        var settled = true;
         for (var finger = 0; finger < Fingers; finger++)
         {
             for (var joint = 0; joint < Joints; joint++)
             {
                 var target = TargetCurl(Pose, finger, joint);
-                _curl[finger, joint] += (target - _curl[finger, joint]) * follow;
+                var gap = target - _curl[finger, joint];
+                if (MathF.Abs(gap) <= SettledDegrees)
+                {
+                    _curl[finger, joint] = target;
+                }
+                else
+                {
+                    _curl[finger, joint] += gap * follow;
+                    settled = false;
+                }
+
                 // A positive pitch bends a finger down, towards the palm; the thumb closes sideways, across it.
                 var curl = _curl[finger, joint];
                 _joints[finger, joint].LocalRotation = finger == 0 ? MathUtil.Euler(curl * 0.4f, curl * mirror) : MathUtil.Euler(curl, 0f);
             }
         }
+
+        _settledPose = settled ? Pose : null;
     }
 
     /// <summary>Degrees each joint bends for a pose (thumb is finger 0, index 1).</summary>

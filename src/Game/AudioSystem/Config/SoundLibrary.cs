@@ -61,8 +61,12 @@ public sealed class SoundLibrary
 
     public static SoundLibrary LoadFile() => DataAssets.Load<SoundLibrary>(ContentFile);
 
-    /// <summary>The audio database of <c>content/sounds.yaml</c>; a missing or broken file gives an empty one and an error line.</summary>
-    public static AudioDatabase Load(EngineLog log)
+    /// <summary>
+    /// The audio database of <c>content/sounds.yaml</c>; a missing or broken file gives an empty one and
+    /// an error line. The clips' samples are decoded in the background once <paramref name="audio"/> has
+    /// a device to play them on.
+    /// </summary>
+    public static AudioDatabase Load(EngineLog log, Engine.Audio.AudioSystem? audio = null)
     {
         if (!DataAssets.TryLoad<SoundLibrary>(ContentFile, out var library, out var error) || library is null)
         {
@@ -70,12 +74,14 @@ public sealed class SoundLibrary
             return new AudioDatabase();
         }
 
-        return library.ToDatabase(log);
+        var database = library.ToDatabase(log);
+        audio?.PreloadWhenHeard(library.ClipPaths.Select(Opened).OfType<AudioClip>());
+        return database;
     }
 
     public AudioDatabase ToDatabase(EngineLog log)
     {
-        Decode(ClipPaths, log);
+        Open(ClipPaths, log);
         return new AudioDatabase
         {
             configList =
@@ -100,18 +106,21 @@ public sealed class SoundLibrary
     }
 
     private static List<AudioClip?> Clips<TKind>(SoundRecord<TKind> record)
-        where TKind : struct, Enum
+        where TKind : struct, Enum =>
+        [.. record.Clips.Select(Opened)];
+
+    private static AudioClip? Opened(string path)
     {
         lock (DecodedLock)
         {
-            return [.. record.Clips.Select(path => Decoded.GetValueOrDefault(path))];
+            return Decoded.GetValueOrDefault(path);
         }
     }
 
-    // Files are read and their headers checked side by side on the thread pool; the samples are
-    // decoded in the background after that, so the first frame does not wait for them. A clip that
-    // plays before its turn is decoded right then (the clip's own lock keeps that to once).
-    private static void Decode(IEnumerable<string> paths, EngineLog log)
+    // Files are read and their headers checked side by side on the thread pool; the samples wait
+    // until they are first played or a device asks for them. A clip that plays before the background
+    // decoding reaches it is decoded right then (the clip's own lock keeps that to once).
+    private static void Open(IEnumerable<string> paths, EngineLog log)
     {
         string[] missing;
         lock (DecodedLock)
@@ -148,8 +157,5 @@ public sealed class SoundLibrary
                 }
             }
         }
-
-        var opened = results.Select(r => r.Clip).OfType<AudioClip>().ToArray();
-        _ = Task.Run(() => Parallel.ForEach(opened, clip => clip.Preload()));
     }
 }

@@ -67,7 +67,7 @@ public static class LoadingScene
         var core = root.AddComponent<CoreMono>();
 
         core.audioSystemMono = Subsystem<AudioSystemMono>(world, root, "Audio System");
-        core.audioSystemMono.audioDatabase = SoundLibrary.Load(world.Log);
+        core.audioSystemMono.audioDatabase = SoundLibrary.Load(world.Log, Engine.Audio.AudioSystem.For(world));
         core.sceneManagement = Subsystem<SceneManagementMono>(world, root, "Scene Management");
         core.sceneManagement.sceneDatabase = SceneDatabase.Load();
         core.audioManagerMono = Subsystem<AudioManagerMono>(world, root, "Audio Manager");

@@ -1,3 +1,4 @@
+using Snapshots.Engine.Logging;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Audio;
 using Snapshots.Game.Core;
@@ -10,7 +11,9 @@ namespace Snapshots.Game.Tools.Settings;
 /// registry exists, put into the player's movement settings and the mixer. While the game runs
 /// the live settings are compared a few times a second; a change is saved once it has held for
 /// one check, so dragging a slider writes once when it stops, and the quit writes the last state.
-/// A file that cannot be read is reported and left as it is.
+/// A file that cannot be read is reported and left as it is. Reading the file (its key, the
+/// decryption, the JSON) is slow the first time in a process, so it runs on the thread pool while
+/// the first scene is built; whatever needs the record first takes it from there.
 /// </summary>
 public sealed class PlayerSettingsKeeper : Component
 {
@@ -26,6 +29,7 @@ public sealed class PlayerSettingsKeeper : Component
     private PlayerSettingsRecord? _pending;
     private bool _applied;
     private double _nextCheckAt;
+    private Task<SettingsFile>? _reading;
 
     private PlayerSettingsKeeper(string persistentDataFolder)
     {
@@ -33,7 +37,14 @@ public sealed class PlayerSettingsKeeper : Component
     }
 
     /// <summary>The settings as last read from the game (or, before the game exists, from the file).</summary>
-    public PlayerSettingsRecord Current => _current;
+    public PlayerSettingsRecord Current
+    {
+        get
+        {
+            FinishReading();
+            return _current;
+        }
+    }
 
     /// <summary>Puts a keeper on a persistent object of its own, so it lives for the whole run.</summary>
     public static PlayerSettingsKeeper Start(World world, string persistentDataFolder)
@@ -44,36 +55,22 @@ public sealed class PlayerSettingsKeeper : Component
     }
 
     /// <summary>For settings without a control of their own in the game yet: changes the record, saved like any change.</summary>
-    public void Change(Func<PlayerSettingsRecord, PlayerSettingsRecord> change) => _current = change(_current).Sanitised();
+    public void Change(Func<PlayerSettingsRecord, PlayerSettingsRecord> change)
+    {
+        FinishReading();
+        _current = change(_current).Sanitised();
+    }
 
     protected override void OnCreated()
     {
-        try
-        {
-            _saves = new SettingsSaveSystem(_persistentDataFolder, SerializeUtility.FromConfiguration(_persistentDataFolder), EngineLog);
-        }
-        catch (InvalidDataException exception)
-        {
-            Log.Error($"Settings are not kept this run: {exception.Message}");
-            return;
-        }
-
-        _saves.SaveDataRequestedEvent += SaveRequested;
-        try
-        {
-            _saves.LoadAndInitData();
-            _current = _saves.Loaded?.Sanitised() ?? new PlayerSettingsRecord();
-            _saved = _saves.Loaded is null ? null : _current;
-        }
-        catch (InvalidDataException exception)
-        {
-            _saves.MayWrite = false;
-            Log.Error($"Settings could not be restored and are left as they are: {exception.Message}");
-        }
+        var folder = _persistentDataFolder;
+        var log = EngineLog;
+        _reading = Task.Run(() => Read(folder, log));
     }
 
     protected override void OnUpdate()
     {
+        FinishReading();
         if (_saves is null || Main.Instance is not { Core: { } core } main || main.World != World)
         {
             return;
@@ -112,6 +109,7 @@ public sealed class PlayerSettingsKeeper : Component
 
     protected override void OnDestroyed()
     {
+        FinishReading();
         if (_saves is null)
         {
             return;
@@ -120,6 +118,59 @@ public sealed class PlayerSettingsKeeper : Component
         _saves.SaveDataRequestedEvent -= SaveRequested;
         _saves.Dispose();
         _saves = null;
+    }
+
+    private static SettingsFile Read(string folder, EngineLog log)
+    {
+        SettingsSaveSystem saves;
+        try
+        {
+            saves = new SettingsSaveSystem(folder, SerializeUtility.FromConfiguration(folder), log);
+        }
+        catch (InvalidDataException exception)
+        {
+            return new SettingsFile(null, null, $"Settings are not kept this run: {exception.Message}");
+        }
+
+        try
+        {
+            saves.LoadAndInitData();
+            return new SettingsFile(saves, saves.Loaded, null);
+        }
+        catch (InvalidDataException exception)
+        {
+            saves.MayWrite = false;
+            return new SettingsFile(saves, null, $"Settings could not be restored and are left as they are: {exception.Message}");
+        }
+    }
+
+    /// <summary>Takes over what the reading found, once; the first caller waits for it. Errors are logged here, on the main thread.</summary>
+    private void FinishReading()
+    {
+        if (_reading is not { } reading)
+        {
+            return;
+        }
+
+        _reading = null;
+        var file = reading.GetAwaiter().GetResult();
+        if (file.Error is { } error)
+        {
+            Log.Error(error);
+        }
+
+        _saves = file.Saves;
+        if (_saves is null)
+        {
+            return;
+        }
+
+        _saves.SaveDataRequestedEvent += SaveRequested;
+        if (file.Error is null)
+        {
+            _current = file.Loaded?.Sanitised() ?? new PlayerSettingsRecord();
+            _saved = file.Loaded is null ? null : _current;
+        }
     }
 
     private void SaveNow()
@@ -198,4 +249,6 @@ public sealed class PlayerSettingsKeeper : Component
         settings.playerHeight = record.HeightMetres;
         controller.ApplyMovementSettings();
     }
+
+    private readonly record struct SettingsFile(SettingsSaveSystem? Saves, PlayerSettingsRecord? Loaded, string? Error);
 }

@@ -94,6 +94,7 @@ public sealed class PlaygroundConversation : Component
         voice.OutputGroup = audio.Mixer.FindGroup(AudioMixer.DialogueGroup);
         voice.SpatialBlend = 1f;
         voice.MinDistance = 1.5f;
+        voice.MeasuresLoudness = true;
         root.GetComponent<LipSync>()!.Source = () => voice.Loudness;
 
         var speaker = root.AddComponent<PlaygroundSpeaker>();

@@ -150,6 +150,7 @@ public static class PlaygroundDemos
         voice.OutputGroup = audio.Mixer.FindGroup(AudioMixer.DialogueGroup);
         voice.SpatialBlend = 1f;
         voice.MinDistance = 1.5f;
+        voice.MeasuresLoudness = true;
         root.GetComponent<LipSync>()!.Source = () => voice.Loudness;
         root.GetComponent<EyeGaze>()!.Target = head;
 

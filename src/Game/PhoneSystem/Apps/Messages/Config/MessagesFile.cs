@@ -125,7 +125,8 @@ public sealed class MessagesFile : IValidatableObject
                 description = record.description,
                 voiceData = record.bubbles.Select(b => new VoiceDataConfig
                 {
-                    clip = b.clip is null ? null : AudioClipDecoder.Load(ContentPaths.AssetFile(b.clip)),
+                    // Opened, not decoded: the length is in the header, and the samples wait until the message plays.
+                    clip = b.clip is null ? null : AudioClipDecoder.Open(ContentPaths.AssetFile(b.clip)),
                     readTimeInSeconds = b.readTimeInSeconds,
                 }).ToList(),
             },
