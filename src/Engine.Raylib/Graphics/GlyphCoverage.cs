@@ -15,18 +15,38 @@ internal sealed class GlyphCoverage(EngineLog log, IEnumerable<int> codepoints)
     private readonly HashSet<int> _covered = [.. codepoints];
     private readonly HashSet<int> _reported = [];
 
-    /// <summary>Loads a font atlas without raylib's per-glyph warnings (accents taller than the size are expected).</summary>
-    public static Font LoadQuietly(string path, int size, int[] codepoints)
+    /// <summary>
+    /// Loads a font atlas without raylib's per-glyph warnings (accents taller than the size are
+    /// expected). raylib keeps a picture of every glyph besides the atlas; nothing draws from those,
+    /// so they are freed at once.
+    /// </summary>
+    public static unsafe Font LoadQuietly(string path, int size, int[] codepoints)
     {
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Error);
+        Font font;
         try
         {
-            return RaylibApi.LoadFontEx(path, size, codepoints, codepoints.Length);
+            font = RaylibApi.LoadFontEx(path, size, codepoints, codepoints.Length);
         }
         finally
         {
             RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         }
+
+        if (font.Texture.Id == RaylibApi.GetFontDefault().Texture.Id)
+        {
+            // The file did not load and raylib handed back its own font, which is not ours to trim.
+            return font;
+        }
+
+        for (var i = 0; font.Glyphs is not null && i < font.GlyphCount; i++)
+        {
+            // UnloadFont frees these again later, which is harmless once they are empty.
+            RaylibApi.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
+        return font;
     }
 
     public void Check(string text)

@@ -192,7 +192,7 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         var width = Math.Clamp((int)MathF.Ceiling(widest) + padding * 2, 4, MaxTexturePixels);
         var height = Math.Clamp(lines.Length * WorldLinePixels, 4, MaxTexturePixels);
-        var target = RaylibApi.LoadRenderTexture(width, height);
+        var target = ColorTargets.Load(width, height);
         RaylibApi.BeginTextureMode(target);
         // Clearing to the text's own colour at zero alpha keeps filtered edges from darkening.
         var clear = text.Background.A > 0f ? text.Background : text.Color.WithAlpha(0f);
