@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Snapshots.Engine.Logging;
-using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Raylib.Graphics;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
@@ -31,7 +30,7 @@ internal sealed class CanvasRenderer : ICanvasTextures, IDisposable
     private readonly Dictionary<UiCanvas, Target> _targets = [];
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<UiCanvas> _gone = [];
-    private readonly List<Camera> _cameras = [];
+    private readonly CameraViews _views = new();
     private readonly GpuTextures _textures;
     private readonly CanvasFonts _fonts;
     private readonly Vector3[] _corners = new Vector3[4];
@@ -44,8 +43,7 @@ internal sealed class CanvasRenderer : ICanvasTextures, IDisposable
 
     public void Prepare(World world, long frame)
     {
-        _cameras.Clear();
-        world.FindObjectsOfType(_cameras);
+        _views.Refresh(world, frame);
         _canvases.Clear();
         world.FindObjectsOfType(_canvases);
         foreach (var canvas in _canvases)
@@ -129,30 +127,7 @@ internal sealed class CanvasRenderer : ICanvasTextures, IDisposable
         _corners[1] = canvas.PixelToWorld(new Vector2(canvas.PixelWidth, 0f));
         _corners[2] = canvas.PixelToWorld(new Vector2(0f, canvas.PixelHeight));
         _corners[3] = canvas.PixelToWorld(new Vector2(canvas.PixelWidth, canvas.PixelHeight));
-        foreach (var camera in _cameras)
-        {
-            float aspect;
-            if (camera.DrawsOffScreen)
-            {
-                aspect = (float)camera.TargetTexture!.Width / camera.TargetTexture.Height;
-            }
-            else if (camera.IsActiveAndEnabled && camera.TargetTexture is null)
-            {
-                // Any screen camera, not only the main one: this is a generous test, and cheap.
-                aspect = (float)RaylibApi.GetRenderWidth() / Math.Max(1, RaylibApi.GetRenderHeight());
-            }
-            else
-            {
-                continue;
-            }
-
-            if (ViewVolume.MayShow(camera, aspect, _corners))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return _views.MayShow(_corners);
     }
 
     /// <summary>Mipmaps for canvases that were animating and have now held still for a frame.</summary>
