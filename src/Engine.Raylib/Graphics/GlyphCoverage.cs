@@ -49,6 +49,57 @@ internal sealed class GlyphCoverage(EngineLog log, IEnumerable<int> codepoints)
         return font;
     }
 
+    /// <summary>
+    /// As <see cref="LoadQuietly"/>, with a mipmap chain for an atlas drawn much smaller than it was
+    /// rasterised. The chain is built from the atlas picture before upload: a software renderer
+    /// builds one on the device far more slowly, and this one is on the way to the first frame.
+    /// </summary>
+    public static unsafe Font LoadMipmappedQuietly(string path, int size, int[] codepoints)
+    {
+        const int padding = 4;
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            var file = File.ReadAllBytes(path);
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* wanted = codepoints)
+            {
+                glyphs = RaylibApi.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            }
+
+            if (glyphs is null)
+            {
+                return RaylibApi.GetFontDefault();
+            }
+
+            Rectangle* recs = null;
+            var atlas = RaylibApi.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            RaylibApi.ImageMipmaps(&atlas);
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = padding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = RaylibApi.LoadTextureFromImage(atlas),
+            };
+            RaylibApi.UnloadImage(atlas);
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                RaylibApi.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+
+            return font;
+        }
+        finally
+        {
+            RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
     public void Check(string text)
     {
         foreach (var rune in text.EnumerateRunes())

@@ -59,9 +59,10 @@ internal sealed class SceneDrawer : IDisposable
         _textures = textures;
         _text = text;
         var image = RaylibApi.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
+        // Mipmaps made on the CPU: a software renderer takes far longer to build them on the device.
+        RaylibApi.ImageMipmaps(ref image);
         _particleTexture = RaylibApi.LoadTextureFromImage(image);
         RaylibApi.UnloadImage(image);
-        RaylibApi.GenTextureMipmaps(ref _particleTexture);
         RaylibApi.SetTextureFilter(_particleTexture, TextureFilter.Trilinear);
         _shadows = new ShadowMap();
     }

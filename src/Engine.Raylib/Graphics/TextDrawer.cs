@@ -46,14 +46,9 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         var codepoints = Codepoints();
-        Font = GlyphCoverage.LoadQuietly(path, AtlasFontSize, codepoints);
+        Font = GlyphCoverage.LoadMipmappedQuietly(path, AtlasFontSize, codepoints);
         _coverage = new GlyphCoverage(log, codepoints);
-        var atlas = Font.Texture;
-        RaylibApi.GenTextureMipmaps(ref atlas);
-        RaylibApi.SetTextureFilter(atlas, TextureFilter.Trilinear);
-        var font = Font;
-        font.Texture = atlas;
-        Font = font;
+        RaylibApi.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
         _ownsFont = true;
     }
 
