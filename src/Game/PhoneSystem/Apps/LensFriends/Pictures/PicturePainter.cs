@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
@@ -14,23 +13,18 @@ internal sealed class PicturePainter
 {
     private readonly int _width;
     private readonly int _height;
-    private readonly int _count;
-    private Vector4[] _pixels;
+    private readonly Vector4[] _pixels;
 
     public PicturePainter(int width, int height)
     {
         _width = width;
         _height = height;
-        _count = width * height;
-        // A working buffer four times the finished picture's size: borrowed, so painting many
-        // pictures at load does not leave megabytes of large-object garbage behind.
-        _pixels = ArrayPool<Vector4>.Shared.Rent(_count);
-        Array.Clear(_pixels, 0, _count);
+        _pixels = new Vector4[width * height];
     }
 
     public void Fill(Color color)
     {
-        Array.Fill(_pixels, new Vector4(color.R, color.G, color.B, color.A), 0, _count);
+        Array.Fill(_pixels, new Vector4(color.R, color.G, color.B, color.A));
     }
 
     /// <summary>A top-to-bottom blend between two colours over the band <paramref name="top"/>..<paramref name="bottom"/>.</summary>
@@ -206,23 +200,18 @@ internal sealed class PicturePainter
         }
     }
 
-    /// <summary>The finished picture. The painter is done with: its buffer goes back to the pool.</summary>
     public Texture ToTexture(string name)
     {
-        ObjectDisposedException.ThrowIf(_pixels.Length == 0, this);
         var texture = new Texture(_width, _height, name);
-        var bytes = texture.Pixels;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < _pixels.Length; i++)
         {
             var p = _pixels[i];
-            bytes[i * 4] = ToByte(p.X);
-            bytes[i * 4 + 1] = ToByte(p.Y);
-            bytes[i * 4 + 2] = ToByte(p.Z);
-            bytes[i * 4 + 3] = ToByte(p.W);
+            texture.Pixels[i * 4] = ToByte(p.X);
+            texture.Pixels[i * 4 + 1] = ToByte(p.Y);
+            texture.Pixels[i * 4 + 2] = ToByte(p.Z);
+            texture.Pixels[i * 4 + 3] = ToByte(p.W);
         }
 
-        ArrayPool<Vector4>.Shared.Return(_pixels);
-        _pixels = [];
         texture.MarkChanged();
         return texture;
     }
