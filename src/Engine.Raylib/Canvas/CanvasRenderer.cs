@@ -12,7 +12,7 @@ namespace Snapshots.Engine.Raylib.Canvas;
 /// <summary>
 /// Draws each canvas's draw list into its own render texture, only when the list changed and only
 /// while a camera can see the canvas, and hands the textures to the scene drawer for the canvas
-/// quads. A canvas out of sight for a while gives its texture back. A canvas redrawn frame after
+/// quads. A canvas out of sight or switched off for a while gives its texture back. A canvas redrawn frame after
 /// frame (scrolling, animating) skips its mipmaps until it settles. Call <see cref="Prepare"/>
 /// outside any view or texture mode.
 /// </summary>
@@ -54,17 +54,12 @@ internal sealed class CanvasRenderer : ICanvasTextures, IDisposable
             }
 
             canvas.Refresh();
-            _targets.TryGetValue(canvas, out var existing);
             if (!IsSeen(canvas))
             {
-                if (existing is not null && frame - existing.LastSeenFrame > ReleaseHiddenAfterFrames)
-                {
-                    Release(canvas, existing);
-                }
-
                 continue;
             }
 
+            _targets.TryGetValue(canvas, out var existing);
             var target = TargetFor(canvas, existing);
             target.LastSeenFrame = frame;
             if (target.DrawnVersion != canvas.DrawList.Version)
@@ -75,7 +70,7 @@ internal sealed class CanvasRenderer : ICanvasTextures, IDisposable
         }
 
         SettleMipmaps(frame);
-        ReleaseGone();
+        ReleaseUnused(frame);
     }
 
     public bool TryGetTexture(UiCanvas canvas, out Texture2D texture)
@@ -241,12 +236,13 @@ internal sealed class CanvasRenderer : ICanvasTextures, IDisposable
 
     private static Rectangle ToRectangle(PixelRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
-    private void ReleaseGone()
+    /// <summary>Gives back the textures of canvases destroyed, switched off or out of sight for a while.</summary>
+    private void ReleaseUnused(long frame)
     {
         _gone.Clear();
-        foreach (var canvas in _targets.Keys)
+        foreach (var (canvas, target) in _targets)
         {
-            if (canvas.IsDestroyed)
+            if (canvas.IsDestroyed || frame - target.LastSeenFrame > ReleaseHiddenAfterFrames)
             {
                 _gone.Add(canvas);
             }
