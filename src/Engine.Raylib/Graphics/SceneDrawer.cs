@@ -59,9 +59,10 @@ internal sealed class SceneDrawer : IDisposable
         _textures = textures;
         _text = text;
         var image = RaylibApi.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
+        // Mipmaps made on the CPU: a software renderer takes far longer to build them on the device.
+        RaylibApi.ImageMipmaps(ref image);
         _particleTexture = RaylibApi.LoadTextureFromImage(image);
         RaylibApi.UnloadImage(image);
-        RaylibApi.GenTextureMipmaps(ref _particleTexture);
         RaylibApi.SetTextureFilter(_particleTexture, TextureFilter.Trilinear);
         _shadows = new ShadowMap();
     }
@@ -383,13 +384,16 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawCanvas(UI.Canvas canvas, long frame)
     {
-        if (!_canvases.TryGetTexture(canvas, out var texture) || !_meshes.TryGet(Rendering.Mesh.Quad, frame, out var quad))
+        var opacity = canvas.Opacity;
+        if (opacity <= 0f || !_canvases.TryGetTexture(canvas, out var texture) || !_meshes.TryGet(Rendering.Mesh.Quad, frame, out var quad))
         {
             return;
         }
 
         var model = Matrix4x4.CreateScale(canvas.WorldSize.X, canvas.WorldSize.Y, 1f) * GlSpace.Model(canvas.Transform);
-        var draw = new SurfaceDraw(texture, Color.White, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
+        // A fading canvas is tinted, not redrawn: premultiplied colours fade by scaling all four channels.
+        var fade = (byte)MathF.Round(opacity * 255f);
+        var draw = new SurfaceDraw(texture, new Color(fade, fade, fade, fade), 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: true, FogAmount: 0f, Highlight: false);
         // A canvas texture holds colours already multiplied by their alpha: blending by alpha again would
         // darken every half-transparent pixel, greying fading pages and outlining soft edges.
         RaylibApi.BeginBlendMode(BlendMode.AlphaPremultiply);

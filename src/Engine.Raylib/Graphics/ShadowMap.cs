@@ -25,9 +25,13 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Depth range of the light's box; the light stands this far back from the area's centre.</summary>
     private const float DepthMetres = 60f;
 
+    /// <summary>Texels along each side of the map that only proves the device can draw one.</summary>
+    private const int ProbeResolution = 4;
+
     private readonly Shader _depth;
     private readonly uint _framebuffer;
-    private readonly uint _depthTexture;
+    private uint _depthTexture;
+    private bool _fullSize;
     private Material _material;
 
     public ShadowMap()
@@ -36,16 +40,17 @@ internal sealed class ShadowMap : IDisposable
         _material = RaylibApi.LoadMaterialDefault();
         _material.Shader = _depth;
         _framebuffer = Rlgl.LoadFramebuffer();
-        _depthTexture = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
-        Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        // The full map takes 16 MB and a quality without shadows never draws it: it is made on the
+        // first shadow pass, and a tiny one answers whether the device can draw one at all.
+        _depthTexture = AttachDepth(ProbeResolution);
         IsValid = _framebuffer != 0 && _depthTexture != 0 && Rlgl.FramebufferComplete(_framebuffer);
-        Texture = new Texture2D { Id = _depthTexture, Width = Resolution, Height = Resolution, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        Texture = new Texture2D { Id = _depthTexture, Width = ProbeResolution, Height = ProbeResolution, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>False when the device offers no depth textures; the view is then drawn without shadows.</summary>
     public bool IsValid { get; }
 
-    public Texture2D Texture { get; }
+    public Texture2D Texture { get; private set; }
 
     /// <summary>World (GL space) to the map's clip space, for the surface program.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
@@ -113,9 +118,25 @@ internal sealed class ShadowMap : IDisposable
         EndPass(screenWidth, screenHeight);
     }
 
+    private uint AttachDepth(int resolution)
+    {
+        var texture = Rlgl.LoadTextureDepth(resolution, resolution, false);
+        Rlgl.FramebufferAttach(_framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return texture;
+    }
+
     private void BeginPass(Matrix4x4 projection, Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
+        if (!_fullSize)
+        {
+            _fullSize = true;
+            var probe = _depthTexture;
+            _depthTexture = AttachDepth(Resolution);
+            Rlgl.UnloadTexture(probe);
+            Texture = Texture with { Id = _depthTexture, Width = Resolution, Height = Resolution };
+        }
+
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Resolution, Resolution);
         Rlgl.ClearScreenBuffers();

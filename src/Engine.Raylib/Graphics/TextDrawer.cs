@@ -30,6 +30,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly Dictionary<WorldText, WorldTextTexture> _worldTexts = [];
     private readonly List<WorldText> _stale = [];
     private readonly ConditionalWeakTable<ScreenText, ScreenTextLayout> _screenTexts = [];
+    private readonly CameraViews _views = new();
+    private readonly Vector3[] _corners = new Vector3[4];
     private readonly bool _ownsFont;
     private readonly GlyphCoverage? _coverage;
 
@@ -44,25 +46,27 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         var codepoints = Codepoints();
-        Font = GlyphCoverage.LoadQuietly(path, AtlasFontSize, codepoints);
+        Font = GlyphCoverage.LoadMipmappedQuietly(path, AtlasFontSize, codepoints);
         _coverage = new GlyphCoverage(log, codepoints);
-        var atlas = Font.Texture;
-        RaylibApi.GenTextureMipmaps(ref atlas);
-        RaylibApi.SetTextureFilter(atlas, TextureFilter.Trilinear);
-        var font = Font;
-        font.Texture = atlas;
-        Font = font;
+        RaylibApi.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
         _ownsFont = true;
     }
 
     public Font Font { get; }
 
     /// <summary>
-    /// Brings the texture of <paramref name="text"/> up to date. Call outside any view or texture mode:
-    /// it draws into its own render texture.
+    /// Brings the texture of <paramref name="text"/> up to date while a camera may see it (one out of
+    /// sight is left as it is, and given back once unused for a while). Call outside any view or
+    /// texture mode: it draws into its own render texture.
     /// </summary>
     public void Prepare(WorldText text, long frame)
     {
+        _views.Refresh(text.World, frame);
+        if (!MayBeSeen(text))
+        {
+            return;
+        }
+
         if (_worldTexts.TryGetValue(text, out var entry))
         {
             entry.LastUsedFrame = frame;
@@ -176,6 +180,34 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>A generous outline of the text's quad (wider than any line can come out) against the cameras.</summary>
+    private bool MayBeSeen(WorldText text)
+    {
+        var lines = 1;
+        var longest = 0;
+        var run = 0;
+        foreach (var c in text.Text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                run = 0;
+                continue;
+            }
+
+            longest = Math.Max(longest, ++run);
+        }
+
+        // No glyph of the font is wider than a line is high, and the texture adds a little padding.
+        var halfWidth = (longest + 1) * text.LineHeight * 0.5f;
+        var halfHeight = lines * text.LineHeight * 0.5f;
+        _corners[0] = text.Transform.TransformPoint(new Vector3(-halfWidth, -halfHeight, 0f));
+        _corners[1] = text.Transform.TransformPoint(new Vector3(halfWidth, -halfHeight, 0f));
+        _corners[2] = text.Transform.TransformPoint(new Vector3(-halfWidth, halfHeight, 0f));
+        _corners[3] = text.Transform.TransformPoint(new Vector3(halfWidth, halfHeight, 0f));
+        return _views.MayShow(_corners);
+    }
+
     private WorldTextTexture Render(WorldText text)
     {
         var lines = text.Text.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
@@ -192,7 +224,7 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         var width = Math.Clamp((int)MathF.Ceiling(widest) + padding * 2, 4, MaxTexturePixels);
         var height = Math.Clamp(lines.Length * WorldLinePixels, 4, MaxTexturePixels);
-        var target = RaylibApi.LoadRenderTexture(width, height);
+        var target = ColorTargets.Load(width, height);
         RaylibApi.BeginTextureMode(target);
         // Clearing to the text's own colour at zero alpha keeps filtered edges from darkening.
         var clear = text.Background.A > 0f ? text.Background : text.Color.WithAlpha(0f);

@@ -46,6 +46,21 @@ public sealed class Texture
         return new Texture(width, height, name, paint);
     }
 
+    /// <summary>
+    /// Starts painting a picture from <see cref="Painted"/> on a worker thread, so it is ready by the
+    /// time it is first shown and the thread that shows it does not wait. Reading the pixels before
+    /// it is done waits for it. A painter that throws is left for that first read, which throws too.
+    /// </summary>
+    public Texture PaintInBackground()
+    {
+        if (!IsPainted)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static texture => texture.TryPaint(), this, preferLocal: false);
+        }
+
+        return this;
+    }
+
     /// <summary>Whether the pixels exist yet (false only for a painted picture not yet read).</summary>
     public bool IsPainted => Volatile.Read(ref _pixels) is not null;
 
@@ -80,6 +95,18 @@ public sealed class Texture
             Volatile.Write(ref _pixels, painted.Pixels);
             _paint = null;
             return painted.Pixels;
+        }
+    }
+
+    private void TryPaint()
+    {
+        try
+        {
+            _ = Pixels;
+        }
+        catch (Exception)
+        {
+            // Not this thread's to report: the painter stays, and the first read runs it again and throws.
         }
     }
 

@@ -14,7 +14,16 @@ public sealed class CanvasGroup : UiComponent
     public float Alpha
     {
         get => _alpha;
-        set => Set(ref _alpha, Math.Clamp(value, 0f, 1f));
+        set
+        {
+            var alpha = Math.Clamp(value, 0f, 1f);
+            if (alpha != _alpha)
+            {
+                _alpha = alpha;
+                // Fading moves nothing: the canvas reads opacities again instead of laying out.
+                RectTransform.MarkAlphaDirty();
+            }
+        }
     }
 
     public bool Interactable

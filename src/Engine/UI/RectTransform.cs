@@ -104,14 +104,19 @@ public sealed class RectTransform : Component
         return child.AddComponent<RectTransform>();
     }
 
-    public void MarkDirty()
+    public void MarkDirty() => OwningCanvas()?.SetDirty();
+
+    /// <summary>Only an opacity below this element changed.</summary>
+    public void MarkAlphaDirty() => OwningCanvas()?.SetAlphaDirty();
+
+    private Canvas? OwningCanvas()
     {
         if (Canvas is null && Object is not null)
         {
             Canvas = Object.GetComponentInParent<Canvas>();
         }
 
-        Canvas?.SetDirty();
+        return Canvas;
     }
 
     protected internal override void OnEnabled() => MarkDirty();

@@ -7,7 +7,7 @@ namespace Snapshots.Game.MemoryGallery;
 
 /// <summary>
 /// The photographs of the memory gallery, painted by code as snapshots of two days out: a skate
-/// shoot at the park and a summer camp by the lake. Painted once per run, side by side, and shared.
+/// shoot at the park and a summer camp by the lake. Painted once per run, side by side on workers, and shared.
 /// </summary>
 public static class MemoryPhotos
 {
@@ -23,16 +23,23 @@ public static class MemoryPhotos
 
     public static Texture[] CampShootPhotos => CampTextures.Value;
 
+    /// <summary>The set's photos, painting on workers from now on: the scene that holds the gallery does not wait for them.</summary>
     private static Texture[] PaintAll(string set, Action<PicturePainter>[] painters)
     {
         var textures = new Texture[painters.Length];
-        Parallel.For(0, painters.Length, i =>
+        for (var i = 0; i < painters.Length; i++)
         {
-            var painter = new PicturePainter(WidthPixels, HeightPixels);
-            painters[i](painter);
-            painter.PhotoFinish(0.022f, 0.3f);
-            textures[i] = painter.ToTexture($"{set} {i + 1}");
-        });
+            var paint = painters[i];
+            var name = $"{set} {i + 1}";
+            textures[i] = Texture.Painted(WidthPixels, HeightPixels, name, () =>
+            {
+                var painter = new PicturePainter(WidthPixels, HeightPixels);
+                paint(painter);
+                painter.PhotoFinish(0.022f, 0.3f);
+                return painter.ToTexture(name);
+            }).PaintInBackground();
+        }
+
         return textures;
     }
 

@@ -25,13 +25,21 @@ public static class PatternTextures
 
         lock (Gate)
         {
-            if (!Painted.TryGetValue(pattern, out var texture))
+            if (Painted.Count == 0)
             {
-                texture = Paint(pattern);
-                Painted[pattern] = texture;
+                // The first surface with a pattern is drawn: the others follow within a frame or two,
+                // so they are all painted now, side by side on workers, instead of one after the other.
+                foreach (var each in Enum.GetValues<SurfacePattern>())
+                {
+                    if (each != SurfacePattern.None)
+                    {
+                        Painted[each] = Texture.Painted(Size, Size, $"Pattern {each}", () => Paint(each)).PaintInBackground();
+                    }
+                }
             }
 
-            return texture;
+            // A value outside the enumeration has no picture: Paint says so.
+            return Painted.TryGetValue(pattern, out var texture) ? texture : Paint(pattern);
         }
     }
 

@@ -10,7 +10,9 @@ namespace Snapshots.Engine.UI;
 /// object and facing -Z (like a quad), showing <see cref="PixelWidth"/> x <see cref="PixelHeight"/>
 /// pixels of elements laid out below its object. It lays out and rebuilds its draw list only
 /// after something on it changed; a renderer redraws its texture when the draw list's version moves.
-/// Pokes and rays reach it as a pointer surface.
+/// Fading the canvas groups that hold everything on it changes only <see cref="Opacity"/>, which
+/// the renderer applies to the quad, so a fading page is not redrawn. Pokes and rays reach it as a
+/// pointer surface.
 /// </summary>
 public sealed class Canvas : Component, IPointerSurface
 {
@@ -22,6 +24,7 @@ public sealed class Canvas : Component, IPointerSurface
     private Vector2 _worldSize = Vector2.One;
     private Color _background = Color.Clear;
     private bool _dirty = true;
+    private bool _alphaDirty;
     private long _seenHierarchyVersion = -1;
 
     public Canvas()
@@ -69,6 +72,12 @@ public sealed class Canvas : Component, IPointerSurface
 
     public bool IsDirty => _dirty;
 
+    /// <summary>
+    /// How opaque the quad is drawn, 0 to 1: the alpha of the canvas groups shared by every element
+    /// on it, which the texture leaves out. Up to date after <see cref="Refresh"/>.
+    /// </summary>
+    public float Opacity => _layout.SharedAlpha;
+
     public bool IsPointable => IsActiveAndEnabled && (_layout.Nodes.Length == 0 || _layout.RootBlocksRays);
 
     public void SetPixelSize(int width, int height)
@@ -78,6 +87,9 @@ public sealed class Canvas : Component, IPointerSurface
     }
 
     public void SetDirty() => _dirty = true;
+
+    /// <summary>A canvas group's alpha changed: the layout holds, only opacities are read again.</summary>
+    public void SetAlphaDirty() => _alphaDirty = true;
 
     /// <summary>Brings layout and draw list up to date now if anything changed (otherwise this costs a check).</summary>
     public void Refresh()
@@ -101,12 +113,21 @@ public sealed class Canvas : Component, IPointerSurface
         {
             Rebuild();
         }
+        else if (_alphaDirty)
+        {
+            _alphaDirty = false;
+            if (_layout.ApplyAlphas())
+            {
+                _layout.Draw(DrawList, PixelRect);
+            }
+        }
     }
 
     /// <summary>Lays out every element and rebuilds the draw list, changed or not.</summary>
     public void Rebuild()
     {
         _dirty = false;
+        _alphaDirty = false;
         _seenHierarchyVersion = World.HierarchyVersion;
         _layout.Collect(this);
         _layout.Layout(PixelRect);

@@ -23,12 +23,54 @@ internal sealed class CanvasLayout
 
     public bool RootBlocksRays => _nodes.Count > 0 && _nodes[0].BlocksRays;
 
+    /// <summary>
+    /// The alpha of the canvas groups that every graphic on the canvas lies under. It is left out
+    /// of the draw list and fades the canvas's quad instead, so a fading page costs no redraw.
+    /// One when the canvas has a background of its own, which those groups do not fade.
+    /// </summary>
+    public float SharedAlpha { get; private set; } = 1f;
+
     public void Collect(Canvas canvas)
     {
         _nodes.Clear();
         var hash = 17;
-        Walk(canvas, canvas.RectTransform, -1, 1f, true, true, ref hash);
+        Walk(canvas, canvas.RectTransform, -1, true, true, ref hash);
         StructureHash = hash;
+        MarkSharedBranch(shareable: canvas.Background.A <= 0f);
+        ApplyAlphas();
+    }
+
+    /// <summary>
+    /// Reads the canvas groups' alphas again (the element tree is the one collected last).
+    /// True when what the draw list shows changed; false when only <see cref="SharedAlpha"/> did.
+    /// </summary>
+    public bool ApplyAlphas()
+    {
+        var nodes = CollectionsMarshal.AsSpan(_nodes);
+        var shared = 1f;
+        var changed = false;
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            ref var node = ref nodes[i];
+            var own = GroupAlpha(node.Rect);
+            float alpha;
+            if (node.Shared)
+            {
+                shared *= own;
+                alpha = 1f;
+            }
+            else
+            {
+                alpha = (node.Parent >= 0 ? nodes[node.Parent].Alpha : 1f) * own;
+            }
+
+            // A graphic that appears, disappears or changes opacity changes the picture.
+            changed |= node.Graphic is not null && node.Alpha != alpha;
+            node.Alpha = alpha;
+        }
+
+        SharedAlpha = shared;
+        return changed;
     }
 
     public void Layout(PixelRect canvasRect)
@@ -120,7 +162,74 @@ internal sealed class CanvasLayout
         return null;
     }
 
-    private void Walk(Canvas canvas, RectTransform rect, int parent, float alpha, bool interactable, bool blocksRays, ref int hash)
+    private static float GroupAlpha(RectTransform rect)
+    {
+        var alpha = 1f;
+        var components = rect.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
+            {
+                alpha *= group.Alpha;
+            }
+        }
+
+        return alpha;
+    }
+
+    /// <summary>
+    /// Marks the path from the canvas down to the smallest branch that holds every graphic. The
+    /// groups on that path fade everything drawn alike, so the quad can carry their alpha.
+    /// </summary>
+    private void MarkSharedBranch(bool shareable)
+    {
+        var nodes = CollectionsMarshal.AsSpan(_nodes);
+        int first = -1, last = -1;
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            nodes[i].Shared = false;
+            if (nodes[i].Graphic is not null)
+            {
+                first = first < 0 ? i : first;
+                last = i;
+            }
+        }
+
+        if (!shareable || first < 0)
+        {
+            return;
+        }
+
+        // Depth-first order: a node's branch is the range [node, End), so descend while one child's range holds all graphics.
+        var current = 0;
+        while (true)
+        {
+            nodes[current].Shared = true;
+            if (current == first)
+            {
+                return;
+            }
+
+            var next = -1;
+            for (var child = current + 1; child < nodes[current].End; child = nodes[child].End)
+            {
+                if (child <= first && last < nodes[child].End)
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next < 0)
+            {
+                return;
+            }
+
+            current = next;
+        }
+    }
+
+    private void Walk(Canvas canvas, RectTransform rect, int parent, bool interactable, bool blocksRays, ref int hash)
     {
         var index = _nodes.Count;
         var node = new CanvasNode { Rect = rect, Parent = parent };
@@ -149,7 +258,6 @@ internal sealed class CanvasLayout
                     node.IgnoreLayout = element.IgnoreLayout;
                     break;
                 case CanvasGroup group:
-                    alpha *= group.Alpha;
                     interactable &= group.Interactable;
                     blocksRays &= group.BlocksRays;
                     break;
@@ -169,7 +277,6 @@ internal sealed class CanvasLayout
             node.ContentOf = scrollView;
         }
 
-        node.Alpha = alpha;
         node.BlocksRays = blocksRays;
         rect.Canvas = canvas;
         rect.GroupInteractable = interactable;
@@ -189,7 +296,7 @@ internal sealed class CanvasLayout
             var childRect = child.GetComponent<RectTransform>();
             if (childRect is not null)
             {
-                Walk(canvas, childRect, index, alpha, interactable, blocksRays, ref hash);
+                Walk(canvas, childRect, index, interactable, blocksRays, ref hash);
             }
         }
 

@@ -21,7 +21,11 @@ internal struct CanvasNode
 
     public bool Clips;
     public bool IgnoreLayout;
+    /// <summary>The node's opacity as drawn into the canvas texture (without the canvas's own <see cref="Canvas.Opacity"/>).</summary>
     public float Alpha;
+
+    /// <summary>On the path from the canvas to the branch holding every graphic: its groups fade the whole quad.</summary>
+    public bool Shared;
     public bool BlocksRays;
     public LayoutSizes Horizontal;
     public LayoutSizes Vertical;

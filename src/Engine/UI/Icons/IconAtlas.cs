@@ -32,18 +32,18 @@ public sealed class IconAtlas
         CellPixels = cellPixels;
         var count = Enum.GetValues<Icon>().Length;
         var rows = (count + Columns - 1) / Columns;
-        Texture = new Texture(Columns * cellPixels, rows * cellPixels, "Icons");
+        var width = Columns * cellPixels;
+        var height = rows * cellPixels;
+        // The regions are known at once; the pixels take a while and nothing waits for them before
+        // an icon is first drawn, so they are painted on a worker meanwhile.
+        Texture = Texture.Painted(width, height, "Icons", () => PaintAll(width, height, cellPixels, count)).PaintInBackground();
         var sprites = new Sprite[count];
         for (var i = 0; i < count; i++)
         {
             var icon = (Icon)i;
-            var cellX = i % Columns * cellPixels;
-            var cellY = i / Columns * cellPixels;
-            Paint(Layers(icon), cellX, cellY);
-            sprites[i] = new Sprite(Texture, new PixelRect(cellX, cellY, cellPixels, cellPixels), icon.ToString());
+            sprites[i] = new Sprite(Texture, new PixelRect(i % Columns * cellPixels, i / Columns * cellPixels, cellPixels, cellPixels), icon.ToString());
         }
 
-        Texture.MarkChanged();
         Sprites = new SpriteSet(sprites);
     }
 
@@ -57,12 +57,24 @@ public sealed class IconAtlas
 
     public Sprite this[Icon icon] => Sprites[(int)icon];
 
-    private void Paint(IReadOnlyList<(Func<Vector2, float> Shape, Color Color)> layers, int cellX, int cellY)
+    private static Texture PaintAll(int width, int height, int cellPixels, int count)
     {
-        var half = CellPixels * 0.5f;
-        for (var y = 0; y < CellPixels; y++)
+        var texture = new Texture(width, height, "Icons");
+        for (var i = 0; i < count; i++)
         {
-            for (var x = 0; x < CellPixels; x++)
+            Paint(texture, Layers((Icon)i), i % Columns * cellPixels, i / Columns * cellPixels, cellPixels);
+        }
+
+        texture.MarkChanged();
+        return texture;
+    }
+
+    private static void Paint(Texture texture, IReadOnlyList<(Func<Vector2, float> Shape, Color Color)> layers, int cellX, int cellY, int cellPixels)
+    {
+        var half = cellPixels * 0.5f;
+        for (var y = 0; y < cellPixels; y++)
+        {
+            for (var x = 0; x < cellPixels; x++)
             {
                 var p = new Vector2((x + 0.5f - half) / half, (y + 0.5f - half) / half);
                 var result = Color.Clear;
@@ -73,7 +85,7 @@ public sealed class IconAtlas
                     result = Over(color.WithAlpha(color.A * coverage), result);
                 }
 
-                Texture.SetPixel(cellX + x, cellY + y, result);
+                texture.SetPixel(cellX + x, cellY + y, result);
             }
         }
     }

@@ -47,7 +47,9 @@ public static class PictureLibrary
         }
     }
 
-    public static Texture Avatar(AvatarStyle style, string name) => AvatarPainter.Paint(style, name);
+    /// <summary>A profile picture, painted on a worker from now on, so loading the accounts does not wait for it.</summary>
+    public static Texture Avatar(AvatarStyle style, string name) =>
+        Texture.Painted(AvatarPainter.SizePixels, AvatarPainter.SizePixels, name, () => AvatarPainter.Paint(style, name)).PaintInBackground();
 
     public static Sprite? ToSprite(Texture? texture) => texture is null ? null : new Sprite(texture, texture.Name);
 }
