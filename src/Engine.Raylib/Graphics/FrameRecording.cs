@@ -37,7 +37,8 @@ internal sealed class FrameRecording
 
     public Color Sky { get; set; }
 
-    public bool Smoothed { get; set; }
+    /// <summary>Samples a pixel the main view was drawn with; 0 when it went straight to the screen.</summary>
+    public int Samples { get; set; }
 }
 
 /// <summary>How a recorded surface met the frame buffer.</summary>

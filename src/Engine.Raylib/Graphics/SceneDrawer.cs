@@ -204,17 +204,24 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// Issues a recorded frame's raylib calls again, with nothing of the world read: the shadow
-    /// pass, then the main view's surfaces in their passes. Lines, particles and screen overlays
-    /// are not recorded; they are a handful of immediate-mode quads.
+    /// The recorded frame's shadow pass again. Like <see cref="PrepareFrame"/> it runs before the
+    /// main view's target is bound: the pass ends on the screen's frame buffer.
     /// </summary>
-    public void Replay(FrameRecording recording, int width, int height)
+    public void ReplayShadows(FrameRecording recording, int width, int height)
     {
         if (recording.Shadows)
         {
             _shadows.Replay(recording, width, height);
         }
+    }
 
+    /// <summary>
+    /// Issues a recorded main view's raylib calls again, with nothing of the world read: its surfaces
+    /// in their passes. Lines, particles and screen overlays are not recorded; they are a handful of
+    /// immediate-mode quads.
+    /// </summary>
+    public void ReplayView(FrameRecording recording)
+    {
         var shader = recording.Shader ?? _shader;
         RaylibApi.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, recording.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(recording.Projection);
