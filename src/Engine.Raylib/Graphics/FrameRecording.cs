@@ -13,8 +13,9 @@ internal sealed class FrameRecording
 {
     public List<RecordedSurface> Surfaces { get; } = [];
 
-    public List<(Mesh Mesh, Matrix4x4 Transform)> ShadowCasters { get; } = [];
+    public List<(Mesh Mesh, Matrix4x4 Transform, SurfaceCull Cull)> ShadowCasters { get; } = [];
 
+    /// <summary>False when the frame drew no shadow pass: none at all, or the map still held the frame's shadows.</summary>
     public bool Shadows { get; set; }
 
     public Matrix4x4 ShadowProjection { get; set; }
