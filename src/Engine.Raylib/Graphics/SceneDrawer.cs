@@ -14,6 +14,7 @@ namespace Snapshots.Engine.Raylib.Graphics;
 /// <summary>
 /// Draws a world from one camera into whatever is bound (the screen or a render texture): opaque
 /// surfaces, highlight outlines, then blended surfaces, texts, lines and particles far to near.
+/// Meshes wholly outside the camera's view are left out.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -36,6 +37,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly TextDrawer _text;
     private readonly ICanvasTextures _canvases;
     private readonly RenderQueue _queue = new();
+    private readonly ViewCulling _culling = new();
     private readonly List<KeyLight> _lights = [];
     private readonly List<ScreenEffectVolume> _volumes = [];
     private readonly LampSelection _lampSelection = new(LampSet.Capacity);
@@ -127,8 +129,11 @@ internal sealed class SceneDrawer : IDisposable
         var aspect = width / (float)Math.Max(1, height);
         var near = MathF.Max(0.001f, camera.NearClip);
         var far = MathF.Max(near + 0.01f, camera.FarClip);
-        var projection = GlSpace.ToRaylib(GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far));
-        var modelView = GlSpace.ToRaylib(GlSpace.View(eye));
+        var glProjection = GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far);
+        var glView = GlSpace.View(eye);
+        _culling.SetView(glView, glProjection);
+        var projection = GlSpace.ToRaylib(glProjection);
+        var modelView = GlSpace.ToRaylib(glView);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
 
@@ -324,6 +329,11 @@ internal sealed class SceneDrawer : IDisposable
             patternMetres,
             _graphicsEffects ? Math.Clamp(material.Gloss, 0f, 1f) : 0f);
         var model = GlSpace.Model(renderer.Transform);
+        if (!_culling.MayShow(renderer.Mesh, model))
+        {
+            return;
+        }
+
         var mirrored = model.GetDeterminant() < 0f;
         // A negative scale turns the triangles inside out; cull the other side to match.
         var cull = material.DoubleSided ? SurfaceCull.None : mirrored ? SurfaceCull.Front : SurfaceCull.Back;
@@ -366,6 +376,11 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         var model = GlSpace.Model(renderer.Transform);
+        if (!_culling.MayShow(renderer.Mesh, model, OutlineMetres * 2f))
+        {
+            return;
+        }
+
         var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
         var outline = flipZ * local * flipZ * model;
         var draw = new SurfaceDraw(_textures.White, OutlineColor, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: false, FogAmount: 0f, Highlight: false);

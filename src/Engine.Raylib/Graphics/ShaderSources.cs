@@ -32,6 +32,7 @@ internal static class ShaderSources
     /// </summary>
     public const string SurfaceFragment = """
         #version 330
+        #extension GL_ARB_texture_gather : enable
         #define MAX_LAMPS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -95,8 +96,24 @@ internal static class ShaderSources
             float size = 1.0 / shadowTexel;
             vec2 texel = p.xy * size - 0.5;
             vec2 f = fract(texel);
-            vec2 base = (floor(texel) + 0.5) * shadowTexel;
             float depth = p.z - 0.0015;
+        #if defined(GL_ARB_texture_gather) && !defined(NO_GATHER)
+            // The same 16 texels four at a time: each gather at the corner shared by a 2 x 2 block
+            // returns its texels as (left, top), (right, top), (right, bottom), (left, bottom).
+            vec2 corner = floor(texel) * shadowTexel;
+            vec4 d = vec4(depth);
+            vec4 lowLow = step(d, textureGather(texture1, corner));
+            vec4 highLow = step(d, textureGather(texture1, corner + vec2(2.0, 0.0) * shadowTexel));
+            vec4 lowHigh = step(d, textureGather(texture1, corner + vec2(0.0, 2.0) * shadowTexel));
+            vec4 highHigh = step(d, textureGather(texture1, corner + vec2(2.0, 2.0) * shadowTexel));
+            float gx = 1.0 - f.x;
+            float gy = 1.0 - f.y;
+            float lit = dot(lowLow, vec4(gx, 1.0, gy, gx * gy))
+                + dot(highLow, vec4(1.0, f.x, f.x * gy, gy))
+                + dot(lowHigh, vec4(gx * f.y, f.y, 1.0, gx))
+                + dot(highHigh, vec4(f.y, f.x * f.y, f.x, 1.0));
+        #else
+            vec2 base = (floor(texel) + 0.5) * shadowTexel;
             float lit = 0.0;
             for (int y = -1; y <= 2; y++)
             {
@@ -108,6 +125,7 @@ internal static class ShaderSources
                     lit += (depth <= stored ? 1.0 : 0.0) * wx * wy;
                 }
             }
+        #endif
 
             return mix(1.0, lit / 9.0, shadowStrength);
         #endif
