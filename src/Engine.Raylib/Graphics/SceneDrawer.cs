@@ -48,6 +48,8 @@ internal sealed class SceneDrawer : IDisposable
     private bool _graphicsEffects = true;
     private Vector3[] _ribbon = new Vector3[64];
     private EngineTexture? _drawingInto;
+    private long _queuedFrame = -1;
+    private Vector3 _queuedEye;
     private FrameRecording? _recording;
     private SurfacePass _pass;
 
@@ -110,7 +112,7 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
 
-        _queue.Build(world, eye.Position);
+        BuildQueue(world, eye.Position, frame);
         _shadows.Render(_queue.Opaque, _meshes, frame, direction, GlSpace.ToGl(eye.Position), GlSpace.ToGl(eye.Forward), screenWidth, screenHeight, _recording);
         _lighting.ShadowStrength = 1f;
         _lighting.ShadowTexel = 1f / ShadowMap.Resolution;
@@ -123,7 +125,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         _drawingInto = target;
         var eye = camera.Transform;
-        _queue.Build(world, eye.Position);
+        BuildQueue(world, eye.Position, frame);
 
         RaylibApi.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         var aspect = width / (float)Math.Max(1, height);
@@ -266,6 +268,22 @@ internal sealed class SceneDrawer : IDisposable
     {
         _shadows.Dispose();
         RaylibApi.UnloadTexture(_particleTexture);
+    }
+
+    /// <summary>
+    /// Gathers what a view from <paramref name="eye"/> draws; the shadow pass and the main view of
+    /// one frame share the main eye, so the second asks nothing of the world again.
+    /// </summary>
+    private void BuildQueue(World world, Vector3 eye, long frame)
+    {
+        if (frame == _queuedFrame && eye == _queuedEye)
+        {
+            return;
+        }
+
+        _queue.Build(world, eye);
+        _queuedFrame = frame;
+        _queuedEye = eye;
     }
 
     /// <summary>The first enabled key light, as a GL-space direction and a colour times intensity.</summary>

@@ -8,8 +8,11 @@ public sealed class WindowScreenshotTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    [SkippableFact]
-    public void Ninety_frames_of_the_sandbox_give_a_screenshot_with_a_real_picture()
+    // 4x draws into a multisampled buffer resolved onto the screen: a resolve that went wrong shows as a blank frame.
+    [SkippableTheory]
+    [InlineData("off")]
+    [InlineData("4x")]
+    public void Ninety_frames_of_the_sandbox_give_a_screenshot_with_a_real_picture(string antiAliasing)
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var xvfbRun = FindOnPath("xvfb-run");
@@ -20,7 +23,7 @@ public sealed class WindowScreenshotTests
         {
             var screenshot = Path.Combine(folder.FullName, "frame.png");
             var program = Path.Combine(AppContext.BaseDirectory, "Snapshots.dll");
-            string[] arguments = [program, "--scene", "Sandbox", "--window", "640x360", "--frames", "90", "--screenshot", screenshot, "--data-dir", folder.FullName];
+            string[] arguments = [program, "--scene", "Sandbox", "--window", "640x360", "--frames", "90", "--screenshot", screenshot, "--data-dir", folder.FullName, "--anti-aliasing", antiAliasing];
             var start = hasDisplay
                 ? new ProcessStartInfo("dotnet", arguments)
                 : new ProcessStartInfo(xvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. arguments]);
