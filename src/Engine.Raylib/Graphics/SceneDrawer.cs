@@ -49,6 +49,10 @@ internal sealed class SceneDrawer : IDisposable
     private Vector3[] _ribbon = new Vector3[64];
     private EngineTexture? _drawingInto;
     private long _queuedFrame = -1;
+    private Vector3 _viewEye;
+    private Vector3 _viewForward;
+    private float _viewFieldOfView = 60f;
+    private int _viewHeight;
     private Vector3 _queuedEye;
     private FrameRecording? _recording;
     private SurfacePass _pass;
@@ -134,6 +138,10 @@ internal sealed class SceneDrawer : IDisposable
         var glProjection = GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far);
         var glView = GlSpace.View(eye);
         _culling.SetView(glView, glProjection);
+        _viewEye = GlSpace.ToGl(eye.Position);
+        _viewForward = GlSpace.ToGl(eye.Forward);
+        _viewFieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        _viewHeight = height;
         var projection = GlSpace.ToRaylib(glProjection);
         var modelView = GlSpace.ToRaylib(glView);
         Rlgl.SetMatrixProjection(projection);
@@ -270,6 +278,20 @@ internal sealed class SceneDrawer : IDisposable
         RaylibApi.UnloadTexture(_particleTexture);
     }
 
+    /// <summary>The mesh to draw for a round primitive at its size in this view (see <see cref="MeshDetail"/>).</summary>
+    private Rendering.Mesh DetailOf(Rendering.Mesh mesh, in Matrix4x4 model)
+    {
+        if (mesh.Segments == 0)
+        {
+            return mesh;
+        }
+
+        // Round primitives are centred on their origin; the nearest they can come is the centre's depth less the radius.
+        var centre = new Vector3(model.M41, model.M42, model.M43);
+        var depth = Vector3.Dot(centre - _viewEye, _viewForward) - 0.5f * MeshDetail.LargestScale(model);
+        return MeshDetail.For(mesh, model, MeshDetail.PerspectivePixelsPerMetre(depth, _viewFieldOfView, _viewHeight));
+    }
+
     /// <summary>
     /// Gathers what a view from <paramref name="eye"/> draws; the shadow pass and the main view of
     /// one frame share the main eye, so the second asks nothing of the world again.
@@ -318,7 +340,13 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawSurface(MeshRenderer renderer, in SurfaceState surface, long frame)
     {
-        if (surface.FinalAlpha <= 0f || !_meshes.TryGet(renderer.Mesh, frame, out var mesh))
+        if (surface.FinalAlpha <= 0f)
+        {
+            return;
+        }
+
+        var model = GlSpace.Model(renderer.Transform);
+        if (!_meshes.TryGet(DetailOf(renderer.Mesh, model), frame, out var mesh))
         {
             return;
         }
@@ -346,7 +374,6 @@ internal sealed class SceneDrawer : IDisposable
             surface.Highlighted,
             patternMetres,
             _graphicsEffects ? Math.Clamp(material.Gloss, 0f, 1f) : 0f);
-        var model = GlSpace.Model(renderer.Transform);
         if (!_culling.MayShow(renderer.Mesh, model))
         {
             return;
@@ -367,7 +394,9 @@ internal sealed class SceneDrawer : IDisposable
     /// </summary>
     private void DrawOutline(MeshRenderer renderer, long frame)
     {
-        if (!_meshes.TryGet(renderer.Mesh, frame, out var mesh))
+        var model = GlSpace.Model(renderer.Transform);
+        // The same detail as the surface, so the rim follows its outline.
+        if (!_meshes.TryGet(DetailOf(renderer.Mesh, model), frame, out var mesh))
         {
             return;
         }
@@ -393,7 +422,6 @@ internal sealed class SceneDrawer : IDisposable
             local = Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(0f, -0.002f / scale.Y, 0f);
         }
 
-        var model = GlSpace.Model(renderer.Transform);
         if (!_culling.MayShow(renderer.Mesh, model, OutlineMetres * 2f))
         {
             return;

@@ -86,7 +86,9 @@ internal sealed class ShadowMap : IDisposable
         {
             if (opaque[i].Source is MeshRenderer renderer && renderer.Material.CastsShadows && !renderer.Material.Unlit)
             {
-                _casters.Add(new Caster(renderer.Mesh, renderer.Mesh.Version, GlSpace.Model(renderer.Transform)));
+                var model = GlSpace.Model(renderer.Transform);
+                var mesh = MeshDetail.For(renderer.Mesh, model, Resolution / (2f * HalfExtentMetres));
+                _casters.Add(new Caster(mesh, mesh.Version, model));
             }
         }
 
