@@ -11,8 +11,9 @@ namespace Snapshots.Engine.Raylib;
 
 /// <summary>
 /// Draws a world each frame: world-text textures, off-screen cameras (mirrors, photos), the main
-/// camera to the screen, screen effects, fades and screen text. A requested screenshot is read
-/// from the back buffer before the swap, so it holds exactly the frame that was shown.
+/// camera to the screen (through a multisampled buffer when anti-aliasing is on), screen effects,
+/// fades and screen text. A requested screenshot is read from the back buffer before the swap, so
+/// it holds exactly the frame that was shown.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -75,8 +76,9 @@ internal sealed class Renderer : IDisposable
     public bool HasRecording => _recording?.Shader is not null;
 
     /// <summary>
-    /// Draws the recorded frame <paramref name="frames"/> times through raylib alone (shadow pass,
-    /// surfaces, the multisample resolve when the frame had one, swap) and hands each frame's milliseconds to <paramref name="frameDone"/>.
+    /// Draws the recorded frame <paramref name="frames"/> times through raylib alone (shadow pass when
+    /// the frame drew one, surfaces, the multisample resolve when it had one, swap) and hands each
+    /// frame's milliseconds to <paramref name="frameDone"/>.
     /// </summary>
     public void ReplayRaw(int frames, Action<double> frameDone)
     {
