@@ -69,8 +69,12 @@ internal sealed class Renderer : IDisposable
 
     public bool ScreenshotPending => _screenshotPath is not null;
 
-    /// <summary>The next frame is written down as it is drawn, for <see cref="ReplayRaw"/>.</summary>
-    public void RecordNextFrame() => _recording = new FrameRecording();
+    /// <summary>The next frame is written down as it is drawn, for <see cref="ReplayRaw"/> (in the same recording, so recording every frame allocates nothing).</summary>
+    public void RecordNextFrame()
+    {
+        _recording ??= new FrameRecording();
+        _recording.Clear();
+    }
 
     /// <summary>True once a recorded frame holds a main view (a frame without a main camera records nothing).</summary>
     public bool HasRecording => _recording?.Shader is not null;

@@ -40,6 +40,16 @@ internal sealed class FrameRecording
 
     /// <summary>Samples a pixel the main view was drawn with; 0 when it went straight to the screen.</summary>
     public int Samples { get; set; }
+
+    /// <summary>Empties the recording for the next frame, keeping its lists' room.</summary>
+    public void Clear()
+    {
+        Surfaces.Clear();
+        ShadowCasters.Clear();
+        Shadows = false;
+        Shader = null;
+        Samples = 0;
+    }
 }
 
 /// <summary>How a recorded surface met the frame buffer.</summary>
