@@ -98,7 +98,9 @@ internal sealed class ShadowMap : IDisposable
             return;
         }
 
+        // A mesh that cannot be uploaded fails the same way next frame, so the whole list is what was drawn.
         _drawn.Clear();
+        _drawn.AddRange(_casters);
         _drawnViewProjection = ViewProjection;
         BeginPass(projection, view);
         var cull = SurfaceCull.None;
@@ -109,7 +111,6 @@ internal sealed class ShadowMap : IDisposable
                 continue;
             }
 
-            _drawn.Add(caster);
             var model = GlSpace.ToRaylib(caster.Model);
             var wanted = CullFor(caster);
             SetCull(ref cull, wanted);
