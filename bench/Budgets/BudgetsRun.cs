@@ -75,7 +75,9 @@ internal static class BudgetsRun
                 var run = AppRun.Start(game, true, Common([.. sceneArgs, "--quality", quality, "--frames", windowFrames.ToString(CultureInfo.InvariantCulture)]));
                 var frame = run.Get("frame_ms");
                 var raw = run.Get("raw_frame_ms");
-                var note = string.Create(CultureInfo.InvariantCulture, $"game {frame:0.0} ms ({1000 / frame:0} fps), raylib alone {raw:0.0} ms, update {run.Get("update_ms"):0.00} ms");
+                // Anti-aliasing is chosen from the device unless asked for: the note says what was drawn.
+                var antiAliasing = run.Figures.TryGetValue("anti_aliasing", out var drawn) ? drawn : "unknown";
+                var note = string.Create(CultureInfo.InvariantCulture, $"game {frame:0.0} ms ({1000 / frame:0} fps), raylib alone {raw:0.0} ms, update {run.Get("update_ms"):0.00} ms, anti-aliasing {antiAliasing}");
                 rows.Add(new BudgetRow("window frame", $"{scene}, {quality}: game / raylib alone", frame / raw, "x", RawRatioBudget, Note: note));
                 rows.Add(new BudgetRow("window frame", $"{scene}, {quality}: frame time", frame, "ms", FrameBudgetMs));
                 rows.Add(new BudgetRow("memory", $"{scene}, {quality}: resident, window", run.Get("peak_rss_mb"), "MB", MemoryBudgetMb));

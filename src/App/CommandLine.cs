@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Graphics quality; none lets the renderer choose from the graphics device.</summary>
     public RenderQuality? Quality { get; init; }
 
+    /// <summary>Anti-aliasing of the main view; none lets the renderer choose from the graphics device.</summary>
+    public AntiAliasing? AntiAliasing { get; init; }
+
     public string? Scene { get; init; }
 
     public ScenarioTypeEnum? Scenario { get; init; }
@@ -65,7 +68,10 @@ public static class CommandLine
           --screenshot PATH    write a PNG of the last frame to PATH (window only, not with --headless)
           --window WxH         window size in pixels (default 1280x720)
           --quality low|high   graphics quality (default: chosen from the graphics device;
-                               low without shadows and smoothing, for software renderers)
+                               low without shadows and gloss, for software renderers)
+          --anti-aliasing off|2x|4x
+                               smooth edges by drawing 2 or 4 samples a pixel (default: chosen from
+                               the graphics device; off under software renderers)
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --scene NAME         start in the named scene instead of Loading, one of:
                                {string.Join(", ", GameSetup.SceneNames)}
@@ -167,6 +173,15 @@ public static class CommandLine
                     }
 
                     options = options with { Quality = level };
+                    break;
+                case "--anti-aliasing":
+                    if (!AntiAliasingNames.TryParse(Value(), out var antiAliasing))
+                    {
+                        error = "--anti-aliasing expects off, 2x or 4x";
+                        return null;
+                    }
+
+                    options = options with { AntiAliasing = antiAliasing };
                     break;
                 case "--data-dir":
                     var dir = Value();

@@ -70,6 +70,11 @@ public static class Launcher
             GraphicsSettings.Of(world).Choose(quality);
         }
 
+        if (options.AntiAliasing is { } antiAliasing)
+        {
+            GraphicsSettings.Of(world).Choose(antiAliasing);
+        }
+
         var outputColours = ConsoleText.WantsColours(output);
         var errorColours = ConsoleText.WantsColours(errors);
         world.Log.MessageLogged += message => WriteLog(message, output, errors, outputColours, errorColours);
@@ -139,8 +144,9 @@ public static class Launcher
 
         if (measure is not null)
         {
-            var quality = GraphicsSettings.Of(world).Quality.ToString().ToLowerInvariant();
-            output.WriteLine($"{measure.Report(options.Headless ? "headless" : "window")} scene={scene} quality={quality}");
+            var graphics = GraphicsSettings.Of(world);
+            var quality = graphics.Quality.ToString().ToLowerInvariant();
+            output.WriteLine($"{measure.Report(options.Headless ? "headless" : "window")} scene={scene} quality={quality} anti_aliasing={graphics.EffectiveAntiAliasing.Name()}");
         }
 
         return ExitCode(world, options, signals.Received, screenshotFailed, autoplay?.Outcome, launch, errors);

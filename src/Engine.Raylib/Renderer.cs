@@ -11,8 +11,9 @@ namespace Snapshots.Engine.Raylib;
 
 /// <summary>
 /// Draws a world each frame: world-text textures, off-screen cameras (mirrors, photos), the main
-/// camera to the screen, screen effects, fades and screen text. A requested screenshot is read
-/// from the back buffer before the swap, so it holds exactly the frame that was shown.
+/// camera to the screen (through a multisampled buffer when anti-aliasing is on), screen effects,
+/// fades and screen text. A requested screenshot is read from the back buffer before the swap, so
+/// it holds exactly the frame that was shown.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -27,8 +28,10 @@ internal sealed class Renderer : IDisposable
     private readonly CanvasRenderer _canvases;
     private readonly SceneDrawer _scene;
     private readonly ScreenOverlay _overlay;
-    private readonly EdgeSmoothing _smoothing;
+    private readonly MultisampleTarget? _multisample;
     private readonly RenderQuality _suggested;
+    private readonly AntiAliasing _suggestedAntiAliasing;
+    private readonly AntiAliasing _antiAliasingLimit;
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<WorldText> _worldTexts = [];
     private readonly List<ScreenText> _screenTexts = [];
@@ -52,10 +55,13 @@ internal sealed class Renderer : IDisposable
         _canvases = new CanvasRenderer(_textures, log);
         _scene = new SceneDrawer(_shader, _lowShader, _meshes, _textures, _text, _canvases);
         _overlay = new ScreenOverlay();
-        _smoothing = new EdgeSmoothing();
-        var (quality, device) = DeviceQuality.Suggest();
+        _multisample = MultisampleTarget.Create(log);
+        var maxSamples = _multisample?.MaxSamples ?? 0;
+        _antiAliasingLimit = AntiAliasingNames.Limit(maxSamples);
+        var (quality, antiAliasing, device) = DeviceQuality.Suggest(maxSamples);
         _suggested = _scene.CanDrawShadows ? quality : RenderQuality.Low;
-        _log.Info($"Graphics device: {(device.Length > 0 ? device : "unknown")}; suggested quality {_suggested}");
+        _suggestedAntiAliasing = antiAliasing;
+        _log.Info($"Graphics device: {(device.Length > 0 ? device : "unknown")}; suggested quality {_suggested}, anti-aliasing {antiAliasing.Name()} (at most {maxSamples} samples a pixel)");
     }
 
     /// <summary>The next rendered frame is also written to <paramref name="path"/> as a PNG.</summary>
@@ -63,15 +69,20 @@ internal sealed class Renderer : IDisposable
 
     public bool ScreenshotPending => _screenshotPath is not null;
 
-    /// <summary>The next frame is written down as it is drawn, for <see cref="ReplayRaw"/>.</summary>
-    public void RecordNextFrame() => _recording = new FrameRecording();
+    /// <summary>The next frame is written down as it is drawn, for <see cref="ReplayRaw"/> (in the same recording, so recording every frame allocates nothing).</summary>
+    public void RecordNextFrame()
+    {
+        _recording ??= new FrameRecording();
+        _recording.Clear();
+    }
 
     /// <summary>True once a recorded frame holds a main view (a frame without a main camera records nothing).</summary>
     public bool HasRecording => _recording?.Shader is not null;
 
     /// <summary>
-    /// Draws the recorded frame <paramref name="frames"/> times through raylib alone (shadow pass,
-    /// surfaces, smoothing, swap) and hands each frame's milliseconds to <paramref name="frameDone"/>.
+    /// Draws the recorded frame <paramref name="frames"/> times through raylib alone (shadow pass when
+    /// the frame drew one, surfaces, the multisample resolve when it had one, swap) and hands each
+    /// frame's milliseconds to <paramref name="frameDone"/>.
     /// </summary>
     public void ReplayRaw(int frames, Action<double> frameDone)
     {
@@ -85,23 +96,24 @@ internal sealed class Renderer : IDisposable
         for (var i = 0; i < frames; i++)
         {
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
-            if (recording.Smoothed)
+            _scene.ReplayShadows(recording, width, height);
+            var multisampled = recording.Samples > 0 && _multisample is not null && _multisample.Begin(width, height, recording.Samples);
+            if (multisampled)
             {
-                RaylibApi.BeginTextureMode(_smoothing.TargetFor(width, height));
                 RaylibApi.ClearBackground(recording.Sky);
-                _scene.Replay(recording, width, height);
-                RaylibApi.EndTextureMode();
+                _scene.ReplayView(recording);
+                _multisample!.End();
             }
 
             RaylibApi.BeginDrawing();
-            if (recording.Smoothed)
+            if (multisampled)
             {
-                _smoothing.Present(width, height);
+                _multisample!.ResolveToScreen();
             }
             else
             {
                 RaylibApi.ClearBackground(recording.Sky);
-                _scene.Replay(recording, width, height);
+                _scene.ReplayView(recording);
             }
 
             RaylibApi.EndDrawing();
@@ -120,7 +132,9 @@ internal sealed class Renderer : IDisposable
         PrepareWorldTexts(world);
         _canvases.Prepare(world, _frame);
         var graphics = GraphicsSettings.Of(world);
+        graphics.LimitAntiAliasing(_antiAliasingLimit);
         graphics.Suggest(_suggested);
+        graphics.Suggest(_suggestedAntiAliasing);
         var width = RaylibApi.GetRenderWidth();
         var height = RaylibApi.GetRenderHeight();
         var main = EngineCamera.FindMain(world, _cameras);
@@ -131,29 +145,26 @@ internal sealed class Renderer : IDisposable
 
         DrawOffScreenCameras(world);
 
-        var smooth = graphics.AntiAliasing && _smoothing.IsValid && width > 0 && height > 0;
         var sky = GlSpace.ToRaylib(main?.ClearColor ?? RenderSettings.Of(world).SkyColor);
+        var samples = graphics.EffectiveAntiAliasing.Samples();
+        var multisampled = main is not null && samples > 0 && _multisample is not null && _multisample.Begin(width, height, samples);
         if (recording is not null)
         {
             recording.Sky = sky;
-            recording.Smoothed = smooth;
+            recording.Samples = multisampled ? samples : 0;
         }
-        if (smooth)
-        {
-            RaylibApi.BeginTextureMode(_smoothing.TargetFor(width, height));
-            RaylibApi.ClearBackground(sky);
-            if (main is not null)
-            {
-                _scene.Draw(world, main, width, height, _frame, target: null);
-            }
 
-            RaylibApi.EndTextureMode();
+        if (multisampled)
+        {
+            RaylibApi.ClearBackground(sky);
+            _scene.Draw(world, main!, width, height, _frame, target: null);
+            _multisample!.End();
         }
 
         RaylibApi.BeginDrawing();
-        if (smooth)
+        if (multisampled)
         {
-            _smoothing.Present(width, height);
+            _multisample!.ResolveToScreen();
         }
         else
         {
@@ -189,7 +200,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _overlay.Dispose();
-        _smoothing.Dispose();
+        _multisample?.Dispose();
         _scene.Dispose();
         _canvases.Dispose();
         _text.Dispose();

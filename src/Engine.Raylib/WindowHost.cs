@@ -48,8 +48,10 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// When set, every frame's time is recorded here and, after the last one, the last frame is
-    /// replayed through raylib alone as many times as the steady half of the run lasted.
+    /// When set, every frame's time is recorded here, beside the same frames replayed through raylib
+    /// alone: each frame of the steady half when the run's length in frames is known, else the last
+    /// frame, after the run, as many times as the steady half lasted. A measured run is not for
+    /// playing: input that arrives during a replay goes unread.
     /// </summary>
     public FrameMeasure? Measure { get; set; }
 
@@ -89,6 +91,7 @@ public sealed class WindowHost
         var focused = true;
         var paused = false;
         var frames = 0L;
+        var replayed = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         try
@@ -132,13 +135,23 @@ public sealed class WindowHost
                     screenshotPath = null;
                 }
 
-                if (lastFrame && Measure is not null)
+                // In the measured half of a run of known length each frame is replayed right after it is
+                // drawn, so both figures see the same load on the machine; otherwise the last frame is
+                // replayed once the run is over.
+                var sideBySide = Measure is not null && limits.Frames is { } total && frames > total / 2;
+                if (sideBySide || (lastFrame && Measure is not null))
                 {
                     renderer.RecordNextFrame();
                 }
 
                 renderer.Draw(_world);
                 Measure?.EndFrame();
+                if (sideBySide && renderer.HasRecording)
+                {
+                    renderer.ReplayRaw(1, Measure!.AddRawFrame);
+                    replayed++;
+                }
+
                 if (_keyScreenshotPending)
                 {
                     _keyScreenshotPending = false;
@@ -160,7 +173,11 @@ public sealed class WindowHost
 
             if (Measure is { Count: > 0 } measure && !RaylibApi.WindowShouldClose())
             {
-                renderer.ReplayRaw(Math.Clamp(measure.Count / 2, 1, MaxReplayFrames), measure.AddRawFrame);
+                if (replayed == 0)
+                {
+                    renderer.ReplayRaw(Math.Clamp(measure.Count / 2, 1, MaxReplayFrames), measure.AddRawFrame);
+                }
+
                 measure.SimulatedSeconds = _world.RealTime;
                 measure.EndRun();
             }

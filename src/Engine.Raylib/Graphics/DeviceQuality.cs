@@ -11,16 +11,19 @@ internal static class DeviceQuality
 {
     private const uint GlRenderer = 0x1F01;
 
-    /// <summary>The suggested level and the renderer's name (empty when it could not be read).</summary>
-    public static (RenderQuality Quality, string Renderer) Suggest()
+    /// <summary>
+    /// The suggested level and anti-aliasing for a device whose frame buffers take at most
+    /// <paramref name="maxSamples"/> samples a pixel, and the renderer's name (empty when it could not be read).
+    /// </summary>
+    public static (RenderQuality Quality, AntiAliasing AntiAliasing, string Renderer) Suggest(int maxSamples)
     {
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true")
         {
-            return (RenderQuality.Low, "software (LIBGL_ALWAYS_SOFTWARE)");
+            return (RenderQuality.Low, AntiAliasing.Off, "software (LIBGL_ALWAYS_SOFTWARE)");
         }
 
         var renderer = RendererName();
-        return (GraphicsSettings.SuggestFor(renderer), renderer);
+        return (GraphicsSettings.SuggestFor(renderer), GraphicsSettings.SuggestAntiAliasingFor(renderer, maxSamples), renderer);
     }
 
     /// <summary>glGetString(GL_RENDERER) from the GL library the window already loaded; the context is current here.</summary>
@@ -46,7 +49,7 @@ internal static class DeviceQuality
         return string.Empty;
     }
 
-    private static string[] GlLibraries()
+    public static string[] GlLibraries()
     {
         if (OperatingSystem.IsWindows())
         {

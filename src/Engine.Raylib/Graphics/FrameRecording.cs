@@ -13,8 +13,9 @@ internal sealed class FrameRecording
 {
     public List<RecordedSurface> Surfaces { get; } = [];
 
-    public List<(Mesh Mesh, Matrix4x4 Transform)> ShadowCasters { get; } = [];
+    public List<(Mesh Mesh, Matrix4x4 Transform, SurfaceCull Cull)> ShadowCasters { get; } = [];
 
+    /// <summary>False when the frame drew no shadow pass: none at all, or the map still held the frame's shadows.</summary>
     public bool Shadows { get; set; }
 
     public Matrix4x4 ShadowProjection { get; set; }
@@ -37,7 +38,18 @@ internal sealed class FrameRecording
 
     public Color Sky { get; set; }
 
-    public bool Smoothed { get; set; }
+    /// <summary>Samples a pixel the main view was drawn with; 0 when it went straight to the screen.</summary>
+    public int Samples { get; set; }
+
+    /// <summary>Empties the recording for the next frame, keeping its lists' room.</summary>
+    public void Clear()
+    {
+        Surfaces.Clear();
+        ShadowCasters.Clear();
+        Shadows = false;
+        Shader = null;
+        Samples = 0;
+    }
 }
 
 /// <summary>How a recorded surface met the frame buffer.</summary>

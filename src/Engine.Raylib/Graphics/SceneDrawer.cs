@@ -14,6 +14,7 @@ namespace Snapshots.Engine.Raylib.Graphics;
 /// <summary>
 /// Draws a world from one camera into whatever is bound (the screen or a render texture): opaque
 /// surfaces, highlight outlines, then blended surfaces, texts, lines and particles far to near.
+/// Meshes wholly outside the camera's view are left out.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -36,6 +37,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly TextDrawer _text;
     private readonly ICanvasTextures _canvases;
     private readonly RenderQueue _queue = new();
+    private readonly ViewCulling _culling = new();
     private readonly List<KeyLight> _lights = [];
     private readonly List<ScreenEffectVolume> _volumes = [];
     private readonly LampSelection _lampSelection = new(LampSet.Capacity);
@@ -46,6 +48,12 @@ internal sealed class SceneDrawer : IDisposable
     private bool _graphicsEffects = true;
     private Vector3[] _ribbon = new Vector3[64];
     private EngineTexture? _drawingInto;
+    private long _queuedFrame = -1;
+    private Vector3 _viewEye;
+    private Vector3 _viewForward;
+    private float _viewFieldOfView = 60f;
+    private int _viewHeight;
+    private Vector3 _queuedEye;
     private FrameRecording? _recording;
     private SurfacePass _pass;
 
@@ -109,7 +117,7 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
 
-        _queue.Build(world, eye.Position);
+        BuildQueue(world, eye.Position, frame);
         _shadows.Render(_queue.Opaque, _meshes, frame, direction, GlSpace.ToGl(eye.Position), GlSpace.ToGl(eye.Forward), screenWidth, screenHeight, _recording);
         _lighting.ShadowStrength = 1f;
         _lighting.ShadowTexel = 1f / ShadowMap.Resolution;
@@ -122,14 +130,21 @@ internal sealed class SceneDrawer : IDisposable
     {
         _drawingInto = target;
         var eye = camera.Transform;
-        _queue.Build(world, eye.Position);
+        BuildQueue(world, eye.Position, frame);
 
         RaylibApi.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         var aspect = width / (float)Math.Max(1, height);
         var near = MathF.Max(0.001f, camera.NearClip);
         var far = MathF.Max(near + 0.01f, camera.FarClip);
-        var projection = GlSpace.ToRaylib(GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far));
-        var modelView = GlSpace.ToRaylib(GlSpace.View(eye));
+        var glProjection = GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far);
+        var glView = GlSpace.View(eye);
+        _culling.SetView(glView, glProjection);
+        _viewEye = GlSpace.ToGl(eye.Position);
+        _viewForward = GlSpace.ToGl(eye.Forward);
+        _viewFieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        _viewHeight = height;
+        var projection = GlSpace.ToRaylib(glProjection);
+        var modelView = GlSpace.ToRaylib(glView);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
 
@@ -205,17 +220,24 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// Issues a recorded frame's raylib calls again, with nothing of the world read: the shadow
-    /// pass, then the main view's surfaces in their passes. Lines, particles and screen overlays
-    /// are not recorded; they are a handful of immediate-mode quads.
+    /// The recorded frame's shadow pass again. Like <see cref="PrepareFrame"/> it runs before the
+    /// main view's target is bound: the pass ends on the screen's frame buffer.
     /// </summary>
-    public void Replay(FrameRecording recording, int width, int height)
+    public void ReplayShadows(FrameRecording recording, int width, int height)
     {
         if (recording.Shadows)
         {
             _shadows.Replay(recording, width, height);
         }
+    }
 
+    /// <summary>
+    /// Issues a recorded main view's raylib calls again, with nothing of the world read: its surfaces
+    /// in their passes. Lines, particles and screen overlays are not recorded; they are a handful of
+    /// immediate-mode quads.
+    /// </summary>
+    public void ReplayView(FrameRecording recording)
+    {
         var shader = recording.Shader ?? _shader;
         RaylibApi.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, recording.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(recording.Projection);
@@ -257,6 +279,36 @@ internal sealed class SceneDrawer : IDisposable
         RaylibApi.UnloadTexture(_particleTexture);
     }
 
+    /// <summary>The mesh to draw for a round primitive at its size in this view (see <see cref="MeshDetail"/>).</summary>
+    private Rendering.Mesh DetailOf(Rendering.Mesh mesh, in Matrix4x4 model)
+    {
+        if (mesh.Segments == 0)
+        {
+            return mesh;
+        }
+
+        // Round primitives are centred on their origin; the nearest they can come is the centre's depth less the radius.
+        var centre = new Vector3(model.M41, model.M42, model.M43);
+        var depth = Vector3.Dot(centre - _viewEye, _viewForward) - 0.5f * MeshDetail.LargestScale(model);
+        return MeshDetail.For(mesh, model, MeshDetail.PerspectivePixelsPerMetre(depth, _viewFieldOfView, _viewHeight));
+    }
+
+    /// <summary>
+    /// Gathers what a view from <paramref name="eye"/> draws; the shadow pass and the main view of
+    /// one frame share the main eye, so the second asks nothing of the world again.
+    /// </summary>
+    private void BuildQueue(World world, Vector3 eye, long frame)
+    {
+        if (frame == _queuedFrame && eye == _queuedEye)
+        {
+            return;
+        }
+
+        _queue.Build(world, eye);
+        _queuedFrame = frame;
+        _queuedEye = eye;
+    }
+
     /// <summary>The first enabled key light, as a GL-space direction and a colour times intensity.</summary>
     private (Vector3 Direction, Vector3 Color) KeyLightOf(World world)
     {
@@ -289,7 +341,13 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawSurface(MeshRenderer renderer, in SurfaceState surface, long frame)
     {
-        if (surface.FinalAlpha <= 0f || !_meshes.TryGet(renderer.Mesh, frame, out var mesh))
+        if (surface.FinalAlpha <= 0f)
+        {
+            return;
+        }
+
+        var model = GlSpace.Model(renderer.Transform);
+        if (!_meshes.TryGet(DetailOf(renderer.Mesh, model), frame, out var mesh))
         {
             return;
         }
@@ -317,7 +375,11 @@ internal sealed class SceneDrawer : IDisposable
             surface.Highlighted,
             patternMetres,
             _graphicsEffects ? Math.Clamp(material.Gloss, 0f, 1f) : 0f);
-        var model = GlSpace.Model(renderer.Transform);
+        if (!_culling.MayShow(renderer.Mesh, model))
+        {
+            return;
+        }
+
         var mirrored = model.GetDeterminant() < 0f;
         // A negative scale turns the triangles inside out; cull the other side to match.
         var cull = material.DoubleSided ? SurfaceCull.None : mirrored ? SurfaceCull.Front : SurfaceCull.Back;
@@ -333,7 +395,9 @@ internal sealed class SceneDrawer : IDisposable
     /// </summary>
     private void DrawOutline(MeshRenderer renderer, long frame)
     {
-        if (!_meshes.TryGet(renderer.Mesh, frame, out var mesh))
+        var model = GlSpace.Model(renderer.Transform);
+        // The same detail as the surface, so the rim follows its outline.
+        if (!_meshes.TryGet(DetailOf(renderer.Mesh, model), frame, out var mesh))
         {
             return;
         }
@@ -359,7 +423,11 @@ internal sealed class SceneDrawer : IDisposable
             local = Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(0f, -0.002f / scale.Y, 0f);
         }
 
-        var model = GlSpace.Model(renderer.Transform);
+        if (!_culling.MayShow(renderer.Mesh, model, OutlineMetres * 2f))
+        {
+            return;
+        }
+
         var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
         var outline = flipZ * local * flipZ * model;
         var draw = new SurfaceDraw(_textures.White, OutlineColor, 1f, Vector3.Zero, Vector4.Zero, Unlit: true, FlipV: false, FogAmount: 0f, Highlight: false);

@@ -32,6 +32,7 @@ internal static class ShaderSources
     /// </summary>
     public const string SurfaceFragment = """
         #version 330
+        #extension GL_ARB_texture_gather : enable
         #define MAX_LAMPS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -95,8 +96,24 @@ internal static class ShaderSources
             float size = 1.0 / shadowTexel;
             vec2 texel = p.xy * size - 0.5;
             vec2 f = fract(texel);
-            vec2 base = (floor(texel) + 0.5) * shadowTexel;
             float depth = p.z - 0.0015;
+        #if defined(GL_ARB_texture_gather) && !defined(NO_GATHER)
+            // The same 16 texels four at a time: each gather at the corner shared by a 2 x 2 block
+            // returns its texels as (left, top), (right, top), (right, bottom), (left, bottom).
+            vec2 corner = floor(texel) * shadowTexel;
+            vec4 d = vec4(depth);
+            vec4 lowLow = step(d, textureGather(texture1, corner));
+            vec4 highLow = step(d, textureGather(texture1, corner + vec2(2.0, 0.0) * shadowTexel));
+            vec4 lowHigh = step(d, textureGather(texture1, corner + vec2(0.0, 2.0) * shadowTexel));
+            vec4 highHigh = step(d, textureGather(texture1, corner + vec2(2.0, 2.0) * shadowTexel));
+            float gx = 1.0 - f.x;
+            float gy = 1.0 - f.y;
+            float lit = dot(lowLow, vec4(gx, 1.0, gy, gx * gy))
+                + dot(highLow, vec4(1.0, f.x, f.x * gy, gy))
+                + dot(lowHigh, vec4(gx * f.y, f.y, 1.0, gx))
+                + dot(highHigh, vec4(f.y, f.x * f.y, f.x, 1.0));
+        #else
+            vec2 base = (floor(texel) + 0.5) * shadowTexel;
             float lit = 0.0;
             for (int y = -1; y <= 2; y++)
             {
@@ -108,6 +125,7 @@ internal static class ShaderSources
                     lit += (depth <= stored ? 1.0 : 0.0) * wx * wy;
                 }
             }
+        #endif
 
             return mix(1.0, lit / 9.0, shadowStrength);
         #endif
@@ -241,46 +259,6 @@ internal static class ShaderSources
         void main()
         {
             finalColor = vec4(1.0);
-        }
-        """;
-
-    /// <summary>
-    /// Edge smoothing on the finished view (a compact FXAA): where the brightness steps sharply,
-    /// blend along the edge so stairs on slanted lines melt away.
-    /// </summary>
-    public const string SmoothingFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
-        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-        void main()
-        {
-            vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lm = luma(m);
-            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.125))
-            {
-                finalColor = vec4(m, 1.0);
-                return;
-            }
-
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
         }
         """;
 

@@ -8,8 +8,10 @@ namespace Snapshots.Engine.Raylib.Graphics;
 
 /// <summary>
 /// The key light's depth map: the scene seen from the light through an orthographic box around
-/// the viewer, re-drawn each frame. The box follows the eye in whole texels, so shadow edges stay
-/// still while the player walks instead of crawling.
+/// the viewer. The box follows the eye in whole texels, so shadow edges stay still while the player
+/// walks instead of crawling. The map is drawn again only when the box or a caster changed, and
+/// closed shapes are drawn without their faces turned from the light: the nearest surface of a
+/// closed shape always faces the light, so the map comes out the same for less fill.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -32,6 +34,9 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint _framebuffer;
     private uint _depthTexture;
     private bool _fullSize;
+    private readonly List<Caster> _drawn = [];
+    private readonly List<Caster> _casters = [];
+    private Matrix4x4 _drawnViewProjection;
     private Material _material;
 
     public ShadowMap()
@@ -81,22 +86,44 @@ internal sealed class ShadowMap : IDisposable
         // surface program compares against the same mapping.
         ViewProjection = view * projection;
 
-        BeginPass(projection, view);
+        _casters.Clear();
         for (var i = 0; i < opaque.Count; i++)
         {
-            if (opaque[i].Source is not MeshRenderer renderer || !renderer.Material.CastsShadows || renderer.Material.Unlit)
+            if (opaque[i].Source is MeshRenderer renderer && renderer.Material.CastsShadows && !renderer.Material.Unlit)
+            {
+                var model = GlSpace.Model(renderer.Transform);
+                var mesh = MeshDetail.For(renderer.Mesh, model, Resolution / (2f * HalfExtentMetres));
+                _casters.Add(new Caster(mesh, mesh.Version, model));
+            }
+        }
+
+        // Every caster in the same place and the box where it was: the map already holds this frame's shadows.
+        if (ViewProjection == _drawnViewProjection && SameCasters())
+        {
+            return;
+        }
+
+        // A mesh that cannot be uploaded fails the same way next frame, so the whole list is what was drawn.
+        _drawn.Clear();
+        _drawn.AddRange(_casters);
+        _drawnViewProjection = ViewProjection;
+        BeginPass(projection, view);
+        var cull = SurfaceCull.None;
+        foreach (var caster in _casters)
+        {
+            if (!meshes.TryGet(caster.Mesh, frame, out var mesh))
             {
                 continue;
             }
 
-            if (meshes.TryGet(renderer.Mesh, frame, out var mesh))
-            {
-                var model = GlSpace.ToRaylib(GlSpace.Model(renderer.Transform));
-                RaylibApi.DrawMesh(mesh, _material, model);
-                recording?.ShadowCasters.Add((mesh, model));
-            }
+            var model = GlSpace.ToRaylib(caster.Model);
+            var wanted = CullFor(caster);
+            SetCull(ref cull, wanted);
+            RaylibApi.DrawMesh(mesh, _material, model);
+            recording?.ShadowCasters.Add((mesh, model, wanted));
         }
 
+        SetCull(ref cull, SurfaceCull.None);
         EndPass(screenWidth, screenHeight);
         if (recording is not null)
         {
@@ -110,11 +137,14 @@ internal sealed class ShadowMap : IDisposable
     public void Replay(FrameRecording recording, int screenWidth, int screenHeight)
     {
         BeginPass(recording.ShadowProjection, recording.ShadowView);
-        foreach (var (mesh, transform) in recording.ShadowCasters)
+        var cull = SurfaceCull.None;
+        foreach (var (mesh, transform, wanted) in recording.ShadowCasters)
         {
+            SetCull(ref cull, wanted);
             RaylibApi.DrawMesh(mesh, _material, transform);
         }
 
+        SetCull(ref cull, SurfaceCull.None);
         EndPass(screenWidth, screenHeight);
     }
 
@@ -124,6 +154,60 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(_framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         return texture;
     }
+
+    /// <summary>
+    /// Closed primitives lose the faces turned from the light (the front ones when a negative scale
+    /// turned the shape inside out); open and generated meshes keep both sides, since either may be
+    /// the one the light meets.
+    /// </summary>
+    private static SurfaceCull CullFor(in Caster caster)
+    {
+        if (caster.Mesh.Shape is not (PrimitiveShape.Box or PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule))
+        {
+            return SurfaceCull.None;
+        }
+
+        return caster.Model.GetDeterminant() < 0f ? SurfaceCull.Front : SurfaceCull.Back;
+    }
+
+    private static void SetCull(ref SurfaceCull current, SurfaceCull wanted)
+    {
+        if (wanted == current)
+        {
+            return;
+        }
+
+        current = wanted;
+        if (wanted == SurfaceCull.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(wanted == SurfaceCull.Front ? 0 : 1);
+    }
+
+    private bool SameCasters()
+    {
+        if (_drawn.Count == 0 || _drawn.Count != _casters.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            if (_drawn[i] != _casters[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>One shadow caster as drawn: the mesh, its contents' version and where it stood (GL space).</summary>
+    private readonly record struct Caster(Rendering.Mesh Mesh, int Version, Matrix4x4 Model);
 
     private void BeginPass(Matrix4x4 projection, Matrix4x4 view)
     {
@@ -153,7 +237,9 @@ internal sealed class ShadowMap : IDisposable
     private static void EndPass(int screenWidth, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
+        // Back-face culling is the resting state every draw returns to.
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);

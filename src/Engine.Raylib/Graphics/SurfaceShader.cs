@@ -34,6 +34,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int _grade;
     private readonly int _exposure;
     private Material _material;
+    private SurfaceDraw _last;
+    private bool _hasLast;
 
     public SurfaceShader(string fragment)
     {
@@ -103,18 +105,61 @@ internal sealed unsafe class SurfaceShader : IDisposable
         }
     }
 
-    /// <summary>Draws one mesh with the given surface values.</summary>
+    /// <summary>
+    /// Draws one mesh with the given surface values. A program keeps its uniforms between draws,
+    /// so only the values that differ from the previous draw are sent.
+    /// </summary>
     public void Draw(in Mesh mesh, in SurfaceDraw surface, Matrix4x4 raylibTransform)
     {
-        Set(_emission, surface.Emission, ShaderUniformDataType.Vec3);
-        Set(_overrideColor, surface.Override, ShaderUniformDataType.Vec4);
-        Set(_unlit, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Set(_alpha, surface.Alpha, ShaderUniformDataType.Float);
-        Set(_flipV, surface.FlipV ? 1f : 0f, ShaderUniformDataType.Float);
-        Set(_fogAmount, surface.FogAmount, ShaderUniformDataType.Float);
-        Set(_highlight, surface.Highlight ? 1f : 0f, ShaderUniformDataType.Float);
-        Set(_patternMetres, surface.PatternMetres, ShaderUniformDataType.Float);
-        Set(_gloss, surface.Gloss, ShaderUniformDataType.Float);
+        var first = !_hasLast;
+        ref readonly var last = ref _last;
+        if (first || surface.Emission != last.Emission)
+        {
+            Set(_emission, surface.Emission, ShaderUniformDataType.Vec3);
+        }
+
+        if (first || surface.Override != last.Override)
+        {
+            Set(_overrideColor, surface.Override, ShaderUniformDataType.Vec4);
+        }
+
+        if (first || surface.Unlit != last.Unlit)
+        {
+            Set(_unlit, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+
+        if (first || surface.Alpha != last.Alpha)
+        {
+            Set(_alpha, surface.Alpha, ShaderUniformDataType.Float);
+        }
+
+        if (first || surface.FlipV != last.FlipV)
+        {
+            Set(_flipV, surface.FlipV ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+
+        if (first || surface.FogAmount != last.FogAmount)
+        {
+            Set(_fogAmount, surface.FogAmount, ShaderUniformDataType.Float);
+        }
+
+        if (first || surface.Highlight != last.Highlight)
+        {
+            Set(_highlight, surface.Highlight ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+
+        if (first || surface.PatternMetres != last.PatternMetres)
+        {
+            Set(_patternMetres, surface.PatternMetres, ShaderUniformDataType.Float);
+        }
+
+        if (first || surface.Gloss != last.Gloss)
+        {
+            Set(_gloss, surface.Gloss, ShaderUniformDataType.Float);
+        }
+
+        _last = surface;
+        _hasLast = true;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = surface.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color;
         RaylibApi.DrawMesh(mesh, _material, raylibTransform);

@@ -40,10 +40,16 @@ public sealed class Mesh
     public static readonly Mesh Plane = new(PrimitiveShape.Plane);
     public static readonly Mesh Quad = new(PrimitiveShape.Quad);
 
-    private Mesh(PrimitiveShape shape)
+    /// <summary>The round primitives with fewer segments, for views where they cover only a few pixels.</summary>
+    private static readonly Mesh[] CoarseSpheres = [new(PrimitiveShape.Sphere, 8), new(PrimitiveShape.Sphere, 16)];
+    private static readonly Mesh[] CoarseCylinders = [new(PrimitiveShape.Cylinder, 8), new(PrimitiveShape.Cylinder, 16)];
+    private static readonly Mesh[] CoarseCapsules = [new(PrimitiveShape.Capsule, 8), new(PrimitiveShape.Capsule, 16)];
+
+    private Mesh(PrimitiveShape shape, int segments = PrimitiveGeometry.Segments)
     {
         Shape = shape;
-        var geometry = PrimitiveGeometry.Build(shape);
+        Segments = shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? segments : 0;
+        var geometry = PrimitiveGeometry.Build(shape, segments);
         Vertices = geometry.Vertices;
         Normals = geometry.Normals;
         Uvs = geometry.Uvs;
@@ -61,6 +67,38 @@ public sealed class Mesh
     }
 
     public PrimitiveShape Shape { get; }
+
+    /// <summary>Segments around a round primitive (sphere, cylinder, capsule); 0 for every other mesh.</summary>
+    public int Segments { get; }
+
+    /// <summary>
+    /// This shape drawn with at least <paramref name="segments"/> around: the shared coarser copy of a
+    /// round primitive (8 or 16 segments instead of 32), otherwise this mesh itself.
+    /// </summary>
+    public Mesh WithSegments(int segments)
+    {
+        var coarse = Shape switch
+        {
+            PrimitiveShape.Sphere => CoarseSpheres,
+            PrimitiveShape.Cylinder => CoarseCylinders,
+            PrimitiveShape.Capsule => CoarseCapsules,
+            _ => null,
+        };
+        if (coarse is null || segments >= Segments)
+        {
+            return this;
+        }
+
+        foreach (var mesh in coarse)
+        {
+            if (mesh.Segments >= segments)
+            {
+                return mesh;
+            }
+        }
+
+        return this;
+    }
 
     public Vector3[] Vertices { get; private set; }
 

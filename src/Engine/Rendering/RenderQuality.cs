@@ -1,11 +1,11 @@
 namespace Snapshots.Engine.Rendering;
 
-/// <summary>How much the renderer spends on a frame.</summary>
+/// <summary>How much the renderer spends on shading a frame; anti-aliasing is set beside it (<see cref="AntiAliasing"/>).</summary>
 public enum RenderQuality
 {
-    /// <summary>No shadow map, no smoothing pass, the few nearest lamps: for software renderers and old laptops.</summary>
+    /// <summary>No shadow map, no gloss, the few nearest lamps: for software renderers and old laptops.</summary>
     Low,
 
-    /// <summary>Soft key-light shadows, every nearby lamp, gloss, and a smoothing pass over edges.</summary>
+    /// <summary>Soft key-light shadows, every nearby lamp and gloss.</summary>
     High,
 }

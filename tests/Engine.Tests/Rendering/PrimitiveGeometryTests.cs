@@ -63,10 +63,60 @@ public sealed class PrimitiveGeometryTests
         }
     }
 
+    // A coarse copy stands in for its shape at a distance: same size, same winding (culling relies on it), fewer triangles.
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere, 8)]
+    [InlineData(PrimitiveShape.Sphere, 16)]
+    [InlineData(PrimitiveShape.Cylinder, 8)]
+    [InlineData(PrimitiveShape.Cylinder, 16)]
+    [InlineData(PrimitiveShape.Capsule, 8)]
+    [InlineData(PrimitiveShape.Capsule, 16)]
+    public void A_round_primitive_has_coarser_copies_of_the_same_shape_and_size(PrimitiveShape shape, int segments)
+    {
+        var full = MeshOf(shape);
+        var coarse = full.WithSegments(segments);
+
+        Assert.Equal(32, full.Segments);
+        Assert.Equal(segments, coarse.Segments);
+        Assert.Equal(shape, coarse.Shape);
+        Assert.Same(coarse, full.WithSegments(segments));
+        Assert.True(coarse.Triangles.Length < full.Triangles.Length, $"{coarse.Triangles.Length} triangles against {full.Triangles.Length}");
+        AssertClose(Extent(full), Extent(coarse));
+        Primitive_has_its_documented_size_centred_on_the_origin(shape, Extent(full));
+        for (var t = 0; t < coarse.Triangles.Length; t += 3)
+        {
+            var (a, b, c) = (coarse.Triangles[t], coarse.Triangles[t + 1], coarse.Triangles[t + 2]);
+            var facing = Vector3.Cross(coarse.Vertices[b] - coarse.Vertices[a], coarse.Vertices[c] - coarse.Vertices[a]);
+            Assert.True(Vector3.Dot(facing, coarse.Normals[a] + coarse.Normals[b] + coarse.Normals[c]) > 0f, $"{shape}/{segments} triangle {t / 3} winds the wrong way");
+        }
+    }
+
+    [Fact]
+    public void Shapes_without_segments_and_full_detail_requests_keep_the_mesh_itself()
+    {
+        Assert.Same(Mesh.Box, Mesh.Box.WithSegments(8));
+        Assert.Same(Mesh.Quad, Mesh.Quad.WithSegments(8));
+        Assert.Same(Mesh.Sphere, Mesh.Sphere.WithSegments(32));
+        Assert.Equal(0, Mesh.Box.Segments);
+    }
+
     [Fact]
     public void Primitive_meshes_cannot_be_edited()
     {
         Assert.Throws<InvalidOperationException>(() => Mesh.Box.SetData([], [], [], []));
+    }
+
+    private static Vector3 Extent(Mesh mesh)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var vertex in mesh.Vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+
+        return max - min;
     }
 
     private static Mesh MeshOf(PrimitiveShape shape) => shape switch

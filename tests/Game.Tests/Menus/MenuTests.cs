@@ -1,4 +1,5 @@
 using Snapshots.Engine.Audio;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
@@ -149,6 +150,42 @@ public sealed class MenuTests
 
         Assert.Equal(["Size: Large", "Size: Small", "Size: Medium"], sizes);
         Assert.Equal(SubtitleSizeEnum.Medium, settings.subtitleSize);
+    }
+
+    [Fact]
+    public void The_settings_page_steps_the_graphics_quality_and_anti_aliasing_and_shows_what_is_drawn()
+    {
+        var (run, menu, _) = InMenu();
+        var start = ToStartScreen(run, menu);
+        var graphics = GraphicsSettings.Of(run.World);
+        graphics.Suggest(RenderQuality.High);
+        graphics.Suggest(AntiAliasing.Off);
+        graphics.LimitAntiAliasing(AntiAliasing.X4);
+        var page = start.GetComponentInChildrenOf<PlayerAccessibilityPage>();
+        page.Initialize(start);
+        start.ShowPage(page);
+        Assert.Equal("Quality: High", page.qualityText!.Text);
+        Assert.Equal("Anti-aliasing: Off", page.antiAliasingText!.Text);
+
+        page.qualityButton!.Click();
+        var steps = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            page.antiAliasingButton!.Click();
+            steps.Add(page.antiAliasingText.Text);
+        }
+
+        Assert.Equal(RenderQuality.Low, graphics.Quality);
+        Assert.True(graphics.IsChosen && graphics.IsAntiAliasingChosen);
+        Assert.Equal("Quality: Low", page.qualityText.Text);
+        Assert.Equal(["Anti-aliasing: 2x", "Anti-aliasing: 4x", "Anti-aliasing: Off"], steps);
+
+        // A device that draws at most 2x: the page shows that and never offers 4x.
+        graphics.Choose(AntiAliasing.X4);
+        graphics.LimitAntiAliasing(AntiAliasing.X2);
+        Assert.Equal("Anti-aliasing: 2x", page.antiAliasingText.Text);
+        page.antiAliasingButton!.Click();
+        Assert.Equal(AntiAliasing.Off, graphics.AntiAliasing);
     }
 
     [Theory]

@@ -28,6 +28,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--quality ultra", "--quality")]
     [InlineData("--quality 1", "--quality")]
+    [InlineData("--anti-aliasing 8x", "--anti-aliasing")]
+    [InlineData("--anti-aliasing 4", "--anti-aliasing")]
+    [InlineData("--anti-aliasing", "--anti-aliasing")]
     public void A_bad_option_exits_2_with_one_line_naming_it(string arguments, string named)
     {
         var output = new StringWriter();
@@ -59,7 +62,7 @@ public sealed class CommandLineTests
     public void Good_options_parse_into_their_values()
     {
         var options = CommandLine.Parse(
-            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground", "--quality", "low", "--measure"],
+            ["--fixed-dt", "0.01", "--frames", "90", "--seconds", "2.5", "--window", "800x600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--scenario", "Xavier", "--scene", "Playground", "--quality", "low", "--anti-aliasing", "2X", "--measure"],
             out var error);
 
         Assert.Null(error);
@@ -71,6 +74,7 @@ public sealed class CommandLineTests
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal("/tmp/x", options.DataDir);
         Assert.Equal(Snapshots.Engine.Rendering.RenderQuality.Low, options.Quality);
+        Assert.Equal(Snapshots.Engine.Rendering.AntiAliasing.X2, options.AntiAliasing);
         Assert.Equal(Snapshots.Game.General.ScenarioTypeEnum.Xavier, options.Scenario);
         Assert.Equal("Playground", options.Scene);
         Assert.True(options.Measure);

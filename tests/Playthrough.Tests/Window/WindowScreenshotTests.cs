@@ -8,8 +8,12 @@ public sealed class WindowScreenshotTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
-    [SkippableFact]
-    public void Ninety_frames_of_the_sandbox_give_a_screenshot_with_a_real_picture()
+    // 4x draws into a multisampled buffer resolved onto the screen: a resolve that went wrong shows as a blank frame.
+    // Measured, each frame of the steady half is also replayed through raylib alone, right after it is drawn.
+    [SkippableTheory]
+    [InlineData("off")]
+    [InlineData("4x")]
+    public void Ninety_frames_of_the_sandbox_give_a_screenshot_with_a_real_picture(string antiAliasing)
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var xvfbRun = FindOnPath("xvfb-run");
@@ -20,7 +24,7 @@ public sealed class WindowScreenshotTests
         {
             var screenshot = Path.Combine(folder.FullName, "frame.png");
             var program = Path.Combine(AppContext.BaseDirectory, "Snapshots.dll");
-            string[] arguments = [program, "--scene", "Sandbox", "--window", "640x360", "--frames", "90", "--screenshot", screenshot, "--data-dir", folder.FullName];
+            string[] arguments = [program, "--scene", "Sandbox", "--window", "640x360", "--frames", "90", "--screenshot", screenshot, "--data-dir", folder.FullName, "--anti-aliasing", antiAliasing, "--measure"];
             var start = hasDisplay
                 ? new ProcessStartInfo("dotnet", arguments)
                 : new ProcessStartInfo(xvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. arguments]);
@@ -38,6 +42,7 @@ public sealed class WindowScreenshotTests
 
             Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
             Assert.True(File.Exists(screenshot), $"no screenshot\n{output.Result}\n{errors.Result}");
+            Assert.Contains(" raw_frames=45 ", output.Result, StringComparison.Ordinal);
 
             var image = ImageResult.FromMemory(File.ReadAllBytes(screenshot), ColorComponents.RedGreenBlue);
             Assert.Equal(640, image.Width);

@@ -23,7 +23,7 @@ public static class MenuPages
         return page;
     }
 
-    /// <summary>The settings page, the same wherever it is opened from: movement, turning, height and the four volumes.</summary>
+    /// <summary>The settings page, the same wherever it is opened from: movement, turning, height, subtitles, graphics and the four volumes.</summary>
     public static PlayerAccessibilityPage Settings(RectTransform parent)
     {
         var page = Page<PlayerAccessibilityPage>(parent, "Settings Page", out var content);
@@ -55,14 +55,26 @@ public static class MenuPages
         var subtitles = MenuStyle.Row(list, "Subtitles");
         page.subtitlesToggle = MenuStyle.Toggle(subtitles);
         page.subtitleSizeButton = MenuStyle.Button(subtitles, "Subtitle Size", string.Empty, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(240f, 46f));
-        page.subtitleSizeText = page.subtitleSizeButton.Object.GetComponentInChildren<Label>(includeInactive: true);
-        // As large as the row captions: a squat button's own caption size is too small to read from the menu's distance.
-        page.subtitleSizeText!.FontSizePixels = 26f;
+        page.subtitleSizeText = Caption(page.subtitleSizeButton);
+        // Two steppers in one row: the list has no room for a row each, and both are about how the view looks.
+        var graphics = MenuStyle.Row(list, "Graphics");
+        page.qualityButton = MenuStyle.Button(graphics, "Quality", string.Empty, new Vector2(1f, 0.5f), new Vector2(-550f, 0f), new Vector2(240f, 46f));
+        page.qualityText = Caption(page.qualityButton);
+        page.antiAliasingButton = MenuStyle.Button(graphics, "Anti-aliasing", string.Empty, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(320f, 46f));
+        page.antiAliasingText = Caption(page.antiAliasingButton);
         Volume(list, "Overall volume", AudioParamTarget.Master_Volume);
         Volume(list, "Music", AudioParamTarget.Master_Music_Volume);
         Volume(list, "Voices", AudioParamTarget.Master_Dialogue_Volume);
         Volume(list, "Effects", AudioParamTarget.Master_SFX_Volume);
         return page;
+    }
+
+    /// <summary>A stepper button's caption, as large as the row captions: a squat button's own caption size is too small to read from the menu's distance.</summary>
+    private static Label Caption(Button button)
+    {
+        var caption = button.Object.GetComponentInChildren<Label>(includeInactive: true)!;
+        caption.FontSizePixels = 26f;
+        return caption;
     }
 
     private static void Volume(RectTransform list, string caption, AudioParamTarget target)

@@ -1,11 +1,13 @@
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.UI;
 using Snapshots.Game.Player;
 
 namespace Snapshots.Game.UserInterface;
 
 /// <summary>
-/// Movement, turning, seated play and height. Filled from the player's settings when initialised;
-/// every change is written straight into the settings and holds for the rest of the run.
+/// Movement, turning, seated play, height, subtitles and graphics. Filled from the player's settings
+/// when initialised; every change is written straight into the settings and holds for the rest of
+/// the run. Graphics changes show from the next frame.
 /// </summary>
 public sealed class PlayerAccessibilityPage : MenuPageGeneric
 {
@@ -19,6 +21,10 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
     public Toggle? subtitlesToggle;
     public Button? subtitleSizeButton;
     public Label? subtitleSizeText;
+    public Button? qualityButton;
+    public Label? qualityText;
+    public Button? antiAliasingButton;
+    public Label? antiAliasingText;
 
     private PlayerController? _playerController;
 
@@ -27,6 +33,7 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
         base.Initialize(menu);
         m_PlayerSettings ??= Core.Main.Instance?.Core?.PlayerModuleCore.PlayerController?.playerSettings;
         Fill();
+        ShowGraphics();
         Subscribe();
     }
 
@@ -66,7 +73,21 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
         {
             subtitleSizeButton.Clicked -= OnSubtitleSizeClicked;
         }
+
+        if (qualityButton is not null)
+        {
+            qualityButton.Clicked -= OnQualityClicked;
+        }
+
+        if (antiAliasingButton is not null)
+        {
+            antiAliasingButton.Clicked -= OnAntiAliasingClicked;
+        }
+
+        Graphics.Changed -= ShowGraphics;
     }
+
+    private GraphicsSettings Graphics => GraphicsSettings.Of(World);
 
     private PlayerController? Controller =>
         _playerController ??= Core.Main.Instance?.Core?.PlayerModuleCore.PlayerController ?? World.FindObjectOfType<PlayerController>();
@@ -92,6 +113,22 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
 
         Set(subtitlesToggle, settings.subtitlesEnabled);
         ShowSubtitleSize(settings.subtitleSize);
+    }
+
+    /// <summary>What the renderer really draws: a step the device cannot take shows as the one it takes.</summary>
+    private void ShowGraphics()
+    {
+        var graphics = Graphics;
+        if (qualityText is not null)
+        {
+            qualityText.Text = graphics.Quality == RenderQuality.High ? "Quality: High" : "Quality: Low";
+        }
+
+        if (antiAliasingText is not null)
+        {
+            var step = graphics.EffectiveAntiAliasing;
+            antiAliasingText.Text = step == AntiAliasing.Off ? "Anti-aliasing: Off" : $"Anti-aliasing: {step.Name()}";
+        }
     }
 
     private void ShowSubtitleSize(SubtitleSizeEnum size)
@@ -152,7 +189,30 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
             subtitleSizeButton.Clicked -= OnSubtitleSizeClicked;
             subtitleSizeButton.Clicked += OnSubtitleSizeClicked;
         }
+
+        if (qualityButton is not null)
+        {
+            qualityButton.Clicked -= OnQualityClicked;
+            qualityButton.Clicked += OnQualityClicked;
+        }
+
+        if (antiAliasingButton is not null)
+        {
+            antiAliasingButton.Clicked -= OnAntiAliasingClicked;
+            antiAliasingButton.Clicked += OnAntiAliasingClicked;
+        }
+
+        // The renderer may still suggest a level from the device after the page is built.
+        Graphics.Changed -= ShowGraphics;
+        Graphics.Changed += ShowGraphics;
     }
+
+    private void OnQualityClicked() =>
+        Graphics.Choose(Graphics.Quality == RenderQuality.High ? RenderQuality.Low : RenderQuality.High);
+
+    // Off, 2x, 4x and round again, skipping steps the device cannot draw.
+    private void OnAntiAliasingClicked() =>
+        Graphics.Choose(Graphics.EffectiveAntiAliasing.Next(Graphics.AntiAliasingLimit));
 
     private void OnSubtitlesChanged(bool isOn)
     {
