@@ -80,7 +80,9 @@ internal static class BudgetsRun
                 var note = string.Create(CultureInfo.InvariantCulture, $"game {frame:0.0} ms ({1000 / frame:0} fps), raylib alone {raw:0.0} ms, update {run.Get("update_ms"):0.00} ms, anti-aliasing {antiAliasing}");
                 rows.Add(new BudgetRow("window frame", $"{scene}, {quality}: game / raylib alone", frame / raw, "x", RawRatioBudget, Note: note));
                 rows.Add(new BudgetRow("window frame", $"{scene}, {quality}: frame time", frame, "ms", FrameBudgetMs));
-                rows.Add(new BudgetRow("memory", $"{scene}, {quality}: resident, window", run.Get("peak_rss_mb"), "MB", MemoryBudgetMb));
+                // The budget is what the room holds once it is in; the peak includes its build.
+                rows.Add(new BudgetRow("memory", $"{scene}, {quality}: resident once in, window", run.Get("rss_mb"), "MB", MemoryBudgetMb,
+                    Note: string.Create(CultureInfo.InvariantCulture, $"peak {run.Get("peak_rss_mb"):0} MB while loading")));
                 curves.Frames.Add((scene, quality, frame, raw));
             }
 

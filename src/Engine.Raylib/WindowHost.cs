@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Raylib_cs;
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Input;
@@ -27,6 +28,12 @@ public sealed class WindowHost
     private const int MinimisedNapMilliseconds = 16;
 
     private const int MaxReplayFrames = 600;
+
+    /// <summary>
+    /// Frames a new scene draws before the heap is compacted: by then its pictures are uploaded and
+    /// what its build left behind (painters' buffers, the old scene's objects) is garbage.
+    /// </summary>
+    private const int SettleFramesAfterLoad = 30;
 
     // raylib's own name for its F12 pictures: "screenshot" and a three-digit counter.
     private const string BuiltInScreenshotPattern = "screenshot???.png";
@@ -91,6 +98,10 @@ public sealed class WindowHost
         var focused = true;
         var paused = false;
         var frames = 0L;
+        // The first scene was built before the window opened; later ones announce themselves.
+        var compactAtFrame = (long)SettleFramesAfterLoad;
+        void SceneBuilt(string _) => compactAtFrame = frames + SettleFramesAfterLoad;
+        _world.Scenes.SceneLoaded += SceneBuilt;
         var replayed = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -145,6 +156,11 @@ public sealed class WindowHost
                 }
 
                 renderer.Draw(_world);
+                if (frames == compactAtFrame)
+                {
+                    CompactHeap();
+                }
+
                 Measure?.EndFrame();
                 if (sideBySide && renderer.HasRecording)
                 {
@@ -190,6 +206,7 @@ public sealed class WindowHost
         }
         finally
         {
+            _world.Scenes.SceneLoaded -= SceneBuilt;
             _world.Shutdown();
             renderer.Dispose();
             _renderer = null;
@@ -197,6 +214,17 @@ public sealed class WindowHost
         }
 
         return finalScreenshot is null || _finalScreenshotWritten == true;
+    }
+
+    /// <summary>
+    /// Loading a scene grows the heap far past what the scene keeps (the large-object heap most of
+    /// all), and the collector would hold on to that memory for the rest of the run. One blocking,
+    /// compacting collection (about 10 ms, once per scene) gives it back to the system.
+    /// </summary>
+    private static void CompactHeap()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void OpenWindow()
