@@ -17,11 +17,25 @@ public sealed class MaterialPropertyBlock
 
     public void SetTexture(string name, Texture value) => _textures[name] = value;
 
-    public bool TryGetFloat(string name, out float value) => _floats.TryGetValue(name, out value);
+    // Most blocks hold nothing, and every surface asks a dozen names of two blocks each frame:
+    // an empty map answers without hashing the name.
+    public bool TryGetFloat(string name, out float value)
+    {
+        value = default;
+        return _floats.Count != 0 && _floats.TryGetValue(name, out value);
+    }
 
-    public bool TryGetColor(string name, out Color value) => _colors.TryGetValue(name, out value);
+    public bool TryGetColor(string name, out Color value)
+    {
+        value = default;
+        return _colors.Count != 0 && _colors.TryGetValue(name, out value);
+    }
 
-    public bool TryGetTexture(string name, out Texture? value) => _textures.TryGetValue(name, out value);
+    public bool TryGetTexture(string name, out Texture? value)
+    {
+        value = default;
+        return _textures.Count != 0 && _textures.TryGetValue(name, out value);
+    }
 
     public float GetFloat(string name, float fallback = 0f) => _floats.GetValueOrDefault(name, fallback);
 

@@ -11,12 +11,6 @@ namespace Snapshots.Engine.Rendering;
 /// </summary>
 public sealed class RenderQueue
 {
-    private static readonly Comparison<RenderItem> NearToFar = static (a, b) =>
-        a.DistanceSquared != b.DistanceSquared ? a.DistanceSquared.CompareTo(b.DistanceSquared) : a.Order.CompareTo(b.Order);
-
-    private static readonly Comparison<RenderItem> FarToNear = static (a, b) =>
-        a.DistanceSquared != b.DistanceSquared ? b.DistanceSquared.CompareTo(a.DistanceSquared) : a.Order.CompareTo(b.Order);
-
     private readonly List<RenderItem> _opaque = [];
     private readonly List<RenderItem> _blended = [];
     private readonly List<MeshRenderer> _meshes = [];
@@ -24,6 +18,7 @@ public sealed class RenderQueue
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<UI.Canvas> _canvases = [];
+    private ulong[] _keys = new ulong[256];
 
     public IReadOnlyList<RenderItem> Opaque => _opaque;
 
@@ -100,7 +95,37 @@ public sealed class RenderQueue
             }
         }
 
-        CollectionsMarshal.AsSpan(_opaque).Sort(NearToFar);
-        CollectionsMarshal.AsSpan(_blended).Sort(FarToNear);
+        Sort(_opaque, farToNear: false);
+        Sort(_blended, farToNear: true);
     }
+
+    /// <summary>
+    /// Sorts by distance, ties kept in the order gathered. Each item's distance and order are packed
+    /// into one number, so the sort compares integers instead of calling a comparison per pair.
+    /// </summary>
+    private void Sort(List<RenderItem> items, bool farToNear)
+    {
+        if (_keys.Length < items.Count)
+        {
+            Array.Resize(ref _keys, Math.Max(items.Count, _keys.Length * 2));
+        }
+
+        var span = CollectionsMarshal.AsSpan(items);
+        var keys = _keys.AsSpan(0, span.Length);
+        for (var i = 0; i < span.Length; i++)
+        {
+            var rank = DistanceRank(span[i].DistanceSquared);
+            keys[i] = ((ulong)(farToNear ? uint.MaxValue - rank : rank) << 32) | (uint)span[i].Order;
+        }
+
+        keys.Sort(span);
+    }
+
+    /// <summary>
+    /// A distance's place in float order as an unsigned number. Squared distances are never negative,
+    /// and the bits of a non-negative float grow with its value; not-a-number sorts before all, as
+    /// float comparison puts it.
+    /// </summary>
+    private static uint DistanceRank(float distanceSquared) =>
+        float.IsNaN(distanceSquared) ? 0u : BitConverter.SingleToUInt32Bits(distanceSquared) + 1u;
 }
