@@ -19,6 +19,7 @@ public sealed class RenderQueue
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<UI.Canvas> _canvases = [];
     private ulong[] _keys = new ulong[256];
+    private RenderItem[] _sorted = new RenderItem[256];
 
     public IReadOnlyList<RenderItem> Opaque => _opaque;
 
@@ -100,25 +101,39 @@ public sealed class RenderQueue
     }
 
     /// <summary>
-    /// Sorts by distance, ties kept in the order gathered. Each item's distance and order are packed
-    /// into one number, so the sort compares integers instead of calling a comparison per pair.
+    /// Sorts by distance, ties kept in the order gathered. Each item's distance and place in the list
+    /// are packed into one number: the numbers sort without a comparison call per pair, and the
+    /// items are then moved once each instead of being swapped about.
     /// </summary>
     private void Sort(List<RenderItem> items, bool farToNear)
     {
-        if (_keys.Length < items.Count)
+        var count = items.Count;
+        if (_keys.Length < count)
         {
-            Array.Resize(ref _keys, Math.Max(items.Count, _keys.Length * 2));
+            var room = Math.Max(count, _keys.Length * 2);
+            _keys = new ulong[room];
+            _sorted = new RenderItem[room];
         }
 
         var span = CollectionsMarshal.AsSpan(items);
-        var keys = _keys.AsSpan(0, span.Length);
-        for (var i = 0; i < span.Length; i++)
+        var keys = _keys.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
         {
+            // Items sit in the list in gathering order, so the place breaks ties as the order does.
             var rank = DistanceRank(span[i].DistanceSquared);
-            keys[i] = ((ulong)(farToNear ? uint.MaxValue - rank : rank) << 32) | (uint)span[i].Order;
+            keys[i] = ((ulong)(farToNear ? uint.MaxValue - rank : rank) << 32) | (uint)i;
         }
 
-        keys.Sort(span);
+        keys.Sort();
+        var sorted = _sorted.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            sorted[i] = span[(int)(uint)keys[i]];
+        }
+
+        sorted.CopyTo(span);
+        // The scratch must not keep a left scene's renderers alive.
+        sorted.Clear();
     }
 
     /// <summary>
