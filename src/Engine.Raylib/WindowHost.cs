@@ -150,7 +150,10 @@ public sealed class WindowHost
                 // drawn, so both figures see the same load on the machine; otherwise the last frame is
                 // replayed once the run is over.
                 var sideBySide = Measure is not null && limits.Frames is { } total && frames > total / 2;
-                if (sideBySide || (lastFrame && Measure is not null))
+                // The frame before that half is recorded too, and not replayed: the recording makes its
+                // room there, so the measured frames allocate only what the game does.
+                var warmUp = Measure is not null && limits.Frames is { } all && frames == all / 2;
+                if (sideBySide || warmUp || (lastFrame && Measure is not null))
                 {
                     renderer.RecordNextFrame();
                 }

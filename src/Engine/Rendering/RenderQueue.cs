@@ -11,12 +11,6 @@ namespace Snapshots.Engine.Rendering;
 /// </summary>
 public sealed class RenderQueue
 {
-    private static readonly Comparison<RenderItem> NearToFar = static (a, b) =>
-        a.DistanceSquared != b.DistanceSquared ? a.DistanceSquared.CompareTo(b.DistanceSquared) : a.Order.CompareTo(b.Order);
-
-    private static readonly Comparison<RenderItem> FarToNear = static (a, b) =>
-        a.DistanceSquared != b.DistanceSquared ? b.DistanceSquared.CompareTo(a.DistanceSquared) : a.Order.CompareTo(b.Order);
-
     private readonly List<RenderItem> _opaque = [];
     private readonly List<RenderItem> _blended = [];
     private readonly List<MeshRenderer> _meshes = [];
@@ -24,6 +18,8 @@ public sealed class RenderQueue
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<UI.Canvas> _canvases = [];
+    private ulong[] _keys = new ulong[256];
+    private RenderItem[] _sorted = new RenderItem[256];
 
     public IReadOnlyList<RenderItem> Opaque => _opaque;
 
@@ -100,7 +96,51 @@ public sealed class RenderQueue
             }
         }
 
-        CollectionsMarshal.AsSpan(_opaque).Sort(NearToFar);
-        CollectionsMarshal.AsSpan(_blended).Sort(FarToNear);
+        Sort(_opaque, farToNear: false);
+        Sort(_blended, farToNear: true);
     }
+
+    /// <summary>
+    /// Sorts by distance, ties kept in the order gathered. Each item's distance and place in the list
+    /// are packed into one number: the numbers sort without a comparison call per pair, and the
+    /// items are then moved once each instead of being swapped about.
+    /// </summary>
+    private void Sort(List<RenderItem> items, bool farToNear)
+    {
+        var count = items.Count;
+        if (_keys.Length < count)
+        {
+            var room = Math.Max(count, _keys.Length * 2);
+            _keys = new ulong[room];
+            _sorted = new RenderItem[room];
+        }
+
+        var span = CollectionsMarshal.AsSpan(items);
+        var keys = _keys.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            // Items sit in the list in gathering order, so the place breaks ties as the order does.
+            var rank = DistanceRank(span[i].DistanceSquared);
+            keys[i] = ((ulong)(farToNear ? uint.MaxValue - rank : rank) << 32) | (uint)i;
+        }
+
+        keys.Sort();
+        var sorted = _sorted.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            sorted[i] = span[(int)(uint)keys[i]];
+        }
+
+        sorted.CopyTo(span);
+        // The scratch must not keep a left scene's renderers alive.
+        sorted.Clear();
+    }
+
+    /// <summary>
+    /// A distance's place in float order as an unsigned number. Squared distances are never negative,
+    /// and the bits of a non-negative float grow with its value; not-a-number sorts before all, as
+    /// float comparison puts it.
+    /// </summary>
+    private static uint DistanceRank(float distanceSquared) =>
+        float.IsNaN(distanceSquared) ? 0u : BitConverter.SingleToUInt32Bits(distanceSquared) + 1u;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Routines;
 
@@ -18,6 +19,7 @@ public sealed partial class World
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
+    private readonly ComponentsByType _byType = new();
     // The per-frame callbacks go only to the components whose type overrides them, in the order
     // the components were added: most components react to events and never need a frame call.
     private readonly List<Component> _updaters = [];
@@ -265,11 +267,11 @@ public sealed partial class World
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in _byType.Of<T>(_components))
         {
-            if (component is T match && !component.IsDestroyed && (includeInactive || component.Object.ActiveInHierarchy))
+            if (!component.IsDestroyed && (includeInactive || component.Object.ActiveInHierarchy))
             {
-                return match;
+                return Unsafe.As<T>(component);
             }
         }
 
@@ -285,11 +287,12 @@ public sealed partial class World
 
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var component in _components)
+        // Every member of the group is a T, so the cast needs no check.
+        foreach (var component in _byType.Of<T>(_components))
         {
-            if (component is T match && !component.IsDestroyed && (includeInactive || component.Object.ActiveInHierarchy))
+            if (!component.IsDestroyed && (includeInactive || component.Object.ActiveInHierarchy))
             {
-                results.Add(match);
+                results.Add(Unsafe.As<T>(component));
             }
         }
     }
@@ -317,6 +320,7 @@ public sealed partial class World
     internal void Register(Component component)
     {
         _components.Add(component);
+        _byType.Add(component);
         var callbacks = FrameCallbackTable.Of(component.GetType());
         if ((callbacks & FrameCallbacks.Update) != 0)
         {
@@ -488,6 +492,7 @@ public sealed partial class World
         _componentDestroyQueue.Clear();
         _destroyQueue.Clear();
         _components.RemoveAll(IsGone);
+        _byType.RemoveAll(IsGone);
         _updaters.RemoveAll(IsGone);
         _afterUpdaters.RemoveAll(IsGone);
         _physicsSteppers.RemoveAll(IsGone);

@@ -60,6 +60,29 @@ public sealed class RenderQueueTests
         Assert.Equal(["First", "Second", "Third"], queue.Blended.Select(i => i.Source.Object.Name));
     }
 
+    [Fact]
+    public void Many_ties_among_many_items_keep_their_scene_order_in_both_passes()
+    {
+        // Past a handful of items the sort partitions, which would shuffle ties if order were not part of the key.
+        var world = new World();
+        var distances = new[] { 2f, 0f, 5f, 2f, 1e30f, 5f, 0.5f };
+        for (var i = 0; i < 60; i++)
+        {
+            AddMesh(world, $"Opaque {i}", distances[i % distances.Length], transparent: false);
+            AddMesh(world, $"Glass {i}", distances[(i * 3) % distances.Length], transparent: true);
+        }
+
+        var queue = new RenderQueue();
+        queue.Build(world, Vector3.Zero);
+
+        var opaque = queue.Opaque.Select(i => (i.DistanceSquared, i.Order)).ToList();
+        var blended = queue.Blended.Select(i => (i.DistanceSquared, i.Order)).ToList();
+        Assert.Equal(opaque.OrderBy(i => i.DistanceSquared).ThenBy(i => i.Order), opaque);
+        Assert.Equal(blended.OrderByDescending(i => i.DistanceSquared).ThenBy(i => i.Order), blended);
+        Assert.Equal(60, opaque.Count);
+        Assert.Equal(60, blended.Count);
+    }
+
     private static MeshRenderer AddMesh(World world, string name, float distance, bool transparent)
     {
         var created = world.CreateObject(name);

@@ -171,4 +171,47 @@ public sealed class LifecycleTests
         Assert.Equal(["root"], world.FindObjectsOfType<Recorder>().Select(r => r.Tag));
         Assert.Equal(2, world.FindObjectsOfType<Recorder>(includeInactive: true).Count);
     }
+
+    [Fact]
+    public void Searches_by_type_keep_the_order_of_addition_across_types_and_forget_destroyed_components()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world, OneStepFrame);
+        var first = world.CreateObject("First").AddComponent(new Tagged("first"));
+        Assert.Equal(["first"], Tags(world.FindObjectsOfType<ITagged>()));
+
+        // Added after the searches above, between members of both types searched for.
+        world.CreateObject("Plain").AddComponent(new Recorder([], "plain"));
+        var derived = world.CreateObject("Derived").AddComponent(new DerivedTagged("derived"));
+        world.CreateObject("Last").AddComponent(new Tagged("last"));
+
+        Assert.Equal(["first", "derived", "last"], Tags(world.FindObjectsOfType<ITagged>()));
+        Assert.Equal(["first", "derived", "last"], Tags(world.FindObjectsOfType<Tagged>()));
+        Assert.Equal(["derived"], Tags(world.FindObjectsOfType<DerivedTagged>()));
+        Assert.Equal(4, world.FindObjectsOfType<Component>().Count);
+
+        first.Destroy();
+        host.StepFrame();
+        Assert.Equal(["derived", "last"], Tags(world.FindObjectsOfType<Tagged>()));
+        derived.Object.Destroy();
+        host.StepFrame();
+
+        Assert.Equal(["last"], Tags(world.FindObjectsOfType<ITagged>()));
+        Assert.Same(world.FindObjectsOfType<Tagged>()[0], world.FindObjectOfType<Tagged>());
+        Assert.Null(world.FindObjectOfType<DerivedTagged>());
+    }
+
+    private static IEnumerable<string> Tags<T>(List<T> found) where T : class => found.Cast<ITagged>().Select(t => t.Tag);
+
+    private interface ITagged
+    {
+        string Tag { get; }
+    }
+
+    private class Tagged(string tag) : Component, ITagged
+    {
+        public string Tag { get; } = tag;
+    }
+
+    private sealed class DerivedTagged(string tag) : Tagged(tag);
 }
