@@ -9,7 +9,8 @@ namespace Snapshots.Bench.Budgets;
 internal static class CanvasCurve
 {
     private static readonly int[] BubbleCounts = [5, 10, 20, 40, 80];
-    private const int WarmRedraws = 50;
+    /// <summary>Long enough for the redraw's code to reach its optimised tier before it is timed.</summary>
+    private static readonly TimeSpan WarmUp = TimeSpan.FromMilliseconds(400);
     private const int MeasuredRedraws = 400;
 
     public static IEnumerable<(int Bubbles, double RedrawMs)> Measure()
@@ -18,7 +19,8 @@ internal static class CanvasCurve
         {
             var world = new World();
             var canvas = SandboxPhone.Build(world, Vector3.Zero, Quaternion.Identity, bubbles);
-            for (var i = 0; i < WarmRedraws; i++)
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed < WarmUp)
             {
                 Redraw();
             }
