@@ -5,6 +5,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Character;
+using Snapshots.Game.Content.Characters;
 using Snapshots.Game.Core;
 using Snapshots.Game.ScenarioSystem;
 
@@ -26,35 +27,11 @@ public sealed class PlaygroundConversation : Component
     /// <summary>How close to the spot's centre the head must come, across the floor.</summary>
     public const float SpotRadiusMetres = 0.45f;
 
-    private static readonly HumanoidAppearance JayLooks = new()
-    {
-        HeightMetres = 1.66f,
-        Skin = new Color(0.55f, 0.38f, 0.27f),
-        Hair = new Color(0.08f, 0.06f, 0.05f),
-        HairStyle = HairStyle.Short,
-        Shirt = new Color(0.26f, 0.62f, 0.42f),
-        Trousers = new Color(0.2f, 0.2f, 0.24f),
-        Shoes = new Color(0.9f, 0.3f, 0.25f),
-    };
-
-    private static readonly HumanoidAppearance PuckLooks = new()
-    {
-        HeightMetres = 1.6f,
-        Skin = new Color(0.96f, 0.8f, 0.68f),
-        Hair = new Color(0.75f, 0.45f, 0.2f),
-        HairStyle = HairStyle.Long,
-        Shirt = new Color(0.56f, 0.38f, 0.74f),
-        LongSleeves = true,
-        Trousers = new Color(0.26f, 0.34f, 0.5f),
-        Shoes = new Color(0.95f, 0.95f, 0.92f),
-    };
-
-
     public static PlaygroundConversation Build(World world, Transform head)
     {
         var audio = Engine.Audio.AudioSystem.For(world);
-        BuildSpeaker(world, audio, "Jay", CharacterTypeEnum.Jay, JayLooks, JayPosition, PuckPosition);
-        BuildSpeaker(world, audio, "Puck", CharacterTypeEnum.Puck, PuckLooks, PuckPosition, JayPosition);
+        BuildSpeaker(world, audio, "Jay", CharacterTypeEnum.Jay, CastLooks.Jay, JayPosition, PuckPosition);
+        BuildSpeaker(world, audio, "Puck", CharacterTypeEnum.Puck, CastLooks.Puck, PuckPosition, JayPosition);
 
         var spot = world.CreateObject("Conversation Spot");
         spot.Transform.Position = SpotCentre + new Vector3(0f, 0.006f, 0f);
