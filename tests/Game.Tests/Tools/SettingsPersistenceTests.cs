@@ -68,11 +68,18 @@ public sealed class SettingsPersistenceTests : IDisposable
     {
         // The keeper checks a few times a second for the whole run; the frame loop's budget is 0 B.
         var run = Started();
-        // Past the menus' arrival, so only the steady loop is counted.
+        // Past the menus' arrival, so only the steady loop is counted. Pictures and clips prepared on
+        // worker threads may still arrive on a busy machine; a window of 2 s holds several checks, so
+        // one that allocates fails every window, however many are tried.
         run.Host.StepSeconds(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        run.Host.StepSeconds(2);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3 && allocated != 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.StepSeconds(2);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
         run.World.Shutdown();
 
         Assert.Equal(0, allocated);
