@@ -3,6 +3,7 @@ using Snapshots.Engine.Host;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Raylib;
 using Snapshots.Engine.Raylib.Desktop;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
@@ -104,7 +105,7 @@ public static class Launcher
         PlayerSettingsKeeper.Start(world, dataDir);
         // The headset system comes first: scenes build the player rig on it.
         // The built-in player acts through the scripted headset alone, in the window too.
-        var desktop = options.Headless || options.Autoplay ? null : DesktopXrDevice.CreateForWindow(world);
+        var desktop = options.Headless || options.Autoplay ? null : DesktopXrDevice.CreateForWindow(world, new RaylibDesktopInput());
         XrSystem.Install(world, desktop is null ? new ScriptedXrDevice() : desktop);
         GameSetup.Register(world);
         // Installed before the first scene is built, so an error while building it fails the play too.
@@ -126,7 +127,6 @@ public static class Launcher
             var host = new WindowHost(world, options.WindowWidth, options.WindowHeight, Path.Combine(dataDir, StartupChecks.ScreenshotsFolderName)) { Measure = measure };
             if (desktop is not null)
             {
-                host.BeforeStep += desktop.Poll;
                 desktop.ScreenshotRequested += host.RequestKeyScreenshot;
             }
 

@@ -62,9 +62,6 @@ public sealed class WindowHost
     /// </summary>
     public FrameMeasure? Measure { get; set; }
 
-    /// <summary>Called each frame after the keyboard is read and before the world steps (input devices poll here).</summary>
-    public event Action? BeforeStep;
-
     /// <summary>Writes the next rendered frame to <paramref name="path"/> as a PNG.</summary>
     public void RequestScreenshot(string path) => _renderer?.RequestScreenshot(path);
 
@@ -131,7 +128,6 @@ public sealed class WindowHost
                     _world.NotifyPause(paused);
                 }
 
-                BeforeStep?.Invoke();
                 var now = clock.Elapsed.TotalSeconds;
                 Measure?.BeginUpdate();
                 _world.Step(now - last);

@@ -2,10 +2,12 @@ using System.Numerics;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
+using Snapshots.Engine.Xr.Desktop;
+
 namespace Snapshots.Engine.Raylib.Desktop;
 
 /// <summary>Reads the window's mouse and first gamepad into a <see cref="DesktopInput"/>, and applies what the mapping asks of the window.</summary>
-internal sealed class RaylibDesktopInput
+public sealed class RaylibDesktopInput : IDesktopInputSource
 {
     private const int Pad = 0;
     private bool _captured;
@@ -84,7 +86,7 @@ internal sealed class RaylibDesktopInput
         }
     }
 
-    public static void Rumble(float amplitude)
+    public void Rumble(float amplitude)
     {
         if (amplitude > 0f && RaylibApi.IsGamepadAvailable(Pad))
         {

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
-using Snapshots.Engine.Raylib.Desktop;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;

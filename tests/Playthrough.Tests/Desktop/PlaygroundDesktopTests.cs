@@ -2,7 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
-using Snapshots.Engine.Raylib.Desktop;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;

@@ -2,13 +2,13 @@ using System.Numerics;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
-using Snapshots.Engine.Raylib.Desktop;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Engine.Xr.Rig;
 
-namespace Snapshots.Playthrough.Tests.Desktop;
+namespace Snapshots.Engine.Tests.Xr;
 
 public sealed class DesktopMappingTests
 {

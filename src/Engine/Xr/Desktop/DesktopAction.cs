@@ -1,4 +1,4 @@
-namespace Snapshots.Engine.Raylib.Desktop;
+namespace Snapshots.Engine.Xr.Desktop;
 
 /// <summary>What a desktop input stands for. <see cref="DesktopControls"/> binds each to its keys, mouse and pad inputs.</summary>
 public enum DesktopAction

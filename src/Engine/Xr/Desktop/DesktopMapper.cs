@@ -2,9 +2,9 @@ using System.Numerics;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Xr;
-using static Snapshots.Engine.Raylib.Desktop.DesktopAction;
+using static Snapshots.Engine.Xr.Desktop.DesktopAction;
 
-namespace Snapshots.Engine.Raylib.Desktop;
+namespace Snapshots.Engine.Xr.Desktop;
 
 /// <summary>
 /// Turns a frame of desktop input into a headset reading: the mouse turns the head, keys and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Snapshots.Engine.Input;
 
-namespace Snapshots.Engine.Raylib.Desktop;
+namespace Snapshots.Engine.Xr.Desktop;
 
 /// <summary>
 /// The raw desktop input of one frame: keyboard, mouse and gamepad. The window fills it from

@@ -1,11 +1,11 @@
 using System.Text;
 using Snapshots.Engine.Input;
-using static Snapshots.Engine.Raylib.Desktop.DesktopAction;
-using Axis = Snapshots.Engine.Raylib.Desktop.DesktopGamepadAxis;
-using Mouse = Snapshots.Engine.Raylib.Desktop.DesktopMouseButton;
-using Pad = Snapshots.Engine.Raylib.Desktop.DesktopGamepadButton;
+using static Snapshots.Engine.Xr.Desktop.DesktopAction;
+using Axis = Snapshots.Engine.Xr.Desktop.DesktopGamepadAxis;
+using Mouse = Snapshots.Engine.Xr.Desktop.DesktopMouseButton;
+using Pad = Snapshots.Engine.Xr.Desktop.DesktopGamepadButton;
 
-namespace Snapshots.Engine.Raylib.Desktop;
+namespace Snapshots.Engine.Xr.Desktop;
 
 /// <summary>
 /// The desktop controls: which keys, mouse and pad inputs stand for which headset action. This

@@ -1,6 +1,6 @@
 using Snapshots.Engine.Input;
 
-namespace Snapshots.Engine.Raylib.Desktop;
+namespace Snapshots.Engine.Xr.Desktop;
 
 /// <summary>One input of a binding: a key, a mouse button or motion, a pad button or one direction of a pad axis.</summary>
 public readonly record struct DesktopSource(DesktopSourceKind Kind, int Code, float Sign = 1f)

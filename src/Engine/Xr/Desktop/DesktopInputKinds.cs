@@ -1,4 +1,4 @@
-namespace Snapshots.Engine.Raylib.Desktop;
+namespace Snapshots.Engine.Xr.Desktop;
 
 public enum DesktopMouseButton
 {

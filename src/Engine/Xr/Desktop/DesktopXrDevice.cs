@@ -4,16 +4,16 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
-using static Snapshots.Engine.Raylib.Desktop.DesktopAction;
+using static Snapshots.Engine.Xr.Desktop.DesktopAction;
 
-namespace Snapshots.Engine.Raylib.Desktop;
+namespace Snapshots.Engine.Xr.Desktop;
 
 /// <summary>
 /// The headset stood in for by keyboard, mouse and gamepad. The mapping lives in
 /// <see cref="DesktopMapper"/> and <see cref="DesktopControls"/>; this class feeds them a frame of
-/// <see cref="Input"/> at each update. In a window, <see cref="CreateForWindow"/> makes one whose
-/// <see cref="Poll"/> the host calls once per frame, before the world steps: it reads the mouse and
-/// pad from raylib, captures or frees the cursor and keeps the controls overlay up to date.
+/// <see cref="Input"/> at each update, read from its <see cref="IDesktopInputSource"/> (the window's
+/// mouse and pad, or the built-in player's hands). <see cref="CreateForWindow"/> adds the controls
+/// overlay, the hint line and the aim mark a person at the window sees.
 /// </summary>
 public sealed class DesktopXrDevice : XrDeviceBase
 {
@@ -22,16 +22,17 @@ public sealed class DesktopXrDevice : XrDeviceBase
     private const string FreeHint = "F1: controls   click in the window to look around with the mouse";
     private const string CapturedHint = "F1: controls   mouse: look   Esc: free the mouse";
 
-    private RaylibDesktopInput? _window;
+    private readonly IDesktopInputSource? _source;
     private ScreenText? _help;
     private ScreenText? _hint;
     private AimMark? _aim;
     private bool _screenshotPending;
 
-    public DesktopXrDevice(KeyboardState keyboard, DesktopControls? controls = null)
+    public DesktopXrDevice(KeyboardState keyboard, DesktopControls? controls = null, IDesktopInputSource? source = null)
     {
         Input = new DesktopInput(keyboard);
         Mapper = new DesktopMapper(controls ?? DesktopControls.Default());
+        _source = source;
     }
 
     public DesktopInput Input { get; }
@@ -67,9 +68,9 @@ public sealed class DesktopXrDevice : XrDeviceBase
     public event Action? ScreenshotRequested;
 
     /// <summary>A device for the window of <paramref name="world"/>, with its controls overlay (a persistent object).</summary>
-    public static DesktopXrDevice CreateForWindow(World world, DesktopControls? controls = null)
+    public static DesktopXrDevice CreateForWindow(World world, IDesktopInputSource source, DesktopControls? controls = null)
     {
-        var device = new DesktopXrDevice(KeyboardState.Of(world), controls) { _window = new RaylibDesktopInput() };
+        var device = new DesktopXrDevice(KeyboardState.Of(world), controls, source);
         var overlay = world.CreateObject("Desktop Controls Overlay");
         world.MakePersistent(overlay);
         device._help = overlay.AddComponent<ScreenText>();
@@ -89,23 +90,23 @@ public sealed class DesktopXrDevice : XrDeviceBase
         return device;
     }
 
-    /// <summary>The window's part of a frame: call once per frame before the world steps.</summary>
-    public void Poll()
+    /// <summary>The source's part of a frame, read at the start of each update.</summary>
+    private void Poll()
     {
-        if (_window is null)
-        {
-            return;
-        }
-
         if (_screenshotPending)
         {
             _screenshotPending = false;
             ScreenshotRequested?.Invoke();
         }
 
-        _window.ApplyCursor(Mapper.CursorCaptured);
-        _window.Read(Input);
-        RaylibDesktopInput.Rumble(StrongestVibration);
+        if (_source is null)
+        {
+            return;
+        }
+
+        _source.ApplyCursor(Mapper.CursorCaptured);
+        _source.Read(Input);
+        _source.Rumble(StrongestVibration);
     }
 
     public override void SetVibration(Handedness hand, float frequency, float amplitude)
@@ -116,6 +117,7 @@ public sealed class DesktopXrDevice : XrDeviceBase
 
     protected override void Read(in XrTrackingContext context, XrInputFrame frame)
     {
+        Poll();
         Mapper.Map(Input, context, frame);
         Input.EndFrame();
         _screenshotPending |= Mapper.ScreenshotRequested;
