@@ -43,6 +43,22 @@ public sealed record LaunchOptions
     public bool Measure { get; init; }
 
     public IReadOnlyList<int> AutoplayChoices { get; init; } = [];
+
+    /// <summary>What the built-in player plays through; none takes the scripted headset headless and the desk in the window.</summary>
+    public PlayerInput? Input { get; init; }
+
+    /// <summary>The built-in player plays at the desk: keys and mouse through the desktop mapping.</summary>
+    public bool PlaysAtDesk => Autoplay && (Input ?? (Headless ? PlayerInput.Headset : PlayerInput.Desktop)) == PlayerInput.Desktop;
+}
+
+/// <summary>The controls the built-in player acts through.</summary>
+public enum PlayerInput
+{
+    /// <summary>A scripted headset and controllers: hands placed and buttons pressed directly.</summary>
+    Headset,
+
+    /// <summary>The keyboard and mouse of a desk, through the same mapping as the window's own input.</summary>
+    Desktop,
 }
 
 /// <summary>Parses the executable's options. Every error is one line that names the option and what it expects.</summary>
@@ -84,6 +100,9 @@ public static class CommandLine
                                CHOICES picks the option index at each choice, in order (0,1,0);
                                exits 1 with the reason when its scenario does not start, a task does
                                not end within its time limit, a choice is out of range or an error is logged
+          --input headset|desktop  what the built-in player plays through: a scripted headset, or the keys
+                               and mouse of a desk through the same mapping as a person's (default:
+                               headset headless, desktop in the window); needs --autoplay
           --measure            when the run ends, print one line of figures: frame and update times over
                                the second half of the run, bytes allocated per frame, time to the first
                                frame, memory; in the window also the last frame replayed through raylib alone
@@ -225,10 +244,26 @@ public static class CommandLine
 
                     options = options with { Autoplay = true, AutoplayChoices = choices };
                     break;
+                case "--input":
+                    var inputName = Value();
+                    if (inputName is not ("headset" or "desktop"))
+                    {
+                        error = "--input expects headset or desktop";
+                        return null;
+                    }
+
+                    options = options with { Input = inputName == "desktop" ? PlayerInput.Desktop : PlayerInput.Headset };
+                    break;
                 default:
                     error = $"{name}: unknown option (see --help)";
                     return null;
             }
+        }
+
+        if (options.Input is not null && !options.Autoplay && !options.ShowHelp)
+        {
+            error = "--input chooses the built-in player's controls: it needs --autoplay";
+            return null;
         }
 
         if (options.Headless && options.ScreenshotPath is not null && !options.ShowHelp)

@@ -10,6 +10,8 @@ using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game;
 using Snapshots.Game.Autoplay;
+using Snapshots.Game.Autoplay.Desk;
+using Snapshots.Engine.Input;
 using Snapshots.Game.Logging;
 using Snapshots.Game.Content;
 using Snapshots.Game.Tools.Settings;
@@ -104,8 +106,9 @@ public static class Launcher
 
         PlayerSettingsKeeper.Start(world, dataDir);
         // The headset system comes first: scenes build the player rig on it.
-        // The built-in player acts through the scripted headset alone, in the window too.
-        var desktop = options.Headless || options.Autoplay ? null : DesktopXrDevice.CreateForWindow(world, new RaylibDesktopInput());
+        // The built-in player acts through the scripted headset alone, or at the desk through its
+        // hands on the keys and mouse, which take the place of the window's own.
+        var desktop = DesktopDevice(world, options);
         XrSystem.Install(world, desktop is null ? new ScriptedXrDevice() : desktop);
         GameSetup.Register(world);
         // Installed before the first scene is built, so an error while building it fails the play too.
@@ -150,6 +153,17 @@ public static class Launcher
         }
 
         return ExitCode(world, options, signals.Received, screenshotFailed, autoplay?.Outcome, launch, errors);
+    }
+
+    private static DesktopXrDevice? DesktopDevice(World world, LaunchOptions options)
+    {
+        if (options.PlaysAtDesk)
+        {
+            var hands = new DeskHands();
+            return options.Headless ? new DesktopXrDevice(KeyboardState.Of(world), source: hands) : DesktopXrDevice.CreateForWindow(world, hands);
+        }
+
+        return options.Headless || options.Autoplay ? null : DesktopXrDevice.CreateForWindow(world, new RaylibDesktopInput());
     }
 
     private static int ExitCode(World world, LaunchOptions options, PosixSignal? signal, bool screenshotFailed, AutoplayOutcome? autoplay, ScenarioLaunch? launch, TextWriter errors)

@@ -42,6 +42,12 @@ public interface IXrDevice
     /// </summary>
     Vector2 HeadLockedTextShift => Vector2.Zero;
 
+    /// <summary>
+    /// Whether the view shows this hand's model. A headset shows both; a flat screen leaves out a hand
+    /// that would stand between the eye and what it reads or touches at the view centre.
+    /// </summary>
+    bool ShowsHand(Handedness hand) => true;
+
     /// <summary>This device's own words for a headset control ("W A S D"), or none where the controllers themselves are in hand.</summary>
     string? DescribeInput(XrInput input) => null;
 }

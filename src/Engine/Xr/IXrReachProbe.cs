@@ -33,4 +33,7 @@ public interface IXrReachProbe
         screenInHand = Pose.Identity;
         return false;
     }
+
+    /// <summary>Whether the hand holds anything at all.</summary>
+    bool IsHolding(Handedness hand) => false;
 }

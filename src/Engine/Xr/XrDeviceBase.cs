@@ -30,6 +30,8 @@ public abstract class XrDeviceBase : IXrDevice
 
     public virtual string? DescribeInput(XrInput input) => null;
 
+    public virtual bool ShowsHand(Handedness hand) => true;
+
     public XrController GetController(Handedness hand) => hand == Handedness.Left ? _left : _right;
 
     public XrHand GetHand(Handedness hand) => hand == Handedness.Left ? _leftHand : _rightHand;

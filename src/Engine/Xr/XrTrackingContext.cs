@@ -36,6 +36,9 @@ public readonly struct XrTrackingContext(Pose trackingOrigin, float deltaSeconds
         return Probe.Probe(ray, maxDistance, out hit);
     }
 
+    /// <summary>Whether <paramref name="hand"/> holds anything; false when there is no probe.</summary>
+    public bool IsHolding(Handedness hand) => Probe?.IsHolding(hand) ?? false;
+
     /// <summary>Where the screen of what <paramref name="hand"/> holds sits relative to the hand; false when it holds none.</summary>
     public bool TryGetHeldScreen(Handedness hand, out Pose screenInHand)
     {

@@ -1,7 +1,9 @@
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Xr.Devices;
+using Snapshots.Game.Autoplay.Desk;
 using Snapshots.Game.Core;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.ScenarioSystem;
@@ -25,25 +27,21 @@ public sealed class AutoPlayer : IFrameSystem
     public const double TaskTimeoutSeconds = 120;
 
     private readonly World _world;
-    private readonly AutoplayContext _context;
+    private readonly PlayStyle _style;
     private readonly bool _quitWhenDone;
     private Scenario? _scenario;
     private ScenarioSystemCore? _scenarios;
     private ITask? _task;
-    private ITaskPlayer? _player;
     private double _taskStartedAt;
     private double _installedAt;
-    private MenuPlayer? _menus;
-    private PlaygroundEntry? _playgroundEntry;
-    private bool _menusDecided;
     private SceneManagementCore? _awaitingMenu;
     private double _storyDoneAt;
     private double _followedAt;
 
-    private AutoPlayer(World world, ScriptedXrDevice device, IEnumerable<int> choices, bool quitWhenDone)
+    private AutoPlayer(World world, PlayStyle style, bool quitWhenDone)
     {
         _world = world;
-        _context = new AutoplayContext(world, device, choices);
+        _style = style;
         _quitWhenDone = quitWhenDone;
         _installedAt = world.RealTime;
         world.Log.MessageLogged += OnMessageLogged;
@@ -55,17 +53,19 @@ public sealed class AutoPlayer : IFrameSystem
     public bool IsDone => Outcome is not null;
 
     /// <summary>
-    /// Joins the frame loop. The headset must be the scripted one: the built-in player acts through
-    /// it alone. With <paramref name="quitWhenDone"/> the run ends when the play does.
+    /// Joins the frame loop. It plays through the installed device alone: the scripted headset, or
+    /// the desktop device whose input comes from <see cref="DeskHands"/> (keys and mouse, as a person
+    /// at a desk). With <paramref name="quitWhenDone"/> the run ends when the play does.
     /// </summary>
     public static AutoPlayer Install(World world, IEnumerable<int>? choices = null, bool quitWhenDone = false)
     {
-        if (world.GetSystem<XrSystem>()?.Device is not ScriptedXrDevice device)
+        PlayStyle style = world.GetSystem<XrSystem>()?.Device switch
         {
-            throw new InvalidOperationException("The built-in player needs the scripted headset installed first.");
-        }
-
-        return world.AddSystem(new AutoPlayer(world, device, choices ?? [], quitWhenDone));
+            ScriptedXrDevice device => new HeadsetStyle(new AutoplayContext(world, device, choices ?? [])),
+            DesktopXrDevice { Source: DeskHands hands } desktop => new DeskStyle(new DeskContext(world, desktop, hands, choices ?? [])),
+            _ => throw new InvalidOperationException("The built-in player needs the scripted headset, or the desktop device fed by its desk hands, installed first."),
+        };
+        return world.AddSystem(new AutoPlayer(world, style, quitWhenDone));
     }
 
     public void OnUpdate()
@@ -116,21 +116,22 @@ public sealed class AutoPlayer : IFrameSystem
             }
         }
 
-        _context.TaskSeconds = _world.RealTime - _taskStartedAt;
-        if (_context.TaskSeconds > TaskTimeoutSeconds)
+        _style.Context.TaskSeconds = _world.RealTime - _taskStartedAt;
+        if (_style.Context.TaskSeconds > TaskTimeoutSeconds)
         {
-            Stop($"{Describe(current)} did not end within {TaskTimeoutSeconds:0} s");
+            var tried = _style.Tried is { Length: > 0 } what ? $"; the player {what}" : string.Empty;
+            Stop($"{Describe(current)} did not end within {TaskTimeoutSeconds:0} s{tried}");
             return;
         }
 
-        _player!.Tick(_context);
+        _style.Tick();
         StoppedByPlayer();
     }
 
     // A task player that cannot go on as asked (a choice out of range) stops the play.
     private bool StoppedByPlayer()
     {
-        if (_context.Failure is not { } reason)
+        if (_style.Context.Failure is not { } reason)
         {
             return false;
         }
@@ -172,16 +173,7 @@ public sealed class AutoPlayer : IFrameSystem
             return false;
         }
 
-        // Decided on the first frame, once the launcher has installed everything it asked for.
-        if (!_menusDecided)
-        {
-            _menusDecided = true;
-            _playgroundEntry = PlaygroundEntry.Find(_world, _context.Head?.Position);
-            _menus = _world.GetSystem<ScenarioLaunch>() is null && _playgroundEntry is null ? new MenuPlayer(_world, _context.Device) : null;
-        }
-
-        _menus?.Tick();
-        _playgroundEntry?.Tick(_context);
+        _style.TickBeforeScenario(launched: _world.GetSystem<ScenarioLaunch>() is not null);
         return false;
     }
 
@@ -213,18 +205,11 @@ public sealed class AutoPlayer : IFrameSystem
     {
         _task = task;
         _taskStartedAt = _world.RealTime;
-        _context.TaskSeconds = 0;
-        // Let go of the sticks: a walk that reached its zone must not carry on into the next task.
-        _context.Device.CentreThumbstick(Handedness.Left);
-        _context.Device.CentreThumbstick(Handedness.Right);
-        _player = TaskPlayers.For(task);
-        if (_player is null)
+        _style.Context.TaskSeconds = 0;
+        if (!_style.BeginTask(task))
         {
             Stop($"the built-in player cannot play {Describe(task)}");
-            return;
         }
-
-        _player.Begin(task, _context);
     }
 
     private void OnScenarioDone()

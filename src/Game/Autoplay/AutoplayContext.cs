@@ -8,23 +8,19 @@ using Snapshots.Game.Props.PhoneProp;
 
 namespace Snapshots.Game.Autoplay;
 
-/// <summary>What a task player may read (the game) and the one thing it may act through (the scripted headset).</summary>
-public sealed class AutoplayContext
+/// <summary>What any built-in player may read of the game, and the choices it was given to make.</summary>
+public abstract class PlayContext
 {
     private readonly Queue<int> _choices;
-    private bool _teleportAiming;
     private int _choicesTaken;
 
-    public AutoplayContext(World world, ScriptedXrDevice device, IEnumerable<int> choices)
+    protected PlayContext(World world, IEnumerable<int> choices)
     {
         World = world;
-        Device = device;
         _choices = new Queue<int>(choices);
     }
 
     public World World { get; }
-
-    public ScriptedXrDevice Device { get; }
 
     public ICore? Core => Main.Instance?.Core;
 
@@ -69,6 +65,17 @@ public sealed class AutoplayContext
         Failure ??= $"choice {choice} (number {_choicesTaken} of CHOICES) is out of range: that choice has {optionCount} options, 0 to {optionCount - 1}";
         return optionCount - 1;
     }
+
+    /// <summary>Stops the play with <paramref name="reason"/>; the first reason given is kept.</summary>
+    public void Fail(string reason) => Failure ??= reason;
+}
+
+/// <summary>What a task player may read (the game) and the one thing it may act through (the scripted headset).</summary>
+public sealed class AutoplayContext(World world, ScriptedXrDevice device, IEnumerable<int> choices) : PlayContext(world, choices)
+{
+    private bool _teleportAiming;
+
+    public ScriptedXrDevice Device { get; } = device;
 
     /// <summary>Turns the head to a world point over a short, human-looking ease.</summary>
     public void LookAt(Vector3 worldPoint, float seconds = 0.25f) => Device.LookAt(worldPoint, seconds);

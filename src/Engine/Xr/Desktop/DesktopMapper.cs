@@ -43,9 +43,19 @@ public sealed class DesktopMapper(DesktopControls controls)
     private const float WaveHertz = 2f;
     private const float WaveSwingMetres = 0.09f;
 
-    /// <summary>A held phone raised for reading: this far ahead of the eyes and a little below their line.</summary>
-    public const float ReadingMetres = 0.2f;
-    private const float ReadingDropMetres = 0.01f;
+    /// <summary>
+    /// A phone held up to read sits this far from the eyes, its centre this far below their level line,
+    /// square to them and turning with the body, not the head: level, the view centre is just above its
+    /// top edge, and a glance down puts the view centre on the screen to tap it. At this distance a chat's
+    /// body text is about 14 pixels tall in a 720-pixel-high window.
+    /// </summary>
+    public const float ReadingMetres = 0.125f;
+    public const float ReadingBelowDegrees = 30f;
+
+    /// <summary>A lowered phone rests low at the side, out of the way, still facing the eyes.</summary>
+    private const float LoweredMetres = 0.4f;
+    private const float LoweredBelowDegrees = 55f;
+    private const float LoweredAsideDegrees = 25f;
 
     private static readonly Vector3 RestOffsetRight = new(0.18f, -0.27f, 0.42f);
     private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
@@ -64,10 +74,9 @@ public sealed class DesktopMapper(DesktopControls controls)
     private float _handPitchOffset;
     private float _handDistance = 0.45f;
     private float _waveSeconds;
-    private bool _readingGrip;
-    private Pose? _readingView;
+    private readonly bool[] _stickyGrip = new bool[2];
+    private Handedness? _handBeforePhone;
     private bool _holdableInReach;
-    private bool _activeHoldsScreen;
     private Plane? _pressPlane;
     private int _takeFrames;
 
@@ -88,8 +97,14 @@ public sealed class DesktopMapper(DesktopControls controls)
 
     public bool HelpVisible { get; set; }
 
-    /// <summary>The hand that holds something up in front of the eyes to read it, while raised.</summary>
-    public Handedness? ReadingHand { get; private set; }
+    /// <summary>The hand that holds something with a screen (the phone), if one does.</summary>
+    public Handedness? PhoneHand { get; private set; }
+
+    /// <summary>True while the held phone is lowered out of the way (V); it comes up again with V.</summary>
+    public bool PhoneLowered { get; private set; }
+
+    /// <summary>The hand that holds a phone up in front of the eyes to read it, while raised.</summary>
+    public Handedness? ReadingHand => PhoneLowered ? null : PhoneHand;
 
     /// <summary>What the active hand is reaching for this frame, if anything.</summary>
     public XrProbeTarget? Reaching { get; private set; }
@@ -104,6 +119,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     {
         var dt = context.DeltaSeconds;
         HandleWindowKeys(input);
+        FollowPhone(context, Controls.IsHeld(ActiveGrip, input));
         var altHeld = Controls.IsHeld(MoveHand, input);
         Look(input, altHeld, dt);
 
@@ -121,7 +137,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         l.IsTracked = true;
         l.Pose = _hands[0];
         l.IndexTrigger = MathF.Max(Controls.Value(LeftTrigger, input), left && activeTrigger ? 1f : 0f);
-        l.Grip = MathF.Max(Controls.Value(LeftGrip, input), (left && activeGrip) || HoldsRaised(Handedness.Left) ? 1f : 0f);
+        l.Grip = MathF.Max(Controls.Value(LeftGrip, input), (left && activeGrip) || _stickyGrip[0] ? 1f : 0f);
         l.OneHeld = left && Controls.IsHeld(ButtonOne, input);
         l.StartHeld = Controls.IsHeld(Start, input);
         l.Thumbstick = MoveStick(input);
@@ -130,7 +146,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         r.IsTracked = true;
         r.Pose = _hands[1];
         r.IndexTrigger = MathF.Max(Controls.Value(RightTrigger, input), !left && activeTrigger ? 1f : 0f);
-        r.Grip = MathF.Max(Controls.Value(RightGrip, input), (!left && activeGrip) || HoldsRaised(Handedness.Right) ? 1f : 0f);
+        r.Grip = MathF.Max(Controls.Value(RightGrip, input), (!left && activeGrip) || _stickyGrip[1] ? 1f : 0f);
         r.OneHeld = !left && Controls.IsHeld(ButtonOne, input);
         r.StartHeld = false;
         r.Thumbstick = new Vector2(
@@ -152,28 +168,27 @@ public sealed class DesktopMapper(DesktopControls controls)
 
         if (Controls.WentDown(SwitchHand, input))
         {
-            ActiveHand = Other(ActiveHand);
-            ReadingHand = null;
+            SwitchTo(Other(ActiveHand), Controls.IsHeld(ActiveGrip, input));
+        }
+
+        if (Controls.WentDown(ActiveGrip, input) && _stickyGrip[(int)ActiveHand])
+        {
+            // A hand that kept its hold while the mouse was elsewhere lets go when the button is pressed and released.
+            _stickyGrip[(int)ActiveHand] = false;
         }
 
         if (Controls.WentDown(RaisePhone, input))
         {
-            // Raising hands the mouse to the free hand, which taps the raised screen; lowering gives it back.
-            if (ReadingHand is { } reading)
+            if (PhoneHand is not null)
             {
-                ReadingHand = null;
-                ActiveHand = reading;
+                PhoneLowered = !PhoneLowered;
             }
-            else if (Controls.IsHeld(ActiveGrip, input) || _activeHoldsScreen || _holdableInReach)
+            else if (_holdableInReach)
             {
-                // What the hand grips as it is raised stays gripped: the button is free for the other hand.
-                // An empty hand at a phone takes it first, so raising one on a table is one key, not two.
-                var gripped = Controls.IsHeld(ActiveGrip, input);
-                var takes = !gripped && !_activeHoldsScreen;
-                ReadingHand = ActiveHand;
-                _readingGrip = gripped || takes;
-                _takeFrames = takes ? TakeFrames : 0;
-                ActiveHand = Other(ActiveHand);
+                // An empty hand at a phone on a table takes it and brings it up: one key, not two.
+                _stickyGrip[(int)ActiveHand] = true;
+                _takeFrames = TakeFrames;
+                PhoneLowered = false;
             }
         }
 
@@ -194,6 +209,60 @@ public sealed class DesktopMapper(DesktopControls controls)
             _swallowClick = false;
         }
     }
+
+    /// <summary>
+    /// Which hand holds a phone, and the mouse given to the other hand while it is up, so the free
+    /// hand taps the screen; once the phone is lowered or gone the mouse goes back to the hand it was on.
+    /// </summary>
+    private void FollowPhone(in XrTrackingContext context, bool gripButtonHeld)
+    {
+        PhoneHand = context.TryGetHeldScreen(Handedness.Right, out _) ? Handedness.Right
+            : context.TryGetHeldScreen(Handedness.Left, out _) ? Handedness.Left
+            : null;
+        if (PhoneHand is null)
+        {
+            PhoneLowered = false;
+        }
+
+        if (_takeFrames == 0)
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                // A hold kept for a hand ends with what it held: put away, taken back or dropped.
+                _stickyGrip[i] &= context.IsHolding((Handedness)i);
+            }
+        }
+
+        if (ReadingHand is { } reading && ActiveHand == reading)
+        {
+            _handBeforePhone ??= reading;
+            SwitchTo(Other(reading), gripButtonHeld);
+        }
+        else if (ReadingHand is null && _handBeforePhone is { } back)
+        {
+            _handBeforePhone = null;
+            if (ActiveHand != back)
+            {
+                SwitchTo(back, gripButtonHeld);
+            }
+        }
+    }
+
+    /// <summary>The mouse moves to the other hand; what the hand it leaves holds by the button, it keeps holding.</summary>
+    private void SwitchTo(Handedness hand, bool gripButtonHeld)
+    {
+        if (gripButtonHeld)
+        {
+            _stickyGrip[(int)ActiveHand] = true;
+        }
+
+        ActiveHand = hand;
+        _gripHeldLastFrame = false;
+    }
+
+    /// <summary>False for a hand the view should not show: one holding the raised phone, or one touching a screen or button for the view centre.</summary>
+    public bool ShowsHand(Handedness hand) =>
+        hand != ReadingHand && !(hand == ActiveHand && Reaching == XrProbeTarget.PointerSurface);
 
     private void Look(DesktopInput input, bool altHeld, float dt)
     {
@@ -237,8 +306,6 @@ public sealed class DesktopMapper(DesktopControls controls)
             XrProbeTarget.PointerSurface => hit.Distance <= ReachMetres ? AimMarkStyle.Poke : AimMarkStyle.Point,
             _ => AimMarkStyle.Plain,
         };
-        // A phone put in the hand by the story (not by the grip button) is held all the same.
-        _activeHoldsScreen = context.TryGetHeldScreen(ActiveHand, out _);
         _holdableInReach = probed && hit.Distance <= ReachMetres
             && (hit.Target == XrProbeTarget.Grabbable || (hit.Target == XrProbeTarget.PointerSurface && hit.OnHoldable));
         var aimPoint = head.Position + viewDirection * viewDistance;
@@ -323,23 +390,15 @@ public sealed class DesktopMapper(DesktopControls controls)
             _pressPlane = null;
         }
 
-        if (ReadingHand is { } holder && holder != ActiveHand)
+        if (_takeFrames > 0)
         {
-            // Held still where it was raised, so the view (and the tapping hand with it) can move over it.
-            _readingView ??= head;
-            if (_takeFrames > 0)
-            {
-                _takeFrames--;
-                targets[(int)holder] = _hands[(int)holder];
-            }
-            else
-            {
-                targets[(int)holder] = ReadingPose(context, _readingView.Value, holder);
-            }
+            // The hand taking a phone stays still a moment, so the grip closes where the phone is.
+            _takeFrames--;
+            targets[active] = _hands[active];
         }
-        else
+        else if (PhoneHand is { } holder)
         {
-            _readingView = null;
+            targets[(int)holder] = PhonePose(context, head.Position, holder, PhoneLowered);
         }
 
         // A wrist turn the mouse cannot give: the hand tips its top forward, so a held tube or cup pours.
@@ -364,22 +423,21 @@ public sealed class DesktopMapper(DesktopControls controls)
     }
 
     /// <summary>
-    /// Where the reading hand goes: a held screen square to the eyes at reading distance, a little
-    /// below their line, as a person lifts a phone to read; an empty hand just comes up there.
+    /// Where the hand holding a phone goes: the screen turning with the body (not the head), square to the
+    /// eyes, up for reading below the view centre or lowered at the side.
     /// </summary>
-    private static Pose ReadingPose(in XrTrackingContext context, Pose head, Handedness hand)
+    private Pose PhonePose(in XrTrackingContext context, Vector3 eyes, Handedness hand, bool lowered)
     {
-        var down = Vector3.Transform(-Vector3.UnitY, head.Rotation);
-        var reading = new Pose(head.Position + head.Forward * ReadingMetres + down * ReadingDropMetres, head.Rotation);
+        var aside = lowered ? (hand == Handedness.Right ? LoweredAsideDegrees : -LoweredAsideDegrees) : 0f;
+        var facing = MathUtil.Euler(lowered ? LoweredBelowDegrees : ReadingBelowDegrees, YawDegrees + aside);
+        var screen = new Pose(eyes + Vector3.Transform(Vector3.UnitZ, facing) * (lowered ? LoweredMetres : ReadingMetres), facing);
         if (!context.TryGetHeldScreen(hand, out var screenInHand))
         {
-            return reading;
+            return screen;
         }
 
-        var screenWorld = context.ToWorld(reading);
         var inverse = Quaternion.Inverse(screenInHand.Rotation);
-        var handWorld = new Pose(Vector3.Transform(-screenInHand.Position, inverse), inverse).In(screenWorld);
-        return new Pose(context.ToTracking(handWorld.Position), context.ToTracking(handWorld.Rotation));
+        return new Pose(Vector3.Transform(-screenInHand.Position, inverse), inverse).In(screen);
     }
 
     /// <summary>A fingertip at <paramref name="point"/>, the finger coming up from below so the hand does not cover what it presses.</summary>
@@ -411,8 +469,6 @@ public sealed class DesktopMapper(DesktopControls controls)
 
     /// <summary>A surface a press started on, in tracking space.</summary>
     private readonly record struct Plane(Vector3 Point, Vector3 Normal);
-
-    private bool HoldsRaised(Handedness hand) => ReadingHand == hand && _readingGrip;
 
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
 

@@ -22,7 +22,6 @@ public sealed class DesktopXrDevice : XrDeviceBase
     private const string FreeHint = "F1: controls   click in the window to look around with the mouse";
     private const string CapturedHint = "F1: controls   mouse: look   Esc: free the mouse";
 
-    private readonly IDesktopInputSource? _source;
     private ScreenText? _help;
     private ScreenText? _hint;
     private AimMark? _aim;
@@ -32,8 +31,11 @@ public sealed class DesktopXrDevice : XrDeviceBase
     {
         Input = new DesktopInput(keyboard);
         Mapper = new DesktopMapper(controls ?? DesktopControls.Default());
-        _source = source;
+        Source = source;
     }
+
+    /// <summary>Where each frame's input comes from; none when a test fills <see cref="Input"/> itself.</summary>
+    public IDesktopInputSource? Source { get; }
 
     public DesktopInput Input { get; }
 
@@ -48,6 +50,8 @@ public sealed class DesktopXrDevice : XrDeviceBase
     public static readonly Vector2 ReadingPromptShift = new(0.58f, 0.12f);
 
     public override Vector2 HeadLockedTextShift => Mapper.ReadingHand is null ? PromptShift : ReadingPromptShift;
+
+    public override bool ShowsHand(Handedness hand) => Mapper.ShowsHand(hand);
 
     /// <summary>The keys and buttons that stand for a headset control, in the words of the controls table.</summary>
     public override string? DescribeInput(XrInput input) => input switch
@@ -99,14 +103,14 @@ public sealed class DesktopXrDevice : XrDeviceBase
             ScreenshotRequested?.Invoke();
         }
 
-        if (_source is null)
+        if (Source is null)
         {
             return;
         }
 
-        _source.ApplyCursor(Mapper.CursorCaptured);
-        _source.Read(Input);
-        _source.Rumble(StrongestVibration);
+        Source.ApplyCursor(Mapper.CursorCaptured);
+        Source.Read(Input);
+        Source.Rumble(StrongestVibration);
     }
 
     public override void SetVibration(Handedness hand, float frequency, float amplitude)

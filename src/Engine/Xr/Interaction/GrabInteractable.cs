@@ -23,6 +23,12 @@ public sealed class GrabInteractable : Interactable
 
     public bool AllowDistanceGrab { get; set; } = true;
 
+    /// <summary>
+    /// The thing this grab point is part of, when it is not the grab point itself: a phone's grab
+    /// points sit beside its screen, and what is held is the whole phone.
+    /// </summary>
+    public Scene.SceneObject? Owner { get; set; }
+
     /// <summary>Smoothed velocity while held, in metres per game second; what a throw leaves with.</summary>
     public Vector3 Velocity { get; private set; }
 

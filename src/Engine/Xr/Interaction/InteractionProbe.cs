@@ -77,13 +77,27 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
         return found;
     }
 
+    public bool IsHolding(Handedness hand)
+    {
+        var interactors = system.Interactors;
+        for (var i = 0; i < interactors.Count; i++)
+        {
+            if (interactors[i] is GrabbingInteractor { Held: not null } grabber && grabber.Handedness == hand)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public bool TryGetHeldScreen(Handedness hand, out Pose screenInHand)
     {
         var interactors = system.Interactors;
         for (var i = 0; i < interactors.Count; i++)
         {
             if (interactors[i] is GrabbingInteractor { Held: { } held } grabber && grabber.Handedness == hand
-                && held.Object.GetComponentInChildren<UI.Canvas>() is { } screen)
+                && (held.Owner ?? held.Object).GetComponentInChildren<UI.Canvas>() is { } screen)
             {
                 var pose = new Pose(screen.Transform.Position, screen.Transform.Rotation);
                 screenInHand = pose.RelativeTo(grabber.GrabPoint);

@@ -109,6 +109,12 @@ public sealed class HandModel : Component
             return;
         }
 
+        var shown = xr.Device.ShowsHand(Handedness);
+        if (_model.Object.ActiveSelf != shown)
+        {
+            _model.Object.SetActive(shown);
+        }
+
         var controller = xr.GetController(Handedness);
         var holding = IsHolding(xr);
         var poke = holding ? null : ActivePoke(xr);

@@ -11,15 +11,9 @@ namespace Snapshots.Game.Autoplay.Handlers;
 /// </summary>
 public sealed class MoveToLocationPlayer : ITaskPlayer
 {
-    /// <summary>How close to a corner of the way counts as having turned it.</summary>
-    private const float CornerMetres = 0.3f;
+    private readonly WalkingPath _path = new();
 
-    private readonly NavPath _path = new();
-    private Vector3? _pathTarget;
-    private bool _onPath;
-    private int _corner;
-
-    public void Begin(ITask task, AutoplayContext context) => _pathTarget = null;
+    public void Begin(ITask task, AutoplayContext context) => _path.Reset();
 
     public void Tick(AutoplayContext context)
     {
@@ -31,38 +25,9 @@ public sealed class MoveToLocationPlayer : ITaskPlayer
         }
 
         var target = zone.Transform.Position;
-        var next = NextWaypoint(context, target);
+        var next = _path.NextWaypoint(context.World, head.Position with { Y = target.Y }, target);
         context.LookAt(next with { Y = context.Head?.Position.Y ?? 1.6f });
         Approach.RestHand(context, next);
         context.WalkTowards(next);
-    }
-
-    private Vector3 NextWaypoint(AutoplayContext context, Vector3 target)
-    {
-        if (context.World.GetSystem<NavGrid>() is not { } grid || context.Head is not { } head)
-        {
-            return target;
-        }
-
-        var feet = head.Position with { Y = target.Y };
-        if (_pathTarget != target)
-        {
-            _pathTarget = target;
-            _corner = 0;
-            _onPath = !grid.HasLineOfSight(feet, target) && grid.FindPath(feet, target, _path) != NavPathStatus.Invalid;
-        }
-
-        if (!_onPath)
-        {
-            return target;
-        }
-
-        var corners = _path.Corners;
-        while (_corner < corners.Count - 1 && Vector2.Distance(new Vector2(feet.X, feet.Z), new Vector2(corners[_corner].X, corners[_corner].Z)) <= CornerMetres)
-        {
-            _corner++;
-        }
-
-        return _corner < corners.Count ? corners[_corner] : target;
     }
 }

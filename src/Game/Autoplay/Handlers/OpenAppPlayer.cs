@@ -34,7 +34,8 @@ public sealed class OpenAppPlayer : ITaskPlayer
         _finger.Tap(hand, canvas, rect.Rect.Center);
     }
 
-    private static Button? Banner(AutoplayContext context)
+    /// <summary>The notification banner on the phone, once it is shown and laid out.</summary>
+    internal static Button? Banner(PlayContext context)
     {
         var phone = context.Core?.PhoneSystemCore.Phone as PhoneSystem.Phone;
         var button = phone?.Notifications?.ActiveNotification?.clickableAreaButton;

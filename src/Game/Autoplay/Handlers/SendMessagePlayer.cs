@@ -35,7 +35,7 @@ public sealed class SendMessagePlayer : ITaskPlayer
         }
 
         PhoneGaze.Tick(context, ref _lastToggleAt, ToggleRetrySeconds);
-        if (PhoneGaze.FreeHand(context) is not { } hand || !FindReplies(context))
+        if (PhoneGaze.FreeHand(context) is not { } hand || !FindReplies(context, _replies))
         {
             return;
         }
@@ -55,9 +55,9 @@ public sealed class SendMessagePlayer : ITaskPlayer
     }
 
     // The replies on screen, in their order, once the bubbles have stopped scrolling in and the buttons are laid out.
-    private bool FindReplies(AutoplayContext context)
+    internal static bool FindReplies(PlayContext context, List<QuickResponseButton> replies)
     {
-        _replies.Clear();
+        replies.Clear();
         var phone = context.Core?.PhoneSystemCore.Phone;
         if (phone?[AppTypeEnum.Messages] is not Messenger { IsAutoScrolling: false }
             || context.World.FindObjectOfType<MessagesMono>()?.responseButtonsContainer is not { IsActiveAndEnabled: true } container)
@@ -69,13 +69,13 @@ public sealed class SendMessagePlayer : ITaskPlayer
         {
             if (reply.button is not { IsActiveAndEnabled: true } button || !PhoneGaze.IsLaidOut(button.RectTransform))
             {
-                _replies.Clear();
+                replies.Clear();
                 return false;
             }
 
-            _replies.Add(reply);
+            replies.Add(reply);
         }
 
-        return _replies.Count > 0;
+        return replies.Count > 0;
     }
 }

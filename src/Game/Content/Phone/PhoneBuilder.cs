@@ -77,6 +77,7 @@ public static class PhoneBuilder
             var grabbable = point.AddComponent<GrabInteractable>();
             grabbable.RadiusMetres = 0.07f;
             grabbable.AllowDistanceGrab = false;
+            grabbable.Owner = phone.Object;
             var follower = point.AddComponent<TargetMatchTransform>();
             follower.TargetParent = phone.Transform;
             var pose = world.CreateObject($"{hand} Hand Pose", point.Transform);
