@@ -330,6 +330,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         }
 
         _waveSeconds = Controls.IsHeld(Wave, input) ? _waveSeconds + dt : 0f;
+        var gesturing = _waveSeconds > 0f || Controls.IsHeld(RaiseHands, input) || Controls.IsHeld(HighFive, input);
         if (Controls.IsHeld(RaiseHands, input))
         {
             for (var i = 0; i < 2; i++)
@@ -396,8 +397,9 @@ public sealed class DesktopMapper(DesktopControls controls)
             _takeFrames--;
             targets[active] = _hands[active];
         }
-        else if (PhoneHand is { } holder)
+        else if (PhoneHand is { } holder && !gesturing)
         {
+            // While the other hand waves, high-fives or both hands go up, the phone hand drops to the body's side.
             targets[(int)holder] = PhonePose(context, head.Position, holder, PhoneLowered);
         }
 

@@ -18,7 +18,12 @@ public abstract class GesturesBaseClass : Component
 
     public bool GestureDetected { get; protected set; }
 
-    public void ResetGestureState() => GestureDetected = false;
+    /// <summary>Starts watching afresh: what was gathered or detected before does not count.</summary>
+    public void ResetGestureState()
+    {
+        GestureDetected = false;
+        ElapsedTime = 0f;
+    }
 
     protected abstract void detectGesture();
 

@@ -28,6 +28,8 @@ public abstract class DetectGestureTask : BaseTask
         }
 
         _detector.EngineLog.Info($"detect {_name} starting");
+        // A gesture made before the task began, or still held from it, is not the one it asks for.
+        _detector.ResetGestureState();
         _detector.Object.SetActive(true);
         _detector.OnGestureDetected += OnDetected;
     }
