@@ -260,9 +260,11 @@ public sealed class DesktopMapper(DesktopControls controls)
         _gripHeldLastFrame = false;
     }
 
-    /// <summary>False for a hand the view should not show: one holding the raised phone, or one touching a screen or button for the view centre.</summary>
-    public bool ShowsHand(Handedness hand) =>
-        hand != ReadingHand && !(hand == ActiveHand && Reaching == XrProbeTarget.PointerSurface);
+    /// <summary>
+    /// False for a hand the view should not show: one holding the raised phone, or the active hand
+    /// reaching to what the view centre is on, which it would stand in front of.
+    /// </summary>
+    public bool ShowsHand(Handedness hand) => hand != ReadingHand && !(hand == ActiveHand && Reaching is not null);
 
     private void Look(DesktopInput input, bool altHeld, float dt)
     {
