@@ -23,6 +23,7 @@ public static class DeskTaskPlayers
         [typeof(PlayDialogue)] = () => new DeskListen(),
         [typeof(DialogueOption)] = () => new DeskReply(),
         [typeof(DetectWaveGesture)] = () => new DeskWave(),
+        [typeof(DetectRaiseGesture)] = () => new DeskRaiseHands(),
     };
 
     /// <summary>The task kinds with a desk player.</summary>
