@@ -345,10 +345,17 @@ public sealed class DesktopMappingTests
         Assert.False(desk.Device.ShowsHand(Handedness.Right), "the hand holding the raised phone stays out of its way");
         AssertReadable(desk, screen);
 
-        // Turning carries the phone round; looking down leaves it where it is, so the view centre comes onto its screen.
-        desk.Device.Input.MouseDelta = new Vector2(300f, 0f);
+        // A small look sideways moves over the screen; a turn brings the phone along, a little behind the view.
+        desk.Device.Input.MouseDelta = new Vector2(10f / DesktopMapper.MouseDegreesPerPixel, 0f);
         desk.Step(40);
-        AssertReadable(desk, screen);
+        AssertReadable(desk, screen, behindDegrees: 10f);
+        desk.Device.Input.MouseDelta = new Vector2(40f / DesktopMapper.MouseDegreesPerPixel, 0f);
+        desk.Step(40);
+        AssertReadable(desk, screen, behindDegrees: DesktopMapper.ReadingFollowDegrees);
+
+        // Looking down leaves it where it is, so the view centre comes onto its screen.
+        desk.Device.Input.MouseDelta = new Vector2(-DesktopMapper.ReadingFollowDegrees / DesktopMapper.MouseDegreesPerPixel, 0f);
+        desk.Step(40);
         desk.Device.Input.MouseDelta = new Vector2(0f, DesktopMapper.ReadingBelowDegrees / DesktopMapper.MouseDegreesPerPixel);
         desk.Step(40);
         var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
@@ -368,7 +375,7 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
-    public void A_phone_taken_with_the_button_stays_held_while_up_and_is_let_go_by_a_press_once_lowered()
+    public void A_phone_held_with_the_button_is_carried_until_V_raises_it_then_kept_and_let_go_by_a_press_once_lowered()
     {
         var desk = new Desk { Captured = true };
         desk.Step();
@@ -376,8 +383,12 @@ public sealed class DesktopMappingTests
         desk.Step(5);
         desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
         desk.Step(30);
-        Assert.Equal(Handedness.Right, desk.Device.Mapper.ReadingHand);
+        Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
+        Assert.Null(desk.Device.Mapper.ReadingHand);
 
+        desk.Tap(Key.V);
+        desk.Step(30);
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ReadingHand);
         desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: false);
         desk.Step(10);
         Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
@@ -393,7 +404,7 @@ public sealed class DesktopMappingTests
     }
 
     /// <summary>The screen square to the eyes at reading distance, its centre below their level line.</summary>
-    private static void AssertReadable(Desk desk, Snapshots.Engine.UI.Canvas screen)
+    private static void AssertReadable(Desk desk, Snapshots.Engine.UI.Canvas screen, float behindDegrees = 0f)
     {
         var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
         var toScreen = screen.Transform.Position - eyes.Position;
@@ -402,7 +413,7 @@ public sealed class DesktopMappingTests
         Assert.InRange(below, DesktopMapper.ReadingBelowDegrees - 2f, DesktopMapper.ReadingBelowDegrees + 2f);
         Assert.True(MathUtil.Angle(screen.Transform.Forward, toScreen) < 3f, "the screen faces the eyes");
         var flat = eyes.Forward with { Y = 0f };
-        Assert.True(MathUtil.Angle(flat, toScreen with { Y = 0f }) < 3f, "the phone is straight ahead of the body");
+        Assert.InRange(MathUtil.Angle(flat, toScreen with { Y = 0f }), behindDegrees - 2f, behindDegrees + 2f);
     }
 
     [Fact]
