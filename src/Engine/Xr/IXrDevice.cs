@@ -43,6 +43,14 @@ public interface IXrDevice
     Vector2 HeadLockedTextShift => Vector2.Zero;
 
     /// <summary>
+    /// The player has been put somewhere new, facing the way the rig faces: a flat screen levels its
+    /// view and turns it to that facing; a headset has nothing to do (the head is where the person holds it).
+    /// </summary>
+    void Recentre()
+    {
+    }
+
+    /// <summary>
     /// Whether the view shows this hand's model. A headset shows both; a flat screen leaves out a hand
     /// that would stand between the eye and what it reads or touches at the view centre.
     /// </summary>

@@ -32,6 +32,10 @@ public abstract class XrDeviceBase : IXrDevice
 
     public virtual bool ShowsHand(Handedness hand) => true;
 
+    public virtual void Recentre()
+    {
+    }
+
     public XrController GetController(Handedness hand) => hand == Handedness.Left ? _left : _right;
 
     public XrHand GetHand(Handedness hand) => hand == Handedness.Left ? _leftHand : _rightHand;

@@ -42,7 +42,11 @@ public static class TaskPlayers
         [typeof(MarkOnCalendar)] = () => new TouchPlayer(),
         [typeof(ClearMirrorFog)] = () => new WipeMirrorPlayer(),
         [typeof(DetectWaveGesture)] = () => new WavePlayer(),
+        [typeof(DetectRaiseGesture)] = () => new RaiseHandsPlayer(),
     };
+
+    /// <summary>The task kinds with a player.</summary>
+    public static IReadOnlyCollection<Type> Kinds => Creators.Keys;
 
     /// <summary>A fresh player for the task's kind, or null when the built-in player cannot play it.</summary>
     public static ITaskPlayer? For(ITask task)

@@ -105,6 +105,7 @@ public sealed class PlayerController : Component
     {
         SetRootRotation(rotation);
         SetRootPosition(position);
+        _xr?.Device.Recentre();
     }
 
     public Quaternion GetRootRotation() => RigRoot.Transform.Rotation;

@@ -331,33 +331,89 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
-    public void Raising_holds_the_grip_and_the_hand_still_before_the_eyes_and_gives_the_mouse_to_the_other_hand()
+    public void A_held_phone_comes_up_square_below_the_view_centre_turns_with_the_body_and_V_lowers_it()
     {
         var desk = new Desk { Captured = true };
-        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
         desk.Step();
-        desk.Tap(Key.V);
-        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: false, wentDown: false);
-        desk.Step(30);
+        var (phone, screen) = desk.Phone(desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f));
+        var hand = desk.Hand(Handedness.Right);
+        Assert.True(hand.ForceSelect(phone));
+        desk.Step(40);
 
-        var right = desk.Device.GetController(Handedness.Right);
-        var head = desk.Device.HeadPose;
-        Assert.True(right.IsHeld(XrButton.Grip), "the raised hand keeps what it holds after the button is let go");
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ReadingHand);
         Assert.Equal(Handedness.Left, desk.Device.Mapper.ActiveHand);
-        var ahead = Vector3.Dot(right.Pose.Position - head.Position, head.Forward);
-        Assert.InRange(ahead, DesktopMapper.ReadingMetres - 0.01f, DesktopMapper.ReadingMetres + 0.01f);
+        Assert.False(desk.Device.ShowsHand(Handedness.Right), "the hand holding the raised phone stays out of its way");
+        AssertReadable(desk, screen);
 
-        // Looking down over the raised hand leaves it where it was.
-        var raisedAt = right.Pose.Position;
-        desk.Device.Input.MouseDelta = new Vector2(0f, 200f);
-        desk.Step();
-        desk.Step(30);
-        Assert.True(Vector3.Distance(raisedAt, right.Pose.Position) < 0.005f);
+        // A small look sideways moves over the screen; a turn brings the phone along, a little behind the view.
+        desk.Device.Input.MouseDelta = new Vector2(10f / DesktopMapper.MouseDegreesPerPixel, 0f);
+        desk.Step(40);
+        AssertReadable(desk, screen, behindDegrees: 10f);
+        desk.Device.Input.MouseDelta = new Vector2(40f / DesktopMapper.MouseDegreesPerPixel, 0f);
+        desk.Step(40);
+        AssertReadable(desk, screen, behindDegrees: DesktopMapper.ReadingFollowDegrees);
+
+        // Looking down leaves it where it is, so the view centre comes onto its screen.
+        desk.Device.Input.MouseDelta = new Vector2(-DesktopMapper.ReadingFollowDegrees / DesktopMapper.MouseDegreesPerPixel, 0f);
+        desk.Step(40);
+        desk.Device.Input.MouseDelta = new Vector2(0f, DesktopMapper.ReadingBelowDegrees / DesktopMapper.MouseDegreesPerPixel);
+        desk.Step(40);
+        var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
+        Assert.True(MathUtil.Angle(eyes.Forward, screen.Transform.Position - eyes.Position) < 2f, "looking down puts the view centre on the screen");
 
         desk.Tap(Key.V);
-        desk.Step();
+        desk.Step(20);
+        Assert.True(desk.Device.Mapper.PhoneLowered);
+        Assert.Null(desk.Device.Mapper.ReadingHand);
         Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
-        Assert.False(right.IsHeld(XrButton.Grip));
+        Assert.Same(phone, hand.Selected);
+        Assert.True(desk.Device.ShowsHand(Handedness.Right));
+
+        desk.Tap(Key.V);
+        desk.Step(40);
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ReadingHand);
+    }
+
+    [Fact]
+    public void A_phone_held_with_the_button_is_carried_until_V_raises_it_then_kept_and_let_go_by_a_press_once_lowered()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        var (phone, _) = desk.Phone(desk.Device.HeadPose.Position + new Vector3(0f, 0f, 0.5f));
+        desk.Step(5);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step(30);
+        Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
+        Assert.Null(desk.Device.Mapper.ReadingHand);
+
+        desk.Tap(Key.V);
+        desk.Step(30);
+        Assert.Equal(Handedness.Right, desk.Device.Mapper.ReadingHand);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: false);
+        desk.Step(10);
+        Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
+
+        desk.Tap(Key.V);
+        desk.Step(5);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step(3);
+        Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: false);
+        desk.Step(3);
+        Assert.Null(desk.Hand(Handedness.Right).Selected);
+    }
+
+    /// <summary>The screen square to the eyes at reading distance, its centre below their level line.</summary>
+    private static void AssertReadable(Desk desk, Snapshots.Engine.UI.Canvas screen, float behindDegrees = 0f)
+    {
+        var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
+        var toScreen = screen.Transform.Position - eyes.Position;
+        Assert.InRange(toScreen.Length(), DesktopMapper.ReadingMetres - 0.01f, DesktopMapper.ReadingMetres + 0.01f);
+        var below = MathF.Asin(-toScreen.Y / toScreen.Length()) * MathUtil.Rad2Deg;
+        Assert.InRange(below, DesktopMapper.ReadingBelowDegrees - 2f, DesktopMapper.ReadingBelowDegrees + 2f);
+        Assert.True(MathUtil.Angle(screen.Transform.Forward, toScreen) < 3f, "the screen faces the eyes");
+        var flat = eyes.Forward with { Y = 0f };
+        Assert.InRange(MathUtil.Angle(flat, toScreen with { Y = 0f }), behindDegrees - 2f, behindDegrees + 2f);
     }
 
     [Fact]
@@ -371,26 +427,6 @@ public sealed class DesktopMappingTests
         Assert.Null(desk.Device.Mapper.ReadingHand);
         Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
         Assert.False(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.Grip));
-    }
-
-    [Fact]
-    public void A_phone_put_in_the_hand_without_the_grip_button_is_raised_and_stays_held()
-    {
-        var desk = new Desk { Captured = true };
-        desk.Step();
-        var phone = desk.World.CreateObject("Phone");
-        phone.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f);
-        var grabbable = phone.AddComponent<GrabInteractable>();
-        desk.World.CreateObject("Screen", phone.Transform).AddComponent<Snapshots.Engine.UI.Canvas>();
-        var hand = desk.World.FindObjectsOfType<HandGrabInteractor>().Single(g => g.Handedness == Handedness.Right);
-        Assert.True(hand.ForceSelect(grabbable));
-        desk.Step();
-
-        desk.Tap(Key.V);
-        desk.Step(30);
-
-        Assert.Equal(Handedness.Right, desk.Device.Mapper.ReadingHand);
-        Assert.Same(grabbable, hand.Selected);
     }
 
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
@@ -424,6 +460,20 @@ public sealed class DesktopMappingTests
         public float HeadYaw => MathUtil.YawOf(Device.HeadPose.Forward);
 
         public void Step(int frames = 1) => Host.StepFrames(frames);
+
+        /// <summary>A phone-like thing: something to grab with a screen.</summary>
+        public (GrabInteractable Phone, Snapshots.Engine.UI.Canvas Screen) Phone(Vector3 at)
+        {
+            var phone = World.CreateObject("Phone");
+            phone.Transform.Position = at;
+            phone.Transform.LocalScale = new Vector3(0.07f, 0.14f, 0.01f);
+            var grabbable = phone.AddComponent<GrabInteractable>();
+            grabbable.RadiusMetres = 0.07f;
+            var screen = World.CreateObject("Screen", phone.Transform).AddComponent<Snapshots.Engine.UI.Canvas>();
+            return (grabbable, screen);
+        }
+
+        public HandGrabInteractor Hand(Handedness hand) => World.FindObjectsOfType<HandGrabInteractor>().Single(g => g.Handedness == hand);
 
         public void Tap(Key key)
         {

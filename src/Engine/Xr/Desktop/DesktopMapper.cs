@@ -52,6 +52,12 @@ public sealed class DesktopMapper(DesktopControls controls)
     public const float ReadingMetres = 0.125f;
     public const float ReadingBelowDegrees = 30f;
 
+    /// <summary>
+    /// The view may turn this far either side of a raised phone before the phone turns with it: small
+    /// looks (a swipe across its screen) move over the screen, a real turn brings the phone along.
+    /// </summary>
+    public const float ReadingFollowDegrees = 20f;
+
     /// <summary>A lowered phone rests low at the side, out of the way, still facing the eyes.</summary>
     private const float LoweredMetres = 0.4f;
     private const float LoweredBelowDegrees = 55f;
@@ -76,6 +82,8 @@ public sealed class DesktopMapper(DesktopControls controls)
     private float _waveSeconds;
     private readonly bool[] _stickyGrip = new bool[2];
     private Handedness? _handBeforePhone;
+    private bool _activeHoldsScreenByButton;
+    private float? _phoneYaw;
     private bool _holdableInReach;
     private Plane? _pressPlane;
     private int _takeFrames;
@@ -183,6 +191,12 @@ public sealed class DesktopMapper(DesktopControls controls)
             {
                 PhoneLowered = !PhoneLowered;
             }
+            else if (_activeHoldsScreenByButton)
+            {
+                // A phone held up by the button, like any prop, is raised to read and kept in hand.
+                _stickyGrip[(int)ActiveHand] = true;
+                PhoneLowered = false;
+            }
             else if (_holdableInReach)
             {
                 // An empty hand at a phone on a table takes it and brings it up: one key, not two.
@@ -210,6 +224,15 @@ public sealed class DesktopMapper(DesktopControls controls)
         }
     }
 
+    /// <summary>The view level and turned to the rig's facing, with a phone in hand back up: as a story's room opens.</summary>
+    public void Recentre()
+    {
+        YawDegrees = 0f;
+        PitchDegrees = 0f;
+        PhoneLowered = false;
+        _phoneYaw = null;
+    }
+
     /// <summary>
     /// Which hand holds a phone, and the mouse given to the other hand while it is up, so the free
     /// hand taps the screen; lowered, the phone hand stays at the side and the mouse on the free hand
@@ -217,12 +240,15 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// </summary>
     private void FollowPhone(in XrTrackingContext context, bool gripButtonHeld)
     {
-        PhoneHand = context.TryGetHeldScreen(Handedness.Right, out _) ? Handedness.Right
-            : context.TryGetHeldScreen(Handedness.Left, out _) ? Handedness.Left
+        // A phone held by the button in the mouse's hand is carried like any prop until V raises it.
+        _activeHoldsScreenByButton = gripButtonHeld && !_stickyGrip[(int)ActiveHand] && context.TryGetHeldScreen(ActiveHand, out _);
+        PhoneHand = HoldsPhone(context, Handedness.Right) ? Handedness.Right
+            : HoldsPhone(context, Handedness.Left) ? Handedness.Left
             : null;
         if (PhoneHand is null)
         {
             PhoneLowered = false;
+            _phoneYaw = null;
         }
 
         if (_takeFrames == 0)
@@ -249,6 +275,9 @@ public sealed class DesktopMapper(DesktopControls controls)
         }
     }
 
+    private bool HoldsPhone(in XrTrackingContext context, Handedness hand) =>
+        context.TryGetHeldScreen(hand, out _) && !(hand == ActiveHand && _activeHoldsScreenByButton);
+
     /// <summary>The mouse moves to the other hand; what the hand it leaves holds by the button, it keeps holding.</summary>
     private void SwitchTo(Handedness hand, bool gripButtonHeld)
     {
@@ -261,9 +290,11 @@ public sealed class DesktopMapper(DesktopControls controls)
         _gripHeldLastFrame = false;
     }
 
-    /// <summary>False for a hand the view should not show: one holding the raised phone, or one touching a screen or button for the view centre.</summary>
-    public bool ShowsHand(Handedness hand) =>
-        hand != ReadingHand && !(hand == ActiveHand && Reaching == XrProbeTarget.PointerSurface);
+    /// <summary>
+    /// False for a hand the view should not show: one holding the raised phone, or the active hand
+    /// reaching to what the view centre is on, which it would stand in front of.
+    /// </summary>
+    public bool ShowsHand(Handedness hand) => hand != ReadingHand && !(hand == ActiveHand && Reaching is not null);
 
     private void Look(DesktopInput input, bool altHeld, float dt)
     {
@@ -429,10 +460,17 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// Where the hand holding a phone goes: the screen turning with the body (not the head), square to the
     /// eyes, up for reading below the view centre or lowered at the side.
     /// </summary>
-    private Pose PhonePose(in XrTrackingContext context, Vector3 eyes, Handedness hand, bool lowered)
+    private Pose PhonePose(XrTrackingContext context, Vector3 eyes, Handedness hand, bool lowered)
     {
         var aside = lowered ? (hand == Handedness.Right ? LoweredAsideDegrees : -LoweredAsideDegrees) : 0f;
-        var facing = MathUtil.Euler(lowered ? LoweredBelowDegrees : ReadingBelowDegrees, YawDegrees + aside);
+        var behind = NormaliseDegrees(YawDegrees - (_phoneYaw ?? YawDegrees));
+        if (MathF.Abs(behind) > ReadingFollowDegrees)
+        {
+            behind = MathF.CopySign(ReadingFollowDegrees, behind);
+        }
+
+        _phoneYaw = NormaliseDegrees(YawDegrees - behind);
+        var facing = MathUtil.Euler(lowered ? LoweredBelowDegrees : ReadingBelowDegrees, _phoneYaw.Value + aside);
         var screen = new Pose(eyes + Vector3.Transform(Vector3.UnitZ, facing) * (lowered ? LoweredMetres : ReadingMetres), facing);
         if (!context.TryGetHeldScreen(hand, out var screenInHand))
         {

@@ -53,6 +53,8 @@ public sealed class DesktopXrDevice : XrDeviceBase
 
     public override bool ShowsHand(Handedness hand) => Mapper.ShowsHand(hand);
 
+    public override void Recentre() => Mapper.Recentre();
+
     /// <summary>The keys and buttons that stand for a headset control, in the words of the controls table.</summary>
     public override string? DescribeInput(XrInput input) => input switch
     {

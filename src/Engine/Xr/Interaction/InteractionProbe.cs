@@ -14,6 +14,9 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
     /// <summary>Layers the probe sees; the player's own rig should not be among them.</summary>
     public LayerMask Mask { get; set; } = LayerMask.Everything;
 
+    /// <summary>Things a hand holds by one of their grab points, gathered afresh for each probe.</summary>
+    private readonly List<Scene.SceneObject> _heldOwners = [];
+
     public bool Probe(Ray ray, float maxDistance, out XrProbeHit hit)
     {
         hit = default;
@@ -41,9 +44,24 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
             }
         }
 
+        // A phone already in one hand is not offered to the other by its second grab point.
+        _heldOwners.Clear();
+        for (var index = 0; index < system.Interactables.Count; index++)
+        {
+            if (system.Interactables[index] is GrabInteractable { IsSelected: true, Owner: { } owner })
+            {
+                _heldOwners.Add(owner);
+            }
+        }
+
         for (var index = 0; index < system.Interactables.Count; index++)
         {
             var interactable = system.Interactables[index];
+            if (interactable is GrabInteractable { Owner: { } heldOwner } && _heldOwners.Contains(heldOwner))
+            {
+                continue;
+            }
+
             switch (interactable)
             {
                 // A screen on a prop is for pressing: its grab sphere does not cover it.

@@ -24,6 +24,7 @@ public static class DeskTaskPlayers
         [typeof(DialogueOption)] = () => new DeskReply(),
         [typeof(DetectWaveGesture)] = () => new DeskWave(),
         [typeof(ClearMirrorFog)] = () => new DeskWipeMirror(),
+        [typeof(DetectRaiseGesture)] = () => new DeskRaiseHands(),
     };
 
     /// <summary>The task kinds with a desk player.</summary>
