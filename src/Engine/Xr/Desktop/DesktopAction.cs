@@ -30,6 +30,7 @@ public enum DesktopAction
     HighFive,
     Tip,
     RaisePhone,
+    ShowPhone,
     MoveHand,
     HandDistance,
     ToggleHelp,

@@ -44,6 +44,7 @@ public sealed class DesktopControls
         .Bind(HighFive, "hold the active hand up for a high five").Key(Key.G)
         .Bind(Tip, "hold to tip the active hand forward (pour what it holds)").Key(Key.P)
         .Bind(RaisePhone, "raise the phone held or looked at, to read it; again to lower").Key(Key.V).Pad(Pad.RightStick)
+        .Bind(ShowPhone, "hold to turn the phone round and hold it out to whoever the view centre is on").Key(Key.B)
         .Bind(MoveHand, "hold and move the mouse: move the active hand").Key(Key.LeftAlt).Key(Key.RightAlt)
         .Bind(HandDistance, "how far the active hand reaches").MouseWheel()
         .Bind(ToggleHelp, "show or hide these controls").Key(Key.F1)

@@ -24,6 +24,8 @@ public static class DeskTaskPlayers
         [typeof(DialogueOption)] = () => new DeskReply(),
         [typeof(DetectWaveGesture)] = () => new DeskWave(),
         [typeof(ClearMirrorFog)] = () => new DeskWipeMirror(),
+        [typeof(ShowPhone)] = () => new DeskShowPhone(),
+        [typeof(PickUpObject)] = () => new DeskPickUp(),
         [typeof(DetectRaiseGesture)] = () => new DeskRaiseHands(),
     };
 
