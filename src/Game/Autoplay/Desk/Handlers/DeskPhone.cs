@@ -78,8 +78,6 @@ internal sealed class DeskPhone
         }
 
         context.Trying($"looking at {what} and clicking");
-        if (context.TaskSeconds - _tappedAt < 0.3) foreach (var pk in context.World.FindObjectsOfType<Snapshots.Engine.Xr.Interaction.PokeInteractor>()) context.World.Log.Info($"DESKDBG poke {pk.Handedness} en {pk.IsActiveAndEnabled} tip {pk.Transform.Position} surf {(pk.Surface as Snapshots.Engine.Scene.Component)?.Object.Name} press {pk.IsPressing} hit {pk.SurfaceHit.Distance} {pk.SurfaceHit}");
-        if (context.World.FrameCount % 20 == 0) context.World.Log.Info($"DESKDBG tap {what} rect {element.Rect} canvas {canvas.Object.Name} size {canvas.Transform.Position} target {canvas.PixelToWorld(element.Rect.Center)} head {context.Head?.Position} fwd {context.Head?.Forward} aim {context.Aim} pitch {context.Device.Mapper.PitchDegrees} reach {context.Device.Mapper.Reaching}");
         if (context.LookAt(canvas.PixelToWorld(element.Rect.Center), withinDegrees: 0.8f)
             && context.Aim is AimMarkStyle.Poke or AimMarkStyle.Point
             && context.TaskSeconds - _tappedAt >= TapRetrySeconds)
