@@ -1,4 +1,7 @@
+using System.Numerics;
+using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr;
+using Snapshots.Game.Autoplay;
 using Snapshots.Game.ScenarioSystem;
 using Snapshots.Game.SceneManagement;
 using Snapshots.Game.Tests.Runs;
@@ -73,6 +76,26 @@ public sealed class PauseMenuTests
         Assert.Equal(SceneType.Menu, run.Run.Core.SceneManagementCore.CurrentScene);
         Assert.Equal(1f, run.Run.World.TimeScale);
         Assert.Equal(string.Empty, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+    }
+
+    [Fact]
+    public void Back_to_the_start_screen_from_far_down_a_story_room_stands_the_player_in_the_studio_before_its_menu()
+    {
+        var run = new TaskRun();
+        ScenarioLaunch.Install(run.Run.World, ScenarioTypeEnum.Row);
+        run.Run.StepUntil(() => run.Run.Core.ScenarioSystemCore.CurrentScenario is Scenario { IsActive: true });
+        // Up the hallway, well outside the studio's ten-metre square.
+        run.Run.Core.PlayerModuleCore.PlayerController!.SetPose(new Vector3(-1.2f, 0f, 11f), MathUtil.Yaw(150f));
+        var pause = run.Run.World.FindObjectOfType<PauseController>(includeInactive: true)!;
+
+        pause.ReturnToStartScreen();
+        run.Run.StepUntil(() => !run.Run.Core.SceneManagementCore.IsChanging);
+
+        var head = run.Run.Core.PlayerModuleCore.HeadTransform!;
+        Assert.True(new Vector2(head.Position.X, head.Position.Z).Length() < 0.1f, $"the head is at {head.Position}");
+        var canvas = run.Run.World.FindObjectOfType<MenuManager>()!.canvasTransform!;
+        Assert.True(Vector3.Dot(canvas.Position - head.Position, head.Forward) > 1.5f, $"the menu at {canvas.Position} is not ahead of {head.Position}");
+        Assert.InRange(canvas.Position.Z, 0f, 4.9f);
     }
 
     [Fact]
