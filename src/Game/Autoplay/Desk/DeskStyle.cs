@@ -37,6 +37,7 @@ internal sealed class DeskStyle(DeskContext context) : PlayStyle
         }
 
         context.BeginTask();
+        context.World.Log.Info($"DESKDBG {context.World.RealTime:0.0} {task.GetType().Name} {task.Prompt?.Replace('\n', ' ')}");
         _player = DeskTaskPlayers.For(task);
         _player?.Begin(task, context);
         return _player is not null;

@@ -23,6 +23,7 @@ public static class DeskTaskPlayers
         [typeof(PlayDialogue)] = () => new DeskListen(),
         [typeof(DialogueOption)] = () => new DeskReply(),
         [typeof(DetectWaveGesture)] = () => new DeskWave(),
+        [typeof(ClearMirrorFog)] = () => new DeskWipeMirror(),
         [typeof(DetectRaiseGesture)] = () => new DeskRaiseHands(),
     };
 
