@@ -400,7 +400,7 @@ public sealed class DesktopMappingTests
         desk.Step(20);
         Assert.True(desk.Device.Mapper.PhoneLowered);
         Assert.Null(desk.Device.Mapper.ReadingHand);
-        Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
+        Assert.Equal(Handedness.Left, desk.Device.Mapper.ActiveHand);
         Assert.Same(phone, hand.Selected);
         Assert.True(desk.Device.ShowsHand(Handedness.Right));
 
@@ -410,7 +410,7 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
-    public void A_phone_held_with_the_button_is_carried_until_V_raises_it_then_kept_and_let_go_by_a_press_once_lowered()
+    public void A_phone_held_with_the_button_is_carried_until_V_raises_it_then_kept_and_let_go_by_a_press_of_its_hand_once_lowered()
     {
         var desk = new Desk { Captured = true };
         desk.Step();
@@ -428,8 +428,15 @@ public sealed class DesktopMappingTests
         desk.Step(10);
         Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
 
+        // Lowered, the mouse stays on the free hand, whose button leaves the phone alone; C gives it the phone hand.
         desk.Tap(Key.V);
         desk.Step(5);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step(3);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: false);
+        desk.Step(3);
+        Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
+        desk.Tap(Key.C);
         desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
         desk.Step(3);
         Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
