@@ -332,9 +332,9 @@ public sealed class DesktopMappingTests
         Assert.True(device.HeadLockedTextShift.Y > 0.3f, $"{device.HeadLockedTextShift}");
         Assert.True(device.SubtitleShift.Y < 0f, $"{device.SubtitleShift}");
 
-        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
-        desk.Step();
-        desk.Tap(Key.V);
+        var (phone, _) = desk.Phone(desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f));
+        Assert.True(desk.Hand(Handedness.Right).ForceSelect(phone));
+        desk.Step(2);
         Assert.NotNull(desk.Device.Mapper.ReadingHand);
         // Held up, the phone fills the lower view: the prompt stays where it was, the captions go up above it.
         Assert.True(device.HeadLockedTextShift.Y > 0.3f);

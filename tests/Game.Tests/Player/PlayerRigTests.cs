@@ -174,6 +174,8 @@ public sealed class PlayerRigTests
         var run = new GameRun();
         var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
         var rig = run.Core.PlayerModuleCore.PlayerController!.RigRoot.Transform;
+        // The menu room puts the player on its start spot as it comes in: walk once it is in.
+        run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging);
         device.SetHeadYawPitch(90f, -20f);
         run.Host.StepFrame();
         var start = rig.Position;
@@ -202,7 +204,7 @@ public sealed class PlayerRigTests
         var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
         controller.playerSettings!.movementType = locomotionMovement.continuous;
         controller.ApplyMovementSettings();
-        run.Host.StepFrame();
+        run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging);
         var start = controller.RigRoot.Transform.Position;
 
         // What a desktop device does with W: the key is held and the left stick pushed.
