@@ -49,9 +49,9 @@ public sealed class TutorialScenario : Scenario
         Add(TaskTypeEnum.TutorialPickUpPhone, DockPrompt, PickUpPrompt);
         Add(TaskTypeEnum.TimeDelay, PauseSeconds, null);
         Add(TaskTypeEnum.TutorialDetectGrabPress, null, PointPrompt);
-        Add(TaskTypeEnum.TimeDelay, PauseSeconds, PointPrompt);
+        Add(TaskTypeEnum.TimeDelay, new TimeDelayParams(PauseSeconds, PauseActivity.Grip), PointPrompt);
         Add(TaskTypeEnum.TimeDelay, PauseSeconds, null);
-        Add(TaskTypeEnum.TimeDelay, SwipeWaitSeconds, SwipePrompt);
+        Add(TaskTypeEnum.TimeDelay, new TimeDelayParams(SwipeWaitSeconds, PauseActivity.SwipeSlider), SwipePrompt);
     }
 
     private void Add(TaskTypeEnum kind, object? param, string? prompt)

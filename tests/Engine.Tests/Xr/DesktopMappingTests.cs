@@ -3,6 +3,7 @@ using Snapshots.Engine.Host;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr.Desktop;
+using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
@@ -294,16 +295,50 @@ public sealed class DesktopMappingTests
     [Theory]
     [InlineData(XrInput.LeftStick, "W A S D")]
     [InlineData(XrInput.RightStick, "Q / E")]
-    [InlineData(XrInput.IndexTrigger, "left mouse button")]
-    [InlineData(XrInput.HandTrigger, "right mouse button (other hand: X)")]
+    [InlineData(XrInput.IndexTrigger, "left mouse")]
+    [InlineData(XrInput.HandTrigger, "hold right mouse")]
     [InlineData(XrInput.ButtonOne, "F")]
     [InlineData(XrInput.Start, "Tab")]
-    public void Headset_controls_are_described_from_the_controls_table(XrInput input, string words)
-    {
-        IXrDevice device = new Desk().Device;
+    [InlineData(XrInput.Look, "mouse")]
+    [InlineData(XrInput.RaiseHeld, "V")]
+    [InlineData(XrInput.Wave, "hold H")]
+    [InlineData(XrInput.HighFive, "hold G")]
+    [InlineData(XrInput.Tip, "hold P")]
+    [InlineData(XrInput.RaiseHands, "hold R")]
+    [InlineData(XrInput.Reach, "wheel")]
+    [InlineData(XrInput.MoveHand, "Alt + mouse")]
+    public void What_a_player_does_is_described_from_the_controls_table(XrInput input, string words) =>
+        Assert.Equal(words, ((IXrDevice)new Desk().Device).DescribeInput(input));
 
-        Assert.Equal(words, device.DescribeInput(input));
-        Assert.True(device.HeadLockedTextShift.Y < 0f);
+    [Fact]
+    public void Every_input_has_desk_words_and_a_headset_has_none()
+    {
+        IXrDevice desk = new Desk().Device;
+        IXrDevice headset = new ScriptedXrDevice();
+
+        Assert.All(Enum.GetValues<XrInput>(), input => Assert.False(string.IsNullOrWhiteSpace(desk.DescribeInput(input)), $"{input}"));
+        Assert.All(Enum.GetValues<XrInput>(), input => Assert.Null(headset.DescribeInput(input)));
+        Assert.Equal(Vector2.Zero, headset.HeadLockedTextShift);
+        Assert.Equal(Vector2.Zero, headset.SubtitleShift);
+    }
+
+    [Fact]
+    public void At_a_desk_the_prompt_sits_above_the_aim_and_captions_low_until_a_phone_is_held_up_to_read()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        IXrDevice device = desk.Device;
+
+        Assert.True(device.HeadLockedTextShift.Y > 0.3f, $"{device.HeadLockedTextShift}");
+        Assert.True(device.SubtitleShift.Y < 0f, $"{device.SubtitleShift}");
+
+        var (phone, _) = desk.Phone(desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f));
+        Assert.True(desk.Hand(Handedness.Right).ForceSelect(phone));
+        desk.Step(2);
+        Assert.NotNull(desk.Device.Mapper.ReadingHand);
+        // Held up, the phone fills the lower view: the prompt stays where it was, the captions go up above it.
+        Assert.True(device.HeadLockedTextShift.Y > 0.3f);
+        Assert.True(device.SubtitleShift.Y > 0.3f, $"{device.SubtitleShift}");
     }
 
     [Fact]
@@ -365,7 +400,7 @@ public sealed class DesktopMappingTests
         desk.Step(20);
         Assert.True(desk.Device.Mapper.PhoneLowered);
         Assert.Null(desk.Device.Mapper.ReadingHand);
-        Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
+        Assert.Equal(Handedness.Left, desk.Device.Mapper.ActiveHand);
         Assert.Same(phone, hand.Selected);
         Assert.True(desk.Device.ShowsHand(Handedness.Right));
 
@@ -375,7 +410,7 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
-    public void A_phone_held_with_the_button_is_carried_until_V_raises_it_then_kept_and_let_go_by_a_press_once_lowered()
+    public void A_phone_held_with_the_button_is_carried_until_V_raises_it_then_kept_and_let_go_by_a_press_of_its_hand_once_lowered()
     {
         var desk = new Desk { Captured = true };
         desk.Step();
@@ -393,8 +428,15 @@ public sealed class DesktopMappingTests
         desk.Step(10);
         Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
 
+        // Lowered, the mouse stays on the free hand, whose button leaves the phone alone; C gives it the phone hand.
         desk.Tap(Key.V);
         desk.Step(5);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step(3);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: false);
+        desk.Step(3);
+        Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
+        desk.Tap(Key.C);
         desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
         desk.Step(3);
         Assert.Same(phone, desk.Hand(Handedness.Right).Selected);

@@ -65,8 +65,9 @@ public sealed class TutorialDesktopTests
         Assert.Equal(Handedness.Right, play.Device.Mapper.ReadingHand);
         var ahead = Vector3.Dot(canvas.Transform.Position - play.Head.Position, play.Head.Forward);
         Assert.InRange(ahead, DesktopMapper.ReadingMetres - 0.03f, DesktopMapper.ReadingMetres + 0.03f);
-        // Raised, the prompt moves beside the phone rather than behind it.
-        Assert.True(play.Device.HeadLockedTextShift.X > 0.3f);
+        // Raised, the prompt stays above the view centre and the captions come up above the phone.
+        Assert.True(play.Device.HeadLockedTextShift.Y > 0.3f);
+        Assert.True(play.Device.SubtitleShift.Y > 0.3f);
         Assert.Equal(TutorialScenario.SwipePrompt, prompt.Text);
 
         // The free hand's fingertip goes where the view centre is. Hold the button on the knob and

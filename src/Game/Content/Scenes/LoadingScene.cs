@@ -145,7 +145,7 @@ public static class LoadingScene
         }
 
         var mover = rigRoot.GetComponentInChildren<ThumbstickMover>(includeInactive: true)!;
-        mover.SpeedMetresPerSecond = 1f;
+        mover.SpeedMetresPerSecond = WalkingSpeeds.FullStick(xr.Device.Kind);
         mover.DeadZone = 0f;
 
         var keyboard = world.CreateObject("Keyboard Movement", rigRoot.Transform);
@@ -186,6 +186,7 @@ public static class LoadingScene
         controller.leftHandIKPoint = xrRig.LeftHandIKPoint;
         controller.rightHandIKPoint = xrRig.RightHandIKPoint;
         controller.keyboardInteractor = keyboard;
+        keyboardMovement.controller = controller;
 
         PlaceGestures(world, xrRig, bodyObject);
         SetLayer(rigRoot, playerLayer);

@@ -20,6 +20,9 @@ public static class MenuScene
     /// <summary>Where the tutorial table goes: ahead of the player, its forward pointing away.</summary>
     public static readonly Vector3 TablePosition = new(0f, 0f, 2f);
 
+    /// <summary>Where the player stands as the room comes in, facing +Z towards the menus.</summary>
+    public static readonly Vector3 PlayerStart = Vector3.Zero;
+
     private const float Width = 10f;
     private const float Depth = 10f;
     private const float Height = 3.2f;
@@ -78,6 +81,7 @@ public static class MenuScene
     private static void BuildMenus(World world)
     {
         var manager = world.CreateObject("Menu Manager").AddComponent<MenuManager>();
+        manager.playerStart = PlayerStart;
         var canvasObject = world.CreateObject("Menu Canvas", manager.Transform);
         canvasObject.Transform.Position = new Vector3(0f, 1.6f, 2f);
         var canvas = canvasObject.AddComponent<Canvas>();

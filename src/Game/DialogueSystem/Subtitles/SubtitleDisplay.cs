@@ -4,6 +4,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
+using Snapshots.Engine.Xr;
 using Snapshots.Game.DialogueSystem.New.Config;
 using Snapshots.Game.Player;
 
@@ -11,8 +12,10 @@ namespace Snapshots.Game.DialogueSystem.Subtitles;
 
 /// <summary>
 /// The words of the line being spoken, with the speaker's name, on a caption that stays in the
-/// lower part of the view. A line never takes more than two rows: a longer one is shown in
-/// parts, each for its share of the clip, so the words keep pace with the voice.
+/// lower part of the view, drawn over the world so nothing the player stands close to hides it; a
+/// device may move it (<see cref="IXrDevice.SubtitleShift"/>). A line never takes more than two
+/// rows: a longer one is shown in parts, each for its share of the clip, so the words keep pace
+/// with the voice.
 /// </summary>
 public sealed class SubtitleDisplay : Component
 {
@@ -80,7 +83,14 @@ public sealed class SubtitleDisplay : Component
         canvas?.Object.SetActive(false);
     }
 
-    protected override void OnCreated() => canvas?.Object.SetActive(false);
+    protected override void OnCreated()
+    {
+        if (canvas is not null)
+        {
+            canvas.Overlay = true;
+            canvas.Object.SetActive(false);
+        }
+    }
 
     protected override void OnAfterUpdate()
     {
@@ -93,8 +103,10 @@ public sealed class SubtitleDisplay : Component
         if (Head is { } head && canvas is not null)
         {
             var forward = Vector3.Normalize(head.Forward);
+            var shift = World.GetSystem<XrSystem>()?.Device.SubtitleShift ?? Vector2.Zero;
             canvas.Transform.Rotation = head.Rotation;
-            canvas.Transform.Position = head.Position + forward * DistanceMetres - head.Up * BelowSightMetres;
+            canvas.Transform.Position = head.Position + forward * DistanceMetres - head.Up * BelowSightMetres
+                + (head.Right * shift.X + head.Up * shift.Y) * DistanceMetres;
         }
     }
 
