@@ -239,7 +239,8 @@ public sealed class DesktopMapper(DesktopControls controls)
 
     /// <summary>
     /// Which hand holds a phone, and the mouse given to the other hand while it is up, so the free
-    /// hand taps the screen; once the phone is lowered or gone the mouse goes back to the hand it was on.
+    /// hand taps the screen; lowered, the phone hand stays at the side and the mouse on the free hand
+    /// (C still switches), and once the phone is gone the mouse goes back to the hand it was on.
     /// </summary>
     private void FollowPhone(in XrTrackingContext context, bool gripButtonHeld)
     {
@@ -268,7 +269,7 @@ public sealed class DesktopMapper(DesktopControls controls)
             _handBeforePhone ??= reading;
             SwitchTo(Other(reading), gripButtonHeld);
         }
-        else if (ReadingHand is null && _handBeforePhone is { } back)
+        else if (PhoneHand is null && _handBeforePhone is { } back)
         {
             _handBeforePhone = null;
             if (ActiveHand != back)

@@ -65,20 +65,8 @@ public sealed class DeskReply : IDeskTaskPlayer
             return;
         }
 
-        // Lowered, the phone's hand takes the mouse back, and it cannot reach past the phone: the other hand clicks.
-        if (context.Device.Mapper.PhoneHand is { } holder && holder == context.Device.Mapper.ActiveHand)
-        {
-            context.Trying($"pressing {context.KeyFor(DesktopAction.SwitchHand)} to click with the free hand");
-            if (context.TaskSeconds - _clickedAt >= ClickRetrySeconds)
-            {
-                context.Tap(DesktopAction.SwitchHand);
-                _clickedAt = context.TaskSeconds;
-            }
-
-            return;
-        }
-
         context.Trying($"looking at reply {_choice} and clicking");
+        if (context.World.FrameCount % 30 == 0) context.World.Log.Info($"DESKDBG reply head {context.Head!.Position} fwd {context.Head.Forward} target {canvas.PixelToWorld(rect.Rect.Center)} aim {context.Aim} hov {reply.Button.IsHovered} reach {context.Device.Mapper.Reaching} panel {panel.Transform.Position} active {context.Device.Mapper.ActiveHand} phone {context.Device.Mapper.PhoneHand} lowered {context.Device.Mapper.PhoneLowered}");
         if (context.LookAt(canvas.PixelToWorld(rect.Rect.Center), withinDegrees: 1f) && reply.Button.IsHovered
             && context.TaskSeconds >= ReadSeconds && context.TaskSeconds - _clickedAt >= ClickRetrySeconds)
         {
