@@ -48,4 +48,7 @@ public enum XrInput
 
     /// <summary>Move a hand on its own, apart from the view.</summary>
     MoveHand,
+
+    /// <summary>Hold what the hand holds out, turned round, so its face (a phone's screen) is towards someone.</summary>
+    ShowHeld,
 }

@@ -241,6 +241,69 @@ public sealed class DesktopMappingTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(35f)]
+    [InlineData(60f)]
+    public void A_click_presses_a_surface_where_the_view_centre_is_on_it_also_seen_at_a_slant(float slantDegrees)
+    {
+        // A tall, narrow strip, as a reply at the foot of a phone's screen is, tipped back from the view.
+        var desk = new Desk();
+        var strip = desk.World.CreateObject("Strip");
+        strip.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.5f);
+        strip.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slantDegrees * MathF.PI / 180f);
+        var surface = strip.AddComponent<PokeInteractable>();
+        surface.SizeMetres = new Vector2(0.1f, 0.2f);
+        var touches = new List<(PointerEventKind Kind, Vector2 At)>();
+        surface.WhenPointerEvent += e =>
+        {
+            if (e.Kind is PointerEventKind.Press or PointerEventKind.Release)
+            {
+                touches.Add((e.Kind, e.Hit.SurfacePoint));
+            }
+        };
+        desk.Step(30);
+
+        // A click: down and up again, the finger neither landing nor lifting off beside the view centre.
+        desk.Captured = true;
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step(4);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: false);
+        desk.Step(20);
+
+        Assert.Equal([PointerEventKind.Press, PointerEventKind.Release], touches.Select(t => t.Kind));
+        Assert.All(touches, t => Assert.True(t.At.Length() < 0.002f, $"{t.Kind} at {t.At}, not where the view centre is"));
+    }
+
+    [Fact]
+    public void Holding_B_turns_the_held_phone_round_to_whoever_the_view_centre_is_on_and_letting_go_brings_it_back()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        var (phone, screen) = desk.Phone(desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f));
+        Assert.True(desk.Hand(Handedness.Right).ForceSelect(phone));
+        desk.Step(40);
+        var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
+        var someone = eyes.Position + eyes.Forward * 1.2f;
+
+        desk.Keyboard.Press(Key.B);
+        desk.Step(20);
+        var toThem = Vector3.Normalize(someone - screen.Transform.Position);
+        Assert.True(-Vector3.Dot(screen.Transform.Forward, toThem) > 0.95f, "the screen faces whoever the view centre is on");
+        Assert.True(Vector3.Dot(screen.Transform.Position - eyes.Position, eyes.Forward) > 0.3f, "held out, not up at the eyes");
+
+        // Lowered, it comes round just the same.
+        desk.Tap(Key.V);
+        desk.Step(20);
+        Assert.True(-Vector3.Dot(screen.Transform.Forward, Vector3.Normalize(someone - screen.Transform.Position)) > 0.95f);
+
+        desk.Keyboard.Release(Key.B);
+        desk.Tap(Key.V);
+        desk.Step(40);
+        AssertReadable(desk, screen);
+        Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
+    }
+
+    [Theory]
     [InlineData(0f, XrProbeTarget.PointerSurface)]
     [InlineData(0.07f, XrProbeTarget.Grabbable)]
     public void On_a_prop_with_a_screen_the_hand_pokes_the_screen_and_grabs_the_prop_beside_it(float offsetMetres, XrProbeTarget reaching)
@@ -307,6 +370,7 @@ public sealed class DesktopMappingTests
     [InlineData(XrInput.RaiseHands, "hold R")]
     [InlineData(XrInput.Reach, "wheel")]
     [InlineData(XrInput.MoveHand, "Alt + mouse")]
+    [InlineData(XrInput.ShowHeld, "hold B")]
     public void What_a_player_does_is_described_from_the_controls_table(XrInput input, string words) =>
         Assert.Equal(words, ((IXrDevice)new Desk().Device).DescribeInput(input));
 

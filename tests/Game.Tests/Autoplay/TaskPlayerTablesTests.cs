@@ -12,8 +12,8 @@ public sealed class TaskPlayerTablesTests
     /// </summary>
     private static readonly HashSet<string> NotYetAtTheDesk =
     [
-        nameof(PickUpObject), nameof(PickUpObjectFromHand), nameof(PutDownObject), nameof(PutObjectInBag),
-        nameof(MoveToHead), nameof(WearProp), nameof(RemoveProp), nameof(ShowPhone), nameof(TakePhone),
+        nameof(PickUpObjectFromHand), nameof(PutDownObject), nameof(PutObjectInBag),
+        nameof(MoveToHead), nameof(WearProp), nameof(RemoveProp), nameof(TakePhone),
         nameof(TutorialPickUpPhone), nameof(PourTestTube), nameof(TakePicture), nameof(OpenDoor),
         nameof(EndLouScenario), nameof(InteractCalendar), nameof(MarkOnCalendar), nameof(HighFive),
         nameof(ScrollThroughVSPost),

@@ -80,6 +80,7 @@ public sealed class DesktopXrDevice : XrDeviceBase
         XrInput.RaiseHands => Held(DesktopAction.RaiseHands),
         XrInput.Reach => FirstKey(HandDistance),
         XrInput.MoveHand => $"{FirstKey(DesktopAction.MoveHand)} + {FirstKey(DesktopAction.Look)}",
+        XrInput.ShowHeld => Held(DesktopAction.ShowPhone),
         _ => null,
     };
 

@@ -56,7 +56,7 @@ public static class TaskControls
         Asks<SummonPhone>(TaskTypeEnum.SummonPhone, summon => summon.Type == SummonPhoneTypeEnum.Manual
             ? [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.RaiseHeld, "raise it")]
             : [Do(XrInput.Look, "look at the phone")]),
-        Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.MoveHand, "hold it out to them")]),
+        Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.ShowHeld, "hold it out to them")]),
         Asks<Look>(TaskTypeEnum.Look, look => [Do(XrInput.Look, look.LookType switch
         {
             LookTypeEnum.LookAway => "look away",
