@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Game.Props.Mirror;
 using Snapshots.Game.ScenarioSystem.Task;
 
@@ -30,7 +31,7 @@ public sealed class DeskWipeMirror : IDeskTaskPlayer
     private Step _step;
     private int _stroke;
     private double _progressAt;
-    private float _clearedAt;
+    private float _clearedSoFar;
 
     public void Begin(ITask task, DeskContext context)
     {
@@ -49,7 +50,7 @@ public sealed class DeskWipeMirror : IDeskTaskPlayer
 
         var glass = mirror.Transform.Position;
         var front = -mirror.Transform.Forward;
-        var press = context.ButtonFor(Engine.Xr.Desktop.DesktopAction.ActiveTrigger);
+        var press = context.ButtonFor(DesktopAction.ActiveTrigger);
         switch (_step)
         {
             case Step.Approach:
@@ -69,7 +70,7 @@ public sealed class DeskWipeMirror : IDeskTaskPlayer
                     context.Hands.Hold(press);
                     _step = Step.Wipe;
                     _progressAt = context.TaskSeconds;
-                    _clearedAt = mirror.FogCleared;
+                    _clearedSoFar = mirror.FogCleared;
                 }
 
                 break;
@@ -81,9 +82,9 @@ public sealed class DeskWipeMirror : IDeskTaskPlayer
                 }
 
                 // The fog a person watches thin out; when it stops, the finger lifts and presses again.
-                if (mirror.FogCleared > _clearedAt)
+                if (mirror.FogCleared > _clearedSoFar)
                 {
-                    _clearedAt = mirror.FogCleared;
+                    _clearedSoFar = mirror.FogCleared;
                     _progressAt = context.TaskSeconds;
                 }
                 else if (context.TaskSeconds - _progressAt > StuckSeconds)
