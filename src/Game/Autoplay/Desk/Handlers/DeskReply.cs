@@ -66,7 +66,6 @@ public sealed class DeskReply : IDeskTaskPlayer
         }
 
         context.Trying($"looking at reply {_choice} and clicking");
-        if (context.World.FrameCount % 30 == 0) context.World.Log.Info($"DESKDBG reply head {context.Head!.Position} fwd {context.Head.Forward} target {canvas.PixelToWorld(rect.Rect.Center)} aim {context.Aim} hov {reply.Button.IsHovered} reach {context.Device.Mapper.Reaching} panel {panel.Transform.Position} active {context.Device.Mapper.ActiveHand} phone {context.Device.Mapper.PhoneHand} lowered {context.Device.Mapper.PhoneLowered}");
         if (context.LookAt(canvas.PixelToWorld(rect.Rect.Center), withinDegrees: 1f) && reply.Button.IsHovered
             && context.TaskSeconds >= ReadSeconds && context.TaskSeconds - _clickedAt >= ClickRetrySeconds)
         {
