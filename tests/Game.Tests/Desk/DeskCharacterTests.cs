@@ -57,17 +57,18 @@ public sealed class DeskCharacterTests
     [InlineData(CharacterTypeEnum.Heron)]
     [InlineData(CharacterTypeEnum.Jay)]
     [InlineData(CharacterTypeEnum.Puck)]
+    [InlineData(CharacterTypeEnum.Amita)]
     public void A_high_five_reaches_the_raised_hand_past_the_body(CharacterTypeEnum who)
     {
         var desk = new DeskRun(CastScene.Name);
         var character = desk.Core.CharacterManagerCore.FindCharacter(who)!.CharacterMono;
         var station = desk.World.FindObjectsOfType<CastStation>().Single(s => s.CharacterType == who);
         var towardsPlayer = Vector3.Normalize(character.forward!.Forward with { Y = 0f });
-        desk.StandAt((character.Transform.Position + towardsPlayer * 0.7f) with { Y = desk.Rig.Transform.Position.Y }, MathUtil.YawOf(-towardsPlayer));
+        desk.StandAt((character.Transform.Position + towardsPlayer * 0.75f) with { Y = desk.Rig.Transform.Position.Y }, MathUtil.YawOf(-towardsPlayer));
 
         station.HighFive();
-        desk.Seconds(1.5);
         Assert.True(station.IsWaitingForHighFive);
+        desk.Seconds(1.5);
         desk.LookAt(character.Hands[HandTypeEnum.RightHand].Transform.Position);
         desk.Hold(Key.G, 1.0);
 
