@@ -212,6 +212,34 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Every_settings_caption_shares_a_visible_band_with_its_controls_and_no_band_leaves_the_card()
+    {
+        var (run, menu, _) = InMenu();
+        var start = ToStartScreen(run, menu);
+        var page = start.GetComponentInChildrenOf<PlayerAccessibilityPage>();
+        start.ShowPage(page);
+        run.Host.StepFrame();
+        var card = page.contentRoot!.GetComponent<RectTransform>()!.Rect;
+        var bands = page.Object.GetComponentsInChildren<LayoutElement>().Select(e => e.Object.GetComponent<RectTransform>()!).ToList();
+        Assert.Equal(11, bands.Count);
+
+        foreach (var band in bands)
+        {
+            var shade = band.Object.GetComponent<Image>()!.Color;
+            Assert.True(shade.A == 1f && shade != MenuStyle.Card, $"the band of '{band.Object.Name}' does not show");
+            Assert.True(band.Rect.Y >= card.Y && band.Rect.Bottom <= card.Bottom, $"the band of '{band.Object.Name}' runs off the card");
+            var caption = band.Object.GetComponentsInChildren<Label>().First(l => l.Object.Name == "Caption").RectTransform.Rect;
+            var controls = band.Object.GetComponentsInChildren<Selectable>();
+            Assert.NotEmpty(controls);
+            foreach (var rect in controls.Select(c => c.RectTransform.Rect).Append(caption))
+            {
+                Assert.InRange(rect.Center.Y, band.Rect.Center.Y - 0.5f, band.Rect.Center.Y + 0.5f);
+                Assert.True(rect.Y >= band.Rect.Y - 0.5f && rect.Bottom <= band.Rect.Bottom + 0.5f, $"'{band.Object.Name}' has a part outside its band");
+            }
+        }
+    }
+
+    [Fact]
     public void Subtitles_start_on_at_medium_and_the_settings_page_switches_them_and_steps_through_the_sizes()
     {
         var (run, menu, _) = InMenu();
