@@ -15,7 +15,8 @@ namespace Snapshots.Game.UserInterface;
 /// <summary>
 /// Owns the menu canvas: keeps it two metres ahead of the view, lets it follow lazily once the player
 /// looks more than 25 degrees away, switches menus, and turns the rays on while a menu is shown.
-/// As the menu room comes in it puts the player on its start spot, wherever the last room left them.
+/// As the menu room comes in from another room it puts the player on its start spot, wherever that
+/// room left them.
 /// </summary>
 public sealed class MenuManager : Component, IMonoTool
 {
@@ -171,8 +172,11 @@ public sealed class MenuManager : Component, IMonoTool
     protected override void OnFirstFrame()
     {
         // The rig lives through every scene: back from a story it still stands where the story
-        // left it, which may be far outside this room's walls.
-        Main.Instance?.Core?.PlayerModuleCore.PlayerController?.SetPose(playerStart, playerFacing);
+        // left it, which may be far outside this room's walls. At start-up it is already here.
+        if (Main.Instance?.Core is { } core && core.SceneManagementCore.PreviousScene != SceneType.Loading)
+        {
+            core.PlayerModuleCore.PlayerController?.SetPose(playerStart, playerFacing);
+        }
         StartRoutine(StartUp());
     }
 

@@ -99,7 +99,14 @@ public sealed class TutorialDesktopTests
         play.Click();
         Assert.True(play.Device.Mapper.CursorCaptured);
         Assert.Equal(0, opening.currentPageIndex);
-        play.StepUntil(() => menu.activeMenu is StartScreenMenu, maxSeconds: 14);
+        // Each slide stays for its reading time; a click moves on once it is read.
+        for (var slide = 0; slide < 3 && menu.activeMenu is OpeningScreenMenu; slide++)
+        {
+            play.Seconds(0.5);
+            play.Click();
+        }
+
+        play.StepUntil(() => menu.activeMenu is StartScreenMenu, maxSeconds: 3);
         var start = (StartScreenMenu)menu.activeMenu!;
         play.Seconds(0.5);
 
