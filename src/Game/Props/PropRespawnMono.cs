@@ -135,7 +135,8 @@ public sealed class PropRespawnMono : Component, IMonoTool
     {
         var before = numInteractors;
         numInteractors = Math.Max(0, numInteractors - 1);
-        if (before == 1 && respawnRoutine is null)
+        // A prop let go as it is put away (a phone handed over and switched off) has nothing to come back from.
+        if (before == 1 && respawnRoutine is null && Object.ActiveInHierarchy)
         {
             respawnRoutine = StartRoutine(Respawn(respawnTime));
         }
