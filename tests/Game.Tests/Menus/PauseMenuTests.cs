@@ -177,9 +177,12 @@ public sealed class PauseMenuTests
 
         var head = run.Run.Core.PlayerModuleCore.HeadTransform!;
         Assert.True(new Vector2(head.Position.X, head.Position.Z).Length() < 0.1f, $"the head is at {head.Position}");
-        var canvas = run.Run.World.FindObjectOfType<MenuManager>()!.canvasTransform!;
+        var menu = run.Run.World.FindObjectOfType<MenuManager>()!;
+        var canvas = menu.canvasTransform!;
         Assert.True(Vector3.Dot(canvas.Position - head.Position, head.Forward) > 1.5f, $"the menu at {canvas.Position} is not ahead of {head.Position}");
         Assert.InRange(canvas.Position.Z, 0f, 4.9f);
+        // The start screen itself, not the run's opening slides again.
+        Assert.IsType<StartScreenMenu>(menu.activeMenu);
     }
 
     [Fact]

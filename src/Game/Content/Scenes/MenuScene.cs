@@ -5,6 +5,8 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Game.Content.Menus;
 using Snapshots.Game.Content.RoomKit;
+using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Content.Scenes;
@@ -91,6 +93,9 @@ public static class MenuScene
         manager.canvas = canvas;
 
         var startScreen = new StartScreenTemplate(Table, TablePosition, Quaternion.Identity);
-        new OpeningScreenTemplate(startScreen).Instantiate(world, canvasObject.Transform.Position, canvasObject.Transform.Rotation, canvasObject.Transform);
+        // The slides open a run; back from a story the player asked for the start screen itself.
+        var returning = Main.Instance?.Core?.SceneManagementCore.PreviousScene is { } previous && previous != SceneType.Loading;
+        ObjectTemplate first = returning ? startScreen : new OpeningScreenTemplate(startScreen);
+        first.Instantiate(world, canvasObject.Transform.Position, canvasObject.Transform.Rotation, canvasObject.Transform);
     }
 }
