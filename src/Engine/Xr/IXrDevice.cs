@@ -62,6 +62,9 @@ public interface IXrDevice
     /// </summary>
     Vector2 SubtitleShift => Vector2.Zero;
 
+    /// <summary>The share of their usual width captions may take, 0 to 1: narrower where they must stand beside something.</summary>
+    float SubtitleWidthShare => 1f;
+
     /// <summary>
     /// This device's own words for what a player does ("W A S D", "hold G"), or none where the
     /// body and the controllers in hand do it themselves.

@@ -30,6 +30,8 @@ public abstract class XrDeviceBase : IXrDevice
 
     public virtual Vector2 SubtitleShift => Vector2.Zero;
 
+    public virtual float SubtitleWidthShare => 1f;
+
     public virtual string? DescribeInput(XrInput input) => null;
 
     public virtual bool ShowsHand(Handedness hand) => true;

@@ -400,9 +400,10 @@ public sealed class DesktopMappingTests
         Assert.True(desk.Hand(Handedness.Right).ForceSelect(phone));
         desk.Step(2);
         Assert.NotNull(desk.Device.Mapper.ReadingHand);
-        // Held up, the phone fills the lower view: the prompt stays where it was, the captions go up above it.
-        Assert.True(device.HeadLockedTextShift.Y > 0.3f);
-        Assert.True(device.SubtitleShift.Y > 0.3f, $"{device.SubtitleShift}");
+        // Held up, the phone fills the middle of the view: the prompt goes to its left, the captions, narrower, to its right.
+        Assert.True(device.HeadLockedTextShift.X < -0.5f, $"{device.HeadLockedTextShift}");
+        Assert.True(device.SubtitleShift.X > 0.5f, $"{device.SubtitleShift}");
+        Assert.True(device.SubtitleWidthShare < 1f);
     }
 
     [Fact]

@@ -52,16 +52,27 @@ public sealed class DesktopXrDevice : XrDeviceBase
     /// <summary>Captions go a little lower than on a headset, under the reply panel that hangs just below the line of sight.</summary>
     public static readonly Vector2 SubtitleDrop = new(0f, -0.15f);
 
-    /// <summary>While a phone is held up to read, captions go up to just under the prompt, above the phone's top edge.</summary>
-    public static readonly Vector2 ReadingSubtitleLift = new(0f, 0.47f);
+    /// <summary>
+    /// A phone held up to read fills the middle of the view from top to bottom once the view is on it
+    /// (its text must be large enough to read), and the goal line and captions are drawn over everything:
+    /// so while it is up they stand beside it, the goal line on the left and the captions, half as wide,
+    /// on the right, both clear of the screen's edge.
+    /// </summary>
+    public static readonly Vector2 ReadingPromptShift = new(-0.66f, 0.2f);
+
+    public static readonly Vector2 ReadingSubtitleShift = new(0.66f, 0.3f);
+
+    public const float ReadingSubtitleWidthShare = 0.5f;
 
     public override bool ShowsHand(Handedness hand) => Mapper.ShowsHand(hand);
 
     public override void Recentre() => Mapper.Recentre();
 
-    public override Vector2 HeadLockedTextShift => PromptShift;
+    public override Vector2 HeadLockedTextShift => Mapper.ReadingHand is null ? PromptShift : ReadingPromptShift;
 
-    public override Vector2 SubtitleShift => Mapper.ReadingHand is null ? SubtitleDrop : ReadingSubtitleLift;
+    public override Vector2 SubtitleShift => Mapper.ReadingHand is null ? SubtitleDrop : ReadingSubtitleShift;
+
+    public override float SubtitleWidthShare => Mapper.ReadingHand is null ? 1f : ReadingSubtitleWidthShare;
 
     /// <summary>The keys and buttons for what a player does, in the words of the controls table; held controls say so.</summary>
     public override string? DescribeInput(XrInput input) => input switch
