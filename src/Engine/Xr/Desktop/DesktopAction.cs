@@ -30,6 +30,8 @@ public enum DesktopAction
     HighFive,
     Tip,
     RaisePhone,
+    ShowPhone,
+    BringToFace,
     MoveHand,
     HandDistance,
     ToggleHelp,

@@ -44,6 +44,8 @@ public sealed class DesktopControls
         .Bind(HighFive, "hold the active hand up for a high five").Key(Key.G)
         .Bind(Tip, "hold to tip the active hand forward (pour what it holds)").Key(Key.P)
         .Bind(RaisePhone, "raise the phone held or looked at, to read it; again to lower").Key(Key.V).Pad(Pad.RightStick)
+        .Bind(ShowPhone, "hold: hold the phone out, its screen turned to whoever you look at").Key(Key.N)
+        .Bind(BringToFace, "hold: bring the active hand to your face (a camera to the eye, goggles on); empty, it grips there (goggles off)").Key(Key.B)
         .Bind(MoveHand, "hold and move the mouse: move the active hand").Key(Key.LeftAlt).Key(Key.RightAlt)
         .Bind(HandDistance, "how far the active hand reaches").MouseWheel()
         .Bind(ToggleHelp, "show or hide these controls").Key(Key.F1)

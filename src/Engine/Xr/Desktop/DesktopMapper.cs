@@ -57,6 +57,17 @@ public sealed class DesktopMapper(DesktopControls controls)
     private const float LoweredBelowDegrees = 55f;
     private const float LoweredAsideDegrees = 25f;
 
+    /// <summary>A hand brought to the face waits this far in front of the eyes and a little below them: a camera's viewfinder, goggles.</summary>
+    public const float FaceMetres = 0.1f;
+    private const float FaceBelowMetres = 0.03f;
+
+    /// <summary>An empty hand at the face closes its grip once it is this close to its place there.</summary>
+    private const float AtFaceMetres = 0.02f;
+
+    /// <summary>A phone shown to someone is held out this far along the view, this far below it.</summary>
+    private const float ShowMetres = 0.35f;
+    private const float ShowBelowMetres = 0.1f;
+
     private static readonly Vector3 RestOffsetRight = new(0.18f, -0.27f, 0.42f);
     private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
     private static readonly Vector3 RaisedOffsetRight = new(0.22f, 0.3f, 0.12f);
@@ -79,6 +90,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     private bool _holdableInReach;
     private Plane? _pressPlane;
     private int _takeFrames;
+    private bool _faceGripTaken;
 
     /// <summary>A hand taking something to raise stays still this many frames, so the grip closes where the thing is.</summary>
     private const int TakeFrames = 2;
@@ -349,6 +361,17 @@ public sealed class DesktopMapper(DesktopControls controls)
             var offset = Mirror(WaveOffsetRight, sideSign) + new Vector3(swing, 0f, 0f);
             targets[active] = new Pose(head.Position + Vector3.Transform(offset, bodyYaw), raised);
         }
+        else if (Controls.IsHeld(BringToFace, input))
+        {
+            targets[active] = new Pose(head.Position + viewDirection * FaceMetres - Vector3.UnitY * FaceBelowMetres, head.Rotation);
+            // An empty hand grips once at the face, as one taking off goggles does, and keeps what it takes there.
+            if (!_faceGripTaken && !context.IsHolding(ActiveHand) && Vector3.Distance(_hands[active].Position, targets[active].Position) <= AtFaceMetres)
+            {
+                _faceGripTaken = true;
+                _stickyGrip[active] = true;
+                _takeFrames = TakeFrames;
+            }
+        }
         else if (altHeld)
         {
             var direction = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(PitchDegrees + _handPitchOffset, YawDegrees + _handYawOffset));
@@ -364,7 +387,7 @@ public sealed class DesktopMapper(DesktopControls controls)
             // knob's track or off the screen's edge: a swipe that overshoots still ends at the end.
             // Already pressing, the finger keeps up with the view, so a dragged knob stays under the aim mark.
             Reaching = XrProbeTarget.PointerSurface;
-            targets[active] = PokePose(head, onPlane + viewDirection * PokeDepthMetres);
+            targets[active] = PokePose(head, onPlane - plane.Normal * PokeDepthMetres);
             dragging = true;
         }
         else if (probed && hit.Distance <= ReachMetres && hit.Target != XrProbeTarget.Solid)
@@ -373,22 +396,37 @@ public sealed class DesktopMapper(DesktopControls controls)
             var point = context.ToTracking(hit.Point);
             if (hit.Target == XrProbeTarget.PointerSurface)
             {
+                var normal = Vector3.Normalize(Vector3.Transform(hit.Normal, Quaternion.Inverse(context.TrackingOrigin.Rotation)));
                 if (trigger)
                 {
-                    _pressPlane = new Plane(point, Vector3.Normalize(Vector3.Transform(hit.Normal, Quaternion.Inverse(context.TrackingOrigin.Rotation))));
+                    _pressPlane = new Plane(point, normal);
                 }
 
-                targets[active] = PokePose(head, point + viewDirection * (trigger ? PokeDepthMetres : -PokeStandoffMetres));
+                // The fingertip comes in square to the face, so what it presses is the point under the
+                // aim mark even on a screen seen at a slant (a reply at the foot of the phone).
+                targets[active] = PokePose(head, point + normal * (trigger ? -PokeDepthMetres : PokeStandoffMetres));
             }
             else
             {
                 targets[active] = new Pose(point, head.Rotation);
             }
         }
+        else if (trigger && probed && hit.Distance <= ReachMetres)
+        {
+            // Anything else within reach is touched where the view centre is on it (a door's knob, a
+            // page on a wall), at once: a quick click still gets the hand there.
+            targets[active] = PokePose(head, context.ToTracking(hit.Point) + viewDirection * PokeDepthMetres);
+            dragging = true;
+        }
 
         if (!trigger)
         {
             _pressPlane = null;
+        }
+
+        if (!Controls.IsHeld(BringToFace, input))
+        {
+            _faceGripTaken = false;
         }
 
         if (_takeFrames > 0)
@@ -400,7 +438,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         else if (PhoneHand is { } holder && !gesturing)
         {
             // While the other hand waves, high-fives or both hands go up, the phone hand drops to the body's side.
-            targets[(int)holder] = PhonePose(context, head.Position, holder, PhoneLowered);
+            targets[(int)holder] = PhonePose(context, head, holder, PhoneLowered, Controls.IsHeld(ShowPhone, input));
         }
 
         // A wrist turn the mouse cannot give: the hand tips its top forward, so a held tube or cup pours.
@@ -426,13 +464,24 @@ public sealed class DesktopMapper(DesktopControls controls)
 
     /// <summary>
     /// Where the hand holding a phone goes: the screen turning with the body (not the head), square to the
-    /// eyes, up for reading below the view centre or lowered at the side.
+    /// eyes, up for reading below the view centre or lowered at the side; shown, it is held out along the
+    /// view with its screen turned away, to whoever the view centre is on.
     /// </summary>
-    private Pose PhonePose(in XrTrackingContext context, Vector3 eyes, Handedness hand, bool lowered)
+    private Pose PhonePose(in XrTrackingContext context, Pose head, Handedness hand, bool lowered, bool showing)
     {
-        var aside = lowered ? (hand == Handedness.Right ? LoweredAsideDegrees : -LoweredAsideDegrees) : 0f;
-        var facing = MathUtil.Euler(lowered ? LoweredBelowDegrees : ReadingBelowDegrees, YawDegrees + aside);
-        var screen = new Pose(eyes + Vector3.Transform(Vector3.UnitZ, facing) * (lowered ? LoweredMetres : ReadingMetres), facing);
+        Pose screen;
+        if (showing)
+        {
+            var view = head.Forward;
+            screen = new Pose(head.Position + view * ShowMetres - Vector3.UnitY * ShowBelowMetres, MathUtil.LookRotation(-view));
+        }
+        else
+        {
+            var aside = lowered ? (hand == Handedness.Right ? LoweredAsideDegrees : -LoweredAsideDegrees) : 0f;
+            var facing = MathUtil.Euler(lowered ? LoweredBelowDegrees : ReadingBelowDegrees, YawDegrees + aside);
+            screen = new Pose(head.Position + Vector3.Transform(Vector3.UnitZ, facing) * (lowered ? LoweredMetres : ReadingMetres), facing);
+        }
+
         if (!context.TryGetHeldScreen(hand, out var screenInHand))
         {
             return screen;

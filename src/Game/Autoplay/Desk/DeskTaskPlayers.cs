@@ -23,6 +23,17 @@ public static class DeskTaskPlayers
         [typeof(PlayDialogue)] = () => new DeskListen(),
         [typeof(DialogueOption)] = () => new DeskReply(),
         [typeof(DetectWaveGesture)] = () => new DeskWave(),
+        [typeof(PickUpObject)] = () => new DeskPickUp(),
+        [typeof(MoveToHead)] = () => new DeskToFace(),
+        [typeof(WearProp)] = () => new DeskToFace(),
+        [typeof(HighFive)] = () => new DeskHighFive(),
+        [typeof(ShowPhone)] = () => new DeskShowPhone(),
+        [typeof(PickUpObjectFromHand)] = () => new DeskTakeFromHand(),
+        [typeof(TakePicture)] = () => new DeskTakePicture(),
+        [typeof(OpenDoor)] = () => new DeskTouch(),
+        [typeof(EndLouScenario)] = () => new DeskTouch(),
+        [typeof(InteractCalendar)] = () => new DeskTouch(),
+        [typeof(MarkOnCalendar)] = () => new DeskTouch(),
     };
 
     /// <summary>The task kinds with a desk player.</summary>
