@@ -30,6 +30,7 @@ public static class DeskTaskPlayers
         [typeof(ShowPhone)] = () => new DeskShowPhone(),
         [typeof(PickUpObjectFromHand)] = () => new DeskTakeFromHand(),
         [typeof(TakePicture)] = () => new DeskTakePicture(),
+        [typeof(RemoveProp)] = () => new DeskTakeOff(),
         [typeof(OpenDoor)] = () => new DeskTouch(),
         [typeof(EndLouScenario)] = () => new DeskTouch(),
         [typeof(InteractCalendar)] = () => new DeskTouch(),

@@ -28,6 +28,9 @@ internal static class DeskReach
 
     private const int SearchDirections = 24;
 
+    /// <summary>How long one step of freeing a hand is given before the next.</summary>
+    private const double HandStepSeconds = 0.8;
+
     /// <summary>
     /// One frame of the walk; true once the body stands within <paramref name="metres"/> across the
     /// floor, or at the nearest spot to it the body fits (a shirt lying on a bed), the view on the target.
@@ -96,21 +99,42 @@ internal static class DeskReach
     public static bool OnGrabbable(DeskContext context) => context.Aim == Engine.Rendering.AimMarkStyle.Grab;
 
     /// <summary>
-    /// Frees the active hand by moving the mouse to the other one (C) when the active hand holds
-    /// something: what it holds by the button it keeps. True once the active hand is empty.
+    /// Frees the hand the mouse drives: when it holds something, the mouse moves to the other hand (C)
+    /// and the thing stays held; when both hands are full, the active one puts its thing down (a right
+    /// click lets go of what a hand kept). True once the active hand is empty.
     /// </summary>
     public static bool FreeHand(DeskContext context)
     {
-        if (context.Held(context.Device.Mapper.ActiveHand) is null)
+        var active = context.Device.Mapper.ActiveHand;
+        if (context.Held(active) is null)
         {
             context.LetGrab();
             return true;
         }
 
-        if (!context.Hands.IsHeld(context.KeyFor(DesktopAction.SwitchHand)))
+        // One step at a time, each given the moment it takes: a thing let go falls clear of the hand
+        // before the button is pressed again, or the hand would take it straight back.
+        var other = active == Engine.Xr.Handedness.Left ? Engine.Xr.Handedness.Right : Engine.Xr.Handedness.Left;
+        if (context.Hands.IsTapping || context.TaskSeconds - context.HandStepAt < HandStepSeconds)
+        {
+            return false;
+        }
+
+        context.HandStepAt = context.TaskSeconds;
+        if (context.Held(other) is null)
         {
             context.Trying($"pressing {context.KeyFor(DesktopAction.SwitchHand)} to free a hand");
             context.Tap(DesktopAction.SwitchHand);
+        }
+        else if (context.GrabHeld)
+        {
+            context.Trying("letting go of the right mouse button, to free a hand");
+            context.LetGrab();
+        }
+        else
+        {
+            context.Trying("clicking the right mouse button to put down what the hand kept");
+            context.Hands.Click(context.ButtonFor(DesktopAction.ActiveGrip));
         }
 
         return false;

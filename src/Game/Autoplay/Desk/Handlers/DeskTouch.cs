@@ -62,9 +62,19 @@ public sealed class DeskTouch : IDeskTaskPlayer
             return;
         }
 
-        if (!_phone.Away(context) || !DeskReach.Within(context, target.Point, withinDegrees: 1f) || !DeskReach.FreeHand(context))
+        if (!_phone.Away(context))
+        {
+            return;
+        }
+
+        if (!DeskReach.Within(context, target.Point, withinDegrees: 1f))
         {
             context.Trying($"walking up to {target.What}");
+            return;
+        }
+
+        if (!DeskReach.FreeHand(context))
+        {
             return;
         }
 
