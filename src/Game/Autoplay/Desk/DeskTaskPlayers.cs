@@ -31,6 +31,8 @@ public static class DeskTaskPlayers
         [typeof(PickUpObjectFromHand)] = () => new DeskTakeFromHand(),
         [typeof(TakePicture)] = () => new DeskTakePicture(),
         [typeof(RemoveProp)] = () => new DeskTakeOff(),
+        [typeof(PutDownObject)] = () => new DeskCarry(),
+        [typeof(PutObjectInBag)] = () => new DeskCarry(),
         [typeof(OpenDoor)] = () => new DeskTouch(),
         [typeof(EndLouScenario)] = () => new DeskTouch(),
         [typeof(InteractCalendar)] = () => new DeskTouch(),
