@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
@@ -391,6 +392,128 @@ public sealed class DesktopMappingTests
 
         Assert.Equal(Handedness.Right, desk.Device.Mapper.ReadingHand);
         Assert.Same(grabbable, hand.Selected);
+    }
+
+    [Fact]
+    public void Holding_B_brings_an_empty_hand_to_the_face_and_it_grips_once_when_there()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step(30);
+        var right = desk.Device.GetController(Handedness.Right);
+        var grips = new List<float>();
+        desk.Keyboard.Press(Key.B);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            desk.Step();
+            if (right.WentDown(XrButton.Grip))
+            {
+                grips.Add(Vector3.Distance(right.Pose.Position, desk.Device.HeadPose.Position));
+            }
+        }
+
+        // Once, at the face (within what taking goggles off asks), and open again with nothing taken.
+        var atFace = Assert.Single(grips);
+        Assert.InRange(atFace, DesktopMapper.FaceMetres - 0.02f, DesktopMapper.FaceMetres + 0.05f);
+        Assert.False(right.IsHeld(XrButton.Grip));
+
+        desk.Keyboard.Release(Key.B);
+        desk.Step(30);
+        Assert.True(Vector3.Distance(right.Pose.Position, desk.Device.HeadPose.Position) > 0.4f);
+    }
+
+    [Fact]
+    public void Holding_B_brings_what_the_hand_holds_to_the_face_and_letting_go_of_it_puts_it_back_along_the_view()
+    {
+        var desk = new Desk { Captured = true };
+        var block = desk.World.CreateObject("Camera");
+        block.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.7f);
+        var camera = block.AddComponent<GrabInteractable>();
+        camera.RadiusMetres = 0.06f;
+        desk.Step(30);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step();
+        desk.Keyboard.Press(Key.B);
+        desk.Step(30);
+
+        Assert.True(camera.IsSelected);
+        var eyes = desk.Device.HeadPose.Position;
+        Assert.True(Vector3.Distance(block.Transform.Position, eyes) < 0.2f, $"the camera is {Vector3.Distance(block.Transform.Position, eyes)} m from the eyes");
+        Assert.False(desk.Device.GetController(Handedness.Right).WentDown(XrButton.Grip));
+
+        desk.Keyboard.Release(Key.B);
+        desk.Step(30);
+        Assert.True(camera.IsSelected);
+        Assert.InRange(Vector3.Distance(block.Transform.Position, eyes), 0.6f, 0.8f);
+    }
+
+    [Fact]
+    public void Holding_N_turns_the_held_phone_screen_to_whoever_the_view_is_on_and_letting_go_turns_it_back()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        var phone = desk.World.CreateObject("Phone");
+        phone.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f);
+        var grabbable = phone.AddComponent<GrabInteractable>();
+        var screen = desk.World.CreateObject("Screen", phone.Transform).AddComponent<Snapshots.Engine.UI.Canvas>();
+        var hand = desk.World.FindObjectsOfType<HandGrabInteractor>().Single(g => g.Handedness == Handedness.Right);
+        Assert.True(hand.ForceSelect(grabbable));
+        desk.Step();
+
+        desk.Keyboard.Press(Key.N);
+        desk.Step(30);
+        var head = desk.Device.HeadPose;
+        Assert.True(Vector3.Dot(screen.FrontNormal, head.Forward) > 0.95f, $"the screen faces {screen.FrontNormal}");
+        Assert.InRange(Vector3.Dot(screen.Transform.Position - head.Position, head.Forward), 0.3f, 0.4f);
+
+        desk.Keyboard.Release(Key.N);
+        desk.Step(30);
+        Assert.True(Vector3.Dot(screen.FrontNormal, head.Forward) < -0.8f, "back to being read");
+        Assert.Same(grabbable, hand.Selected);
+    }
+
+    [Theory]
+    [InlineData(0.8f, true)]
+    [InlineData(2f, false)]
+    public void A_click_on_a_wall_within_reach_puts_the_hand_on_it_at_once(float wallMetres, bool touched)
+    {
+        var desk = new Desk { Captured = true };
+        var wall = desk.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, wallMetres);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 0.05f);
+        desk.Step(30);
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step();
+        var tip = desk.Device.GetController(Handedness.Right).Pose.Position;
+        Assert.Equal(touched, MathF.Abs(tip.Z - (wallMetres - 0.025f)) < 0.02f);
+        Assert.Equal(touched, MathF.Abs(tip.Y - DesktopMapper.EyeHeightMetres) < 0.02f);
+    }
+
+    [Fact]
+    public void A_press_on_a_button_seen_at_a_slant_lands_on_the_point_under_the_aim_mark()
+    {
+        var desk = new Desk { Captured = true };
+        var panel = desk.World.CreateObject("Slanted Button");
+        panel.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.7f);
+        panel.Transform.Rotation = MathUtil.Euler(-50f, 0f);
+        var button = panel.AddComponent<PokeInteractable>();
+        button.SizeMetres = new Vector2(0.3f, 0.3f);
+        var presses = new List<Vector3>();
+        button.WhenPointerEvent += e =>
+        {
+            if (e.Kind == PointerEventKind.Press)
+            {
+                presses.Add(e.Hit.Point);
+            }
+        };
+        desk.Step(30);
+        Assert.Equal(XrProbeTarget.PointerSurface, desk.Device.Mapper.Reaching);
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step(10);
+
+        var pressed = Assert.Single(presses);
+        Assert.True(Vector3.Distance(pressed, panel.Transform.Position) < 0.002f, $"pressed at {pressed}");
     }
 
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;
