@@ -364,8 +364,9 @@ public sealed class DesktopMapper(DesktopControls controls)
         else if (Controls.IsHeld(BringToFace, input))
         {
             targets[active] = new Pose(head.Position + viewDirection * FaceMetres - Vector3.UnitY * FaceBelowMetres, head.Rotation);
-            // An empty hand grips once at the face, as one taking off goggles does, and keeps what it takes there.
-            if (!_faceGripTaken && !context.IsHolding(ActiveHand) && Vector3.Distance(_hands[active].Position, targets[active].Position) <= AtFaceMetres)
+            // An empty hand grips once at the face, as one taking off goggles does, and keeps what it takes
+            // there; not beside a phone held up to read, which it would take from the other hand.
+            if (!_faceGripTaken && ReadingHand is null && !context.IsHolding(ActiveHand) && Vector3.Distance(_hands[active].Position, targets[active].Position) <= AtFaceMetres)
             {
                 _faceGripTaken = true;
                 _stickyGrip[active] = true;

@@ -5,7 +5,7 @@ using Snapshots.Game.ScenarioSystem.Task;
 namespace Snapshots.Game.Autoplay.Desk.Handlers;
 
 /// <summary>
-/// Takes a worn prop off: with the hand the mouse drives empty, holds the face key, which brings
+/// Takes a worn prop off: with the phone out of the way and the hand the mouse drives empty, holds the face key, which brings
 /// the hand to the face and closes it there; let go and pressed again while the task still waits.
 /// </summary>
 public sealed class DeskTakeOff : IDeskTaskPlayer
@@ -15,13 +15,19 @@ public sealed class DeskTakeOff : IDeskTaskPlayer
 
     private const double ApartSeconds = 0.3;
 
+    private readonly DeskPhone _phone = new();
     private double _pressedAt;
 
-    public void Begin(ITask task, DeskContext context) => _pressedAt = double.NegativeInfinity;
+    public void Begin(ITask task, DeskContext context)
+    {
+        _pressedAt = double.NegativeInfinity;
+        _phone.Restart();
+    }
 
     public void Tick(DeskContext context)
     {
-        if (context.Head is not { } head || !DeskReach.FreeHand(context))
+        // A phone held up to read keeps the empty hand from gripping at the face.
+        if (context.Head is not { } head || !_phone.Away(context) || !DeskReach.FreeHand(context))
         {
             context.Let(DesktopAction.BringToFace);
             return;
