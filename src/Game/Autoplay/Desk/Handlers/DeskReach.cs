@@ -7,8 +7,8 @@ namespace Snapshots.Game.Autoplay.Desk.Handlers;
 
 /// <summary>
 /// Walking up to something the hand will reach for: with W to a spot on the near side of it, an
-/// arm's length away across the floor (the same spot the headset player chooses, round furniture),
-/// then the view on it.
+/// arm's length away across the floor or as near as the body fits beside furniture, then the view
+/// on it; and freeing the hand the mouse drives.
 /// </summary>
 internal static class DeskReach
 {
@@ -79,8 +79,8 @@ internal static class DeskReach
                 {
                     var direction = Vector3.Transform(awayDirection, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Tau * i / SearchDirections));
                     var candidate = floorTarget + direction * radius;
-                    // A cell of room beyond the grid's own margin: the body is a little wider than the grid's walker.
                     var detour = Vector3.Distance(candidate, straight);
+                    // A step of room beyond the grid's own margin: the body is a little wider than the grid's walker.
                     if (detour < best && grid.IsWalkable(candidate) && grid.IsWalkable(candidate + direction * RadiusStepMetres))
                     {
                         best = detour;

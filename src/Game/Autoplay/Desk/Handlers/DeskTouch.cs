@@ -104,7 +104,8 @@ public sealed class DeskTouch : IDeskTaskPlayer
         var eyesSide = MathF.Sign(door.Transform.InverseTransformPoint(eyes).Z);
         foreach (var part in door.Transform.Children)
         {
-            if (part.Object.Name == "Knob" && MathF.Sign(door.Transform.InverseTransformPoint(part.Position).Z) == eyesSide)
+            // The knob or the rose it sits on: both lie within the trigger round the knob.
+            if (part.Object.Name.StartsWith("Knob", StringComparison.Ordinal) && MathF.Sign(door.Transform.InverseTransformPoint(part.Position).Z) == eyesSide)
             {
                 return part.Position;
             }
