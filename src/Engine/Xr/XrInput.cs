@@ -51,4 +51,7 @@ public enum XrInput
 
     /// <summary>Hold what the hand holds out, turned round, so its face (a phone's screen) is towards someone.</summary>
     ShowHeld,
+
+    /// <summary>Bring a hand to the face: what it holds to the eyes (a viewfinder, goggles), or an empty hand to take off what is worn.</summary>
+    ToFace,
 }

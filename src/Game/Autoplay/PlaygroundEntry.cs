@@ -46,4 +46,13 @@ internal sealed class PlaygroundEntry
         context.LookAt(_lookAt);
         context.WalkTowards(_spot, _arriveMetres);
     }
+
+    /// <summary>At a desk: W onto the spot, then the view on what is there.</summary>
+    public void Tick(Desk.DeskContext context)
+    {
+        if (context.WalkTo(_spot with { Y = 0f }, _arriveMetres))
+        {
+            context.LookAt(_lookAt);
+        }
+    }
 }

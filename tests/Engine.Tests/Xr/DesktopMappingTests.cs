@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Scene;
@@ -275,7 +276,7 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
-    public void Holding_B_turns_the_held_phone_round_to_whoever_the_view_centre_is_on_and_letting_go_brings_it_back()
+    public void Holding_N_turns_the_held_phone_round_to_whoever_the_view_centre_is_on_and_letting_go_brings_it_back()
     {
         var desk = new Desk { Captured = true };
         desk.Step();
@@ -285,7 +286,7 @@ public sealed class DesktopMappingTests
         var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
         var someone = eyes.Position + eyes.Forward * 1.2f;
 
-        desk.Keyboard.Press(Key.B);
+        desk.Keyboard.Press(Key.N);
         desk.Step(20);
         var toThem = Vector3.Normalize(someone - screen.Transform.Position);
         Assert.True(-Vector3.Dot(screen.Transform.Forward, toThem) > 0.95f, "the screen faces whoever the view centre is on");
@@ -296,7 +297,7 @@ public sealed class DesktopMappingTests
         desk.Step(20);
         Assert.True(-Vector3.Dot(screen.Transform.Forward, Vector3.Normalize(someone - screen.Transform.Position)) > 0.95f);
 
-        desk.Keyboard.Release(Key.B);
+        desk.Keyboard.Release(Key.N);
         desk.Tap(Key.V);
         desk.Step(40);
         AssertReadable(desk, screen);
@@ -370,7 +371,8 @@ public sealed class DesktopMappingTests
     [InlineData(XrInput.RaiseHands, "hold R")]
     [InlineData(XrInput.Reach, "wheel")]
     [InlineData(XrInput.MoveHand, "Alt + mouse")]
-    [InlineData(XrInput.ShowHeld, "hold B")]
+    [InlineData(XrInput.ShowHeld, "hold N")]
+    [InlineData(XrInput.ToFace, "hold B")]
     public void What_a_player_does_is_described_from_the_controls_table(XrInput input, string words) =>
         Assert.Equal(words, ((IXrDevice)new Desk().Device).DescribeInput(input));
 
@@ -534,6 +536,76 @@ public sealed class DesktopMappingTests
         Assert.Null(desk.Device.Mapper.ReadingHand);
         Assert.Equal(Handedness.Right, desk.Device.Mapper.ActiveHand);
         Assert.False(desk.Device.GetController(Handedness.Right).IsHeld(XrButton.Grip));
+    }
+
+    [Fact]
+    public void Holding_B_brings_an_empty_hand_to_the_face_and_it_grips_once_when_there()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step(30);
+        var right = desk.Device.GetController(Handedness.Right);
+        var grips = new List<float>();
+        desk.Keyboard.Press(Key.B);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            desk.Step();
+            if (right.WentDown(XrButton.Grip))
+            {
+                grips.Add(Vector3.Distance(right.Pose.Position, desk.Device.HeadPose.Position));
+            }
+        }
+
+        // Once, at the face (within what taking goggles off asks), and open again with nothing taken.
+        var atFace = Assert.Single(grips);
+        Assert.InRange(atFace, DesktopMapper.FaceMetres - 0.02f, DesktopMapper.FaceMetres + 0.05f);
+        Assert.False(right.IsHeld(XrButton.Grip));
+
+        desk.Keyboard.Release(Key.B);
+        desk.Step(30);
+        Assert.True(Vector3.Distance(right.Pose.Position, desk.Device.HeadPose.Position) > 0.4f);
+    }
+
+    [Fact]
+    public void Holding_B_brings_what_the_hand_holds_to_the_face_and_letting_go_of_it_puts_it_back_along_the_view()
+    {
+        var desk = new Desk { Captured = true };
+        var block = desk.World.CreateObject("Camera");
+        block.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.7f);
+        var camera = block.AddComponent<GrabInteractable>();
+        camera.RadiusMetres = 0.06f;
+        desk.Step(30);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step();
+        desk.Keyboard.Press(Key.B);
+        desk.Step(30);
+
+        Assert.True(camera.IsSelected);
+        var eyes = desk.Device.HeadPose.Position;
+        Assert.True(Vector3.Distance(block.Transform.Position, eyes) < 0.2f, $"the camera is {Vector3.Distance(block.Transform.Position, eyes)} m from the eyes");
+        Assert.False(desk.Device.GetController(Handedness.Right).WentDown(XrButton.Grip));
+
+        desk.Keyboard.Release(Key.B);
+        desk.Step(30);
+        Assert.True(camera.IsSelected);
+        Assert.InRange(Vector3.Distance(block.Transform.Position, eyes), 0.6f, 0.8f);
+    }
+
+    [Theory]
+    [InlineData(0.8f, true)]
+    [InlineData(2f, false)]
+    public void A_click_on_a_wall_within_reach_puts_the_hand_on_it_at_once(float wallMetres, bool touched)
+    {
+        var desk = new Desk { Captured = true };
+        var wall = desk.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, wallMetres);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 0.05f);
+        desk.Step(30);
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step();
+        var tip = desk.Device.GetController(Handedness.Right).Pose.Position;
+        Assert.Equal(touched, MathF.Abs(tip.Z - (wallMetres - 0.025f)) < 0.02f);
+        Assert.Equal(touched, MathF.Abs(tip.Y - DesktopMapper.EyeHeightMetres) < 0.02f);
     }
 
     private static Handedness Other(Handedness hand) => hand == Handedness.Left ? Handedness.Right : Handedness.Left;

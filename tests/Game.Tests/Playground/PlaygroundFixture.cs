@@ -19,7 +19,8 @@ internal sealed class PlaygroundFixture
     private const float PressMetres = 0.01f;
 
     /// <param name="build">The room's builder; the playground as it opens when not given.</param>
-    public PlaygroundFixture(Action<World>? build = null)
+    /// <param name="device">Another headset than the scripted one (the desktop device).</param>
+    public PlaygroundFixture(Action<World>? build = null, Func<World, IXrDevice>? device = null)
     {
         World = new World();
         World.Log.MessageLogged += message =>
@@ -29,8 +30,7 @@ internal sealed class PlaygroundFixture
                 Problems.Add(message);
             }
         };
-        Device = new ScriptedXrDevice();
-        XrSystem.Install(World, Device);
+        XrSystem.Install(World, device?.Invoke(World) ?? new ScriptedXrDevice());
         (build ?? PlaygroundScene.Build)(World);
         Host = new HeadlessHost(World);
         Host.StepFrames(2);
@@ -41,7 +41,8 @@ internal sealed class PlaygroundFixture
 
     public World World { get; }
 
-    public ScriptedXrDevice Device { get; }
+    /// <summary>The scripted headset, in a playground that has one.</summary>
+    public ScriptedXrDevice Device => (ScriptedXrDevice)World.GetSystem<XrSystem>()!.Device;
 
     public HeadlessHost Host { get; }
 

@@ -1,5 +1,10 @@
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Logging;
+using Snapshots.Engine.Scene;
+using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Game.Autoplay;
+using Snapshots.Game.Autoplay.Desk;
 using Snapshots.Game.Content.Scenes.Playground;
 using Snapshots.Game.Core;
 using Snapshots.Game.ScenarioSystem;
@@ -10,11 +15,14 @@ namespace Snapshots.Game.Tests.Playground;
 [Collection(GameRunCollection.Name)]
 public sealed class PlaygroundPropCornerTests
 {
-    [Fact]
-    public void The_built_in_player_steps_onto_the_spot_and_plays_the_whole_chain_with_no_error_line()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_built_in_player_steps_onto_the_spot_and_plays_the_whole_chain_with_no_error_line(bool atDesk)
     {
         Main.ResetForNewRun();
-        var playground = new PlaygroundFixture(PlaygroundScene.BuildAtPropCorner);
+        Func<World, IXrDevice>? desk = atDesk ? world => new DesktopXrDevice(KeyboardState.Of(world), source: new DeskHands()) : null;
+        var playground = new PlaygroundFixture(PlaygroundScene.BuildAtPropCorner, desk);
         var player = AutoPlayer.Install(playground.World);
         var prompts = new List<string>();
         var prompt = Main.Instance!.Core!.ScenarioSystemCore.TaskPrompt!;

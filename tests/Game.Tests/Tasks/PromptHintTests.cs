@@ -37,9 +37,9 @@ public sealed class PromptHintTests
     public static TheoryData<string, Func<ITask>, string> DeskHints => new()
     {
         { "walk", () => new MoveToLocation(null, new TaskParameters()), "W A S D: walk" },
-        { "phone out on the player's cue", () => new SummonPhone(null, new TaskParameters { Param = new SummonPhoneParams(SummonPhoneTypeEnum.Manual) }), $"F: phone out{Dot}V: raise it" },
+        { "phone out on the player's cue", () => new SummonPhone(null, new TaskParameters { Param = new SummonPhoneParams(SummonPhoneTypeEnum.Manual) }), $"F: phone out{Dot}look down at it" },
         { "the phone comes by itself", () => new SummonPhone(null, new TaskParameters { Param = new SummonPhoneParams(SummonPhoneTypeEnum.Auto) }), "mouse: look at the phone" },
-        { "tap a banner", () => new OpenApp(null, new TaskParameters()), $"F: phone out{Dot}V: raise it{Dot}left mouse: tap the banner" },
+        { "tap a banner", () => new OpenApp(null, new TaskParameters()), $"F: phone out{Dot}look down at the banner{Dot}left mouse: tap it" },
         { "look to one side", () => new Look(null, new TaskParameters { Param = new LookParams(LookTypeEnum.LookRight, 0.9f) }), "mouse: look right" },
         { "high five", () => new HighFive(new TaskParameters()), $"look at the raised hand{Dot}hold G" },
         { "pour", () => new PourTestTube(new TaskParameters()), $"hold right mouse: grab the tube{Dot}hold P: pour" },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game.Autoplay;
@@ -10,11 +11,11 @@ namespace Snapshots.Game.Tests.Tasks;
 /// <summary>A settled game run for driving single tasks: the factory, the scripted headset, and a task's outcome.</summary>
 internal sealed class TaskRun
 {
-    public TaskRun()
+    /// <param name="device">Another headset than the scripted one the first scene installs (the desktop device).</param>
+    public TaskRun(Func<World, IXrDevice>? device = null)
     {
-        Run = new GameRun();
+        Run = new GameRun(device: device);
         Run.StepUntil(() => !Run.Core.SceneManagementCore.IsChanging && Run.Core.FadeScreenCore.CurrentColor.A == 0f);
-        Device = (ScriptedXrDevice)Run.World.GetSystem<XrSystem>()!.Device;
         // The menu locks the phone away a frame after it appears; a running scenario unlocks it.
         Run.Host.StepFrames(2);
         Run.Core.PhoneSystemCore.Phone.SetToggleable(true);
@@ -22,7 +23,8 @@ internal sealed class TaskRun
 
     public GameRun Run { get; }
 
-    public ScriptedXrDevice Device { get; }
+    /// <summary>The scripted headset, in a run that has one.</summary>
+    public ScriptedXrDevice Device => (ScriptedXrDevice)Run.World.GetSystem<XrSystem>()!.Device;
 
     public TaskDatabase Factory => Run.Core.ScenarioSystemCore.ScenarioManager.TaskDatabase;
 

@@ -17,7 +17,7 @@ public sealed class LousPlays
 [Collection(GameRunCollection.Name)]
 public sealed class LousStoryTests(LousPlays plays) : IClassFixture<LousPlays>
 {
-    private static readonly string[] PromptsToTheChoice =
+    internal static readonly string[] PromptsToTheChoice =
     [
         "Walk to your room", "Pull out phone", "Tap on the notification\nand ignore Geoff", "Pick up your camera", "Look into the viewfinder",
         "Meet with Heron", "High five Heron", "Show Heron your phone", "Pick up Camera", "Take Herons Photo",

@@ -1,6 +1,9 @@
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Logging;
 using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Game.Autoplay;
+using Snapshots.Game.Autoplay.Desk;
 using Snapshots.Game.General;
 using Snapshots.Game.MemoryGallery;
 using Snapshots.Game.PhoneSystem;
@@ -64,6 +67,10 @@ internal sealed class StoryRecording
     public bool EnteredVoid { get; private set; }
 
     public static StoryRecording Play(ScenarioTypeEnum story, params int[] choices) => PlayIn(new GameRun(), story, choices);
+
+    /// <summary>The story played at a desk: the built-in player's only way in is the keys and the mouse, as with --input desktop.</summary>
+    public static StoryRecording PlayAtDesk(ScenarioTypeEnum story, params int[] choices) =>
+        PlayIn(new GameRun(device: world => new DesktopXrDevice(KeyboardState.Of(world), source: new DeskHands())), story, choices);
 
     /// <summary>The story again in a run that has played it already and is back at the menu.</summary>
     public StoryRecording PlayAgain(params int[] choices) => PlayIn(Run, Run.Core.ScenarioSystemCore.RequestedScenario!.Value, choices);

@@ -31,6 +31,7 @@ public enum DesktopAction
     Tip,
     RaisePhone,
     ShowPhone,
+    BringToFace,
     MoveHand,
     HandDistance,
     ToggleHelp,

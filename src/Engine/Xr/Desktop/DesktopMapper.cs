@@ -67,6 +67,13 @@ public sealed class DesktopMapper(DesktopControls controls)
     private const float LoweredBelowDegrees = 55f;
     private const float LoweredAsideDegrees = 25f;
 
+    /// <summary>A hand brought to the face waits this far in front of the eyes and a little below them: a camera's viewfinder, goggles.</summary>
+    public const float FaceMetres = 0.1f;
+    private const float FaceBelowMetres = 0.03f;
+
+    /// <summary>An empty hand at the face closes its grip once it is this close to its place there.</summary>
+    private const float AtFaceMetres = 0.02f;
+
     private static readonly Vector3 RestOffsetRight = new(0.18f, -0.27f, 0.42f);
     private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
     private static readonly Vector3 RaisedOffsetRight = new(0.22f, 0.3f, 0.12f);
@@ -91,6 +98,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     private bool _holdableInReach;
     private Plane? _pressPlane;
     private int _takeFrames;
+    private bool _faceGripTaken;
 
     /// <summary>A hand taking something to raise stays still this many frames, so the grip closes where the thing is.</summary>
     private const int TakeFrames = 2;
@@ -385,6 +393,18 @@ public sealed class DesktopMapper(DesktopControls controls)
             var offset = Mirror(WaveOffsetRight, sideSign) + new Vector3(swing, 0f, 0f);
             targets[active] = new Pose(head.Position + Vector3.Transform(offset, bodyYaw), raised);
         }
+        else if (Controls.IsHeld(BringToFace, input))
+        {
+            targets[active] = new Pose(head.Position + viewDirection * FaceMetres - Vector3.UnitY * FaceBelowMetres, head.Rotation);
+            // An empty hand grips once at the face, as one taking off goggles does, and keeps what it takes
+            // there; not beside a phone held up to read, which it would take from the other hand.
+            if (!_faceGripTaken && ReadingHand is null && !context.IsHolding(ActiveHand) && Vector3.Distance(_hands[active].Position, targets[active].Position) <= AtFaceMetres)
+            {
+                _faceGripTaken = true;
+                _stickyGrip[active] = true;
+                _takeFrames = TakeFrames;
+            }
+        }
         else if (altHeld)
         {
             var direction = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(PitchDegrees + _handPitchOffset, YawDegrees + _handYawOffset));
@@ -424,10 +444,22 @@ public sealed class DesktopMapper(DesktopControls controls)
                 targets[active] = new Pose(point, head.Rotation);
             }
         }
+        else if (trigger && probed && hit.Distance <= ReachMetres)
+        {
+            // Anything else within reach is touched where the view centre is on it (a door's knob, a
+            // page on a wall), at once: a quick click still gets the hand there.
+            targets[active] = PokePose(head, context.ToTracking(hit.Point) + viewDirection * PokeDepthMetres);
+            dragging = true;
+        }
 
         if (!trigger)
         {
             _pressPlane = null;
+        }
+
+        if (!Controls.IsHeld(BringToFace, input))
+        {
+            _faceGripTaken = false;
         }
 
         if (_takeFrames > 0)
@@ -467,7 +499,8 @@ public sealed class DesktopMapper(DesktopControls controls)
 
     /// <summary>
     /// Where the hand holding a phone goes: the screen turning with the body (not the head), square to the
-    /// eyes, up for reading below the view centre or lowered at the side.
+    /// eyes, up for reading below the view centre or lowered at the side; shown, it is held out along the
+    /// view with its screen turned away, to whoever the view centre is on.
     /// </summary>
     private Pose PhonePose(XrTrackingContext context, Vector3 eyes, Handedness hand, bool lowered)
     {

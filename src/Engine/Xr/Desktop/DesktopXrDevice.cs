@@ -92,6 +92,7 @@ public sealed class DesktopXrDevice : XrDeviceBase
         XrInput.Reach => FirstKey(HandDistance),
         XrInput.MoveHand => $"{FirstKey(DesktopAction.MoveHand)} + {FirstKey(DesktopAction.Look)}",
         XrInput.ShowHeld => Held(DesktopAction.ShowPhone),
+        XrInput.ToFace => Held(DesktopAction.BringToFace),
         _ => null,
     };
 
@@ -109,8 +110,9 @@ public sealed class DesktopXrDevice : XrDeviceBase
         world.MakePersistent(overlay);
         device._help = overlay.AddComponent<ScreenText>();
         device._help.Text = device.Controls.HelpText();
-        device._help.FontSize = 16f;
-        device._help.Anchor = new Vector2(0.025f, 0.035f);
+        // Small enough that every row fits a 720-pixel-high window.
+        device._help.FontSize = 15f;
+        device._help.Anchor = new Vector2(0.025f, 0.02f);
         // Opaque: the list has to read over any room behind it.
         device._help.Background = new Color(0.06f, 0.07f, 0.1f, 0.96f);
         device._help.Enabled = false;

@@ -64,9 +64,13 @@ public sealed class DeskContext(World world, DesktopXrDevice device, DeskHands h
     /// <summary>Notes what is being tried, for the line that reports a task that did not end.</summary>
     public void Trying(string what) => Tried = what;
 
+    /// <summary>When the last step of freeing a hand was taken, in task seconds.</summary>
+    internal double HandStepAt { get; set; }
+
     internal void BeginTask()
     {
         Tried = null;
+        HandStepAt = double.NegativeInfinity;
         _path.Reset();
     }
 

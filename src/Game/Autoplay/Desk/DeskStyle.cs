@@ -7,6 +7,7 @@ internal sealed class DeskStyle(DeskContext context) : PlayStyle
 {
     private IDeskTaskPlayer? _player;
     private DeskMenuPlayer? _menus;
+    private PlaygroundEntry? _playgroundEntry;
     private bool _decided;
 
     public override PlayContext Context => context;
@@ -18,11 +19,13 @@ internal sealed class DeskStyle(DeskContext context) : PlayStyle
         if (!_decided)
         {
             _decided = true;
-            _menus = launched ? null : new DeskMenuPlayer();
+            _playgroundEntry = PlaygroundEntry.Find(context.World, context.Head?.Position);
+            _menus = launched || _playgroundEntry is not null ? null : new DeskMenuPlayer();
         }
 
         DeskMenuPlayer.CaptureMouse(context);
         _menus?.Tick(context);
+        _playgroundEntry?.Tick(context);
     }
 
     public override bool BeginTask(ITask task)

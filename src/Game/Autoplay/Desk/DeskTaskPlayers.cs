@@ -27,6 +27,18 @@ public static class DeskTaskPlayers
         [typeof(ShowPhone)] = () => new DeskShowPhone(),
         [typeof(PickUpObject)] = () => new DeskPickUp(),
         [typeof(DetectRaiseGesture)] = () => new DeskRaiseHands(),
+        [typeof(MoveToHead)] = () => new DeskToFace(),
+        [typeof(WearProp)] = () => new DeskToFace(),
+        [typeof(HighFive)] = () => new DeskHighFive(),
+        [typeof(PickUpObjectFromHand)] = () => new DeskTakeFromHand(),
+        [typeof(TakePicture)] = () => new DeskTakePicture(),
+        [typeof(RemoveProp)] = () => new DeskTakeOff(),
+        [typeof(PutDownObject)] = () => new DeskCarry(),
+        [typeof(PutObjectInBag)] = () => new DeskCarry(),
+        [typeof(OpenDoor)] = () => new DeskTouch(),
+        [typeof(EndLouScenario)] = () => new DeskTouch(),
+        [typeof(InteractCalendar)] = () => new DeskTouch(),
+        [typeof(MarkOnCalendar)] = () => new DeskTouch(),
     };
 
     /// <summary>The task kinds with a desk player.</summary>

@@ -35,7 +35,7 @@ public sealed class CarryPlayer : ITaskPlayer
 
     public void Tick(AutoplayContext context)
     {
-        if (Item(context) is not { } item || Destination(context) is not { } destination)
+        if (Item(context, _task) is not { } item || Destination(context, _task) is not { } destination)
         {
             return;
         }
@@ -80,14 +80,17 @@ public sealed class CarryPlayer : ITaskPlayer
         }
     }
 
-    private GrabInteractable? Item(AutoplayContext context) => _task switch
+    /// <summary>What the task wants carried, as a hand takes it.</summary>
+    internal static GrabInteractable? Item(PlayContext context, ITask? task) => task switch
     {
-        PutDownObject put => context.World.FindObjectsOfType<Prop>().FirstOrDefault(p => p.PropTypeEnum == put.PropType)?.Interactable,
+        // The one a hand can take: a bag standing in the room may say it is of the same kind.
+        PutDownObject put => context.World.FindObjectsOfType<Prop>().FirstOrDefault(p => p.PropTypeEnum == put.PropType && p.Interactable is not null)?.Interactable,
         PutObjectInBag bag => Registered(bag.PropType)?.SceneObject.GetComponentInChildren<GrabInteractable>(includeInactive: true),
         _ => null,
     };
 
-    private Vector3? Destination(AutoplayContext context) => _task switch
+    /// <summary>Where the task wants it let go: the prop location, or just over the bag's opening.</summary>
+    internal static Vector3? Destination(PlayContext context, ITask? task) => task switch
     {
         PutDownObject put => context.World.FindObjectsOfType<PropLocation>().FirstOrDefault(l => l.LocationType == put.PropLocationType)?.Transform.Position,
         PutObjectInBag => Registered(PropTypeEnum.DuffleBag)?.Transform.Position + Vector3.UnitY * 0.05f,

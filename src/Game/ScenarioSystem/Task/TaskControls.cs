@@ -28,11 +28,11 @@ public static class TaskControls
     private static readonly Row[] Rows =
     [
         Asks<LookAround>(TaskTypeEnum.LookAround, _ => [Do(XrInput.Look, "look around")]),
-        // Raised, the phone is square to the eyes: both halves of looking at it at once.
-        Asks<LookAtPhone>(TaskTypeEnum.LookAtPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.RaiseHeld, "raise it")]),
+        // Out, the phone comes up below the view, square to the eyes: a glance down is the look at it.
+        Asks<LookAtPhone>(TaskTypeEnum.LookAtPhone, _ => PhoneOut("look down at it")),
         Asks<PickUpObject>(TaskTypeEnum.PickUpObject, _ => [Do(XrInput.HandTrigger, "grab")]),
         Asks<MoveToLocation>(TaskTypeEnum.MoveToLocation, _ => [Do(XrInput.LeftStick, "walk")]),
-        Asks<MoveToHead>(TaskTypeEnum.MoveToHead, _ => [Do(XrInput.HandTrigger, "grab"), Do(XrInput.RaiseHeld, "up to your eye")]),
+        Asks<MoveToHead>(TaskTypeEnum.MoveToHead, _ => [Do(XrInput.HandTrigger, "grab"), Do(XrInput.ToFace, "up to your eye")]),
         Asks<PutDownObject>(TaskTypeEnum.PutDownObject, _ => [Do(XrInput.HandTrigger, "carry it"), Cue(XrInput.HandTrigger, "let go to put it down")]),
         Asks<TimeDelay>(TaskTypeEnum.TimeDelay, pause => pause.Activity switch
         {
@@ -49,12 +49,12 @@ public static class TaskControls
         Asks<PourTestTube>(TaskTypeEnum.PourTestTube, _ => [Do(XrInput.HandTrigger, "grab the tube"), Do(XrInput.Tip, "pour")]),
         Asks<SendMessage>(TaskTypeEnum.SendMessageToMessenger, _ => [Cue(XrInput.Look, "look at a reply"), Do(XrInput.IndexTrigger, "tap")]),
         // The free hand taps: the one holding the phone would take the phone along to the banner.
-        Asks<OpenApp>(TaskTypeEnum.OpenApp, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.RaiseHeld, "raise it"), Do(XrInput.IndexTrigger, "tap the banner")]),
-        Asks<WearProp>(TaskTypeEnum.WearProp, _ => [Do(XrInput.HandTrigger, "grab"), Do(XrInput.RaiseHeld, "up to your eyes")]),
-        Asks<RemoveProp>(TaskTypeEnum.RemoveProp, _ => [Do(XrInput.Reach, "hand to your face"), Do(XrInput.HandTrigger, "take it off")]),
+        Asks<OpenApp>(TaskTypeEnum.OpenApp, _ => [.. PhoneOut("look down at the banner"), Do(XrInput.IndexTrigger, "tap it")]),
+        Asks<WearProp>(TaskTypeEnum.WearProp, _ => [Do(XrInput.HandTrigger, "grab"), Do(XrInput.ToFace, "up to your eyes")]),
+        Asks<RemoveProp>(TaskTypeEnum.RemoveProp, _ => [Do(XrInput.ToFace, "take it off")]),
         Asks<TakePicture>(TaskTypeEnum.TakePicture, _ => [Do(XrInput.HandTrigger, "hold the camera"), Do(XrInput.IndexTrigger, "take the photo")]),
         Asks<SummonPhone>(TaskTypeEnum.SummonPhone, summon => summon.Type == SummonPhoneTypeEnum.Manual
-            ? [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.RaiseHeld, "raise it")]
+            ? PhoneOut("look down at it")
             : [Do(XrInput.Look, "look at the phone")]),
         Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.ShowHeld, "hold it out to them")]),
         Asks<Look>(TaskTypeEnum.Look, look => [Do(XrInput.Look, look.LookType switch
@@ -92,7 +92,9 @@ public static class TaskControls
     public static IReadOnlyList<PromptStep> For(ITask task) => ByTask.TryGetValue(task.GetType(), out var row) ? row.Steps(task) : Nothing;
 
     // The hand goes where the view centre is: looking at the thing is how a desk player reaches it.
-    private static PromptStep[] Touch(string what) => [Cue(XrInput.Look, $"look at {what}"), Do(XrInput.HighFive, "touch it")];
+    private static PromptStep[] Touch(string what) => [Cue(XrInput.Look, $"look at {what}"), Do(XrInput.IndexTrigger, "touch it")];
+
+    private static PromptStep[] PhoneOut(string then) => [Do(XrInput.ButtonOne, "phone out"), Cue(XrInput.Look, then)];
 
     private static Row Asks<TTask>(TaskTypeEnum kind, Func<TTask, PromptStep[]> steps)
         where TTask : ITask =>

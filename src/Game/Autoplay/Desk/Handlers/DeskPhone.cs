@@ -56,6 +56,34 @@ internal sealed class DeskPhone
         return false;
     }
 
+    /// <summary>
+    /// Out of the way, for a task of the hands: F puts the phone away, or V lowers it where the story
+    /// does not let it go. True once it is away or lowered.
+    /// </summary>
+    public bool Away(DeskContext context)
+    {
+        if (context.Core?.PhoneSystemCore.Phone is not { } phone || !phone.IsActive())
+        {
+            return true;
+        }
+
+        var toggleable = phone is not PhoneSystem.Phone { IsToggleable: false };
+        if (!toggleable && context.Device.Mapper.PhoneLowered)
+        {
+            return true;
+        }
+
+        if (context.TaskSeconds - _toggledAt >= ToggleRetrySeconds)
+        {
+            var key = toggleable ? DesktopAction.ButtonOne : DesktopAction.RaisePhone;
+            context.Trying($"pressing {context.KeyFor(key)} to put the phone out of the way");
+            context.Tap(key);
+            _toggledAt = context.TaskSeconds;
+        }
+
+        return false;
+    }
+
     /// <summary>Looks at the middle of the phone's screen.</summary>
     public bool LookAtScreen(DeskContext context)
     {

@@ -65,6 +65,19 @@ public sealed class DeskReply : IDeskTaskPlayer
             return;
         }
 
+        // The mouse comes back to the hand holding the lowered phone, whose ray points where the phone
+        // hangs: the click goes to the other hand.
+        if (context.Device.Mapper is { PhoneHand: { } phoneHand, ActiveHand: var active } && phoneHand == active)
+        {
+            context.Trying($"pressing {context.KeyFor(DesktopAction.SwitchHand)} to click with the free hand");
+            if (!context.Hands.IsHeld(context.KeyFor(DesktopAction.SwitchHand)))
+            {
+                context.Tap(DesktopAction.SwitchHand);
+            }
+
+            return;
+        }
+
         context.Trying($"looking at reply {_choice} and clicking");
         if (context.LookAt(canvas.PixelToWorld(rect.Rect.Center), withinDegrees: 1f) && reply.Button.IsHovered
             && context.TaskSeconds >= ReadSeconds && context.TaskSeconds - _clickedAt >= ClickRetrySeconds)

@@ -3,7 +3,7 @@ using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.Autoplay.Desk.Handlers;
 
-/// <summary>Takes the phone out with F, looks the character in the eyes and holds B to turn the phone's screen to them.</summary>
+/// <summary>Takes the phone out with F, looks the character in the eyes and holds the show key, which turns the phone's screen to them.</summary>
 public sealed class DeskShowPhone : IDeskTaskPlayer
 {
     private readonly DeskPhone _phone = new();
@@ -23,7 +23,7 @@ public sealed class DeskShowPhone : IDeskTaskPlayer
             return;
         }
 
-        // Out is enough: lowered or up, B brings the phone round in front.
+        // Out is enough: lowered or up, the show key brings the phone round in front.
         if (context.Core?.PhoneSystemCore.Phone is not { } phone || !phone.IsActive())
         {
             context.Let(DesktopAction.ShowPhone);
