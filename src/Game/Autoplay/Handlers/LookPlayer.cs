@@ -1,4 +1,3 @@
-using System.Numerics;
 using Snapshots.Game.ScenarioSystem.Task;
 
 namespace Snapshots.Game.Autoplay.Handlers;
@@ -6,59 +5,16 @@ namespace Snapshots.Game.Autoplay.Handlers;
 /// <summary>Turns the head to the target, away from it, or up, down, left or right.</summary>
 public sealed class LookPlayer : ITaskPlayer
 {
-    private const float FarMetres = 10f;
+    private LookGoal? _goal;
 
-    private Look? _task;
-    private Vector3 _goal;
-
-    public void Begin(ITask task, AutoplayContext context)
-    {
-        _task = task as Look;
-        var head = context.Head;
-        if (_task is null || head is null)
-        {
-            return;
-        }
-
-        // Left and right are where the head points when the task begins, as the task sees them.
-        _goal = _task.LookType switch
-        {
-            LookTypeEnum.LookUp => head.Position + Vector3.UnitY * FarMetres + Flat(head.Forward) * 2f,
-            LookTypeEnum.LookLeft => head.Position - Flat(head.Right) * FarMetres,
-            LookTypeEnum.LookRight => head.Position + Flat(head.Right) * FarMetres,
-            LookTypeEnum.LookAt or LookTypeEnum.LookAway => head.Position,
-            _ => head.Position - Vector3.UnitY * FarMetres + Flat(head.Forward) * 2f,
-        };
-    }
+    public void Begin(ITask task, AutoplayContext context) =>
+        _goal = task is Look look && context.Head is { } head ? new LookGoal(look, head) : null;
 
     public void Tick(AutoplayContext context)
     {
-        if (_task is null || context.Head is not { } head)
+        if (context.Head is { } head && _goal?.Now(head) is { } point)
         {
-            return;
+            context.LookAt(point);
         }
-
-        switch (_task.LookType)
-        {
-            case LookTypeEnum.LookAt when _task.Target is { } target:
-                context.LookAt(target.Position);
-                break;
-            case LookTypeEnum.LookAway when _task.Target is { } target:
-                var away = head.Position - target.Position;
-                away.Y = 0f;
-                context.LookAt(head.Position + (away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : -Flat(head.Forward)) * FarMetres);
-                break;
-            case LookTypeEnum.LookAt or LookTypeEnum.LookAway:
-                break;
-            default:
-                context.LookAt(_goal);
-                break;
-        }
-    }
-
-    private static Vector3 Flat(Vector3 direction)
-    {
-        direction.Y = 0f;
-        return direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.UnitZ;
     }
 }

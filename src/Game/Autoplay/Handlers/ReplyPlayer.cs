@@ -33,6 +33,21 @@ public sealed class ReplyPlayer : ITaskPlayer
     private double _pressedAt;
     private bool _reported;
 
+    /// <summary>The reply button the panel shows for <paramref name="choice"/>, or null when it offers none.</summary>
+    internal static DialogueOptionButton? Offered(DialogueOptions panel, int choice)
+    {
+        DialogueOptionButton? reply = null;
+        foreach (var button in panel.Buttons)
+        {
+            if (button.option == choice && button.Object.ActiveInHierarchy)
+            {
+                reply = button;
+            }
+        }
+
+        return reply;
+    }
+
     public void Begin(ITask task, AutoplayContext context)
     {
         _choice = context.NextChoice();
@@ -47,15 +62,7 @@ public sealed class ReplyPlayer : ITaskPlayer
             return;
         }
 
-        DialogueOptionButton? reply = null;
-        foreach (var button in panel.Buttons)
-        {
-            if (button.option == _choice && button.Object.ActiveInHierarchy)
-            {
-                reply = button;
-            }
-        }
-
+        var reply = Offered(panel, _choice);
         if (reply?.Button?.RectTransform is not { Canvas: { } canvas } rect || !PhoneGaze.IsLaidOut(rect))
         {
             if (reply is null && !_reported)

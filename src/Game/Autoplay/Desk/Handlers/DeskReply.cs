@@ -33,15 +33,7 @@ public sealed class DeskReply : IDeskTaskPlayer
             return;
         }
 
-        DialogueSystem.DialogueOptionButton? reply = null;
-        foreach (var button in panel.Buttons)
-        {
-            if (button.option == _choice && button.Object.ActiveInHierarchy)
-            {
-                reply = button;
-            }
-        }
-
+        var reply = Autoplay.Handlers.ReplyPlayer.Offered(panel, _choice);
         if (reply?.Button?.RectTransform is not { Canvas: { } canvas } rect || rect.Rect.Width <= 0f)
         {
             if (reply is null && !_reported)
