@@ -29,6 +29,7 @@ public enum DesktopAction
     RaiseHands,
     HighFive,
     Tip,
+    ToFace,
     RaisePhone,
     MoveHand,
     HandDistance,

@@ -43,6 +43,7 @@ public sealed class DesktopControls
         .Bind(RaiseHands, "hold to raise both hands").Key(Key.R)
         .Bind(HighFive, "hold the active hand up for a high five").Key(Key.G)
         .Bind(Tip, "hold to tip the active hand forward (pour what it holds)").Key(Key.P)
+        .Bind(ToFace, "hold to bring the active hand to the face (put on what it holds; right click there takes off what is worn)").Key(Key.B)
         .Bind(RaisePhone, "raise the phone held or looked at, to read it; again to lower").Key(Key.V).Pad(Pad.RightStick)
         .Bind(MoveHand, "hold and move the mouse: move the active hand").Key(Key.LeftAlt).Key(Key.RightAlt)
         .Bind(HandDistance, "how far the active hand reaches").MouseWheel()

@@ -67,10 +67,13 @@ public sealed class DesktopMapper(DesktopControls controls)
     private static readonly Vector3 WaveOffsetRight = new(0.28f, 0f, 0.3f);
     private static readonly Vector3 RaisedOffsetRight = new(0.22f, 0.3f, 0.12f);
 
+    /// <summary>A hand brought to the face stops this far in front of the eyes: goggles go on there, and come off.</summary>
+    public const float FaceMetres = 0.1f;
+
     /// <summary>How far the tip control turns the hand about its own right axis: past 90 degrees, so anything held upright pours.</summary>
     private const float TipDegrees = 100f;
 
-    private static readonly Quaternion TipRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TipDegrees * MathF.PI / 180f);
+    public static readonly Quaternion TipRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TipDegrees * MathF.PI / 180f);
 
     private readonly Pose[] _hands = new Pose[2];
     private bool _handsPlaced;
@@ -79,6 +82,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     private float _handYawOffset;
     private float _handPitchOffset;
     private float _handDistance = 0.45f;
+    private float _gripPitchDegrees;
     private float _waveSeconds;
     private readonly bool[] _stickyGrip = new bool[2];
     private Handedness? _handBeforePhone;
@@ -359,6 +363,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         {
             // Whatever the hand took stays at the distance it was taken from; the wheel pulls it in or pushes it out.
             _handDistance = Math.Clamp(Vector3.Distance(_hands[active].Position, head.Position), MinHandDistanceMetres, MaxHandDistanceMetres);
+            _gripPitchDegrees = PitchDegrees;
         }
 
         _waveSeconds = Controls.IsHeld(Wave, input) ? _waveSeconds + dt : 0f;
@@ -381,6 +386,10 @@ public sealed class DesktopMapper(DesktopControls controls)
             var offset = Mirror(WaveOffsetRight, sideSign) + new Vector3(swing, 0f, 0f);
             targets[active] = new Pose(head.Position + Vector3.Transform(offset, bodyYaw), raised);
         }
+        else if (Controls.IsHeld(ToFace, input))
+        {
+            targets[active] = new Pose(head.Position + viewDirection * FaceMetres, head.Rotation);
+        }
         else if (altHeld)
         {
             var direction = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(PitchDegrees + _handPitchOffset, YawDegrees + _handYawOffset));
@@ -388,7 +397,9 @@ public sealed class DesktopMapper(DesktopControls controls)
         }
         else if (grip)
         {
-            targets[active] = new Pose(head.Position + viewDirection * _handDistance, head.Rotation);
+            // The wrist keeps the tilt it took the thing with: looking down at a beaker does not tip the tube
+            // held over it, only the tip key does.
+            targets[active] = new Pose(head.Position + viewDirection * _handDistance, MathUtil.Euler(_gripPitchDegrees, YawDegrees));
         }
         else if (trigger && _pressPlane is { } plane && RayPlane(head.Position, viewDirection, plane, out var onPlane))
         {

@@ -24,6 +24,11 @@ public static class DeskTaskPlayers
         [typeof(DialogueOption)] = () => new DeskReply(),
         [typeof(DetectWaveGesture)] = () => new DeskWave(),
         [typeof(DetectRaiseGesture)] = () => new DeskRaiseHands(),
+        [typeof(ScrollThroughVSPost)] = () => new DeskScrollFeed(),
+        [typeof(PickUpObject)] = () => new DeskPickUp(),
+        [typeof(WearProp)] = () => new DeskWear(),
+        [typeof(RemoveProp)] = () => new DeskTakeOff(),
+        [typeof(PourTestTube)] = () => new DeskPour(),
     };
 
     /// <summary>The task kinds with a desk player.</summary>

@@ -20,10 +20,36 @@ internal sealed class DeskPhone
     private double _toggledAt = double.NegativeInfinity;
     private double _tappedAt = double.NegativeInfinity;
 
+    private bool _triedPuttingAway;
+
     public void Restart()
     {
         _toggledAt = double.NegativeInfinity;
         _tappedAt = double.NegativeInfinity;
+        _triedPuttingAway = false;
+    }
+
+    /// <summary>
+    /// True once the phone is out of the view, away or lowered; otherwise presses F to put it away, and V
+    /// to lower it when it stayed out (the story keeps it in hand).
+    /// </summary>
+    public bool Away(DeskContext context)
+    {
+        if (context.Core?.PhoneSystemCore.Phone is not { } phone || !phone.IsActive() || context.Device.Mapper.PhoneLowered)
+        {
+            return true;
+        }
+
+        if (context.TaskSeconds - _toggledAt >= ToggleRetrySeconds)
+        {
+            var action = _triedPuttingAway ? DesktopAction.RaisePhone : DesktopAction.ButtonOne;
+            context.Trying($"pressing {context.KeyFor(action)} to get the phone out of the view");
+            context.Tap(action);
+            _triedPuttingAway = true;
+            _toggledAt = context.TaskSeconds;
+        }
+
+        return false;
     }
 
     /// <summary>True once the phone is out and up; otherwise presses F (again after a while).</summary>

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Xr.Interaction;
+
+namespace Snapshots.Game.Autoplay.Desk.Handlers;
+
+/// <summary>
+/// Taking hold of something at a desk: walk up until it is within reach, put the view centre on it,
+/// and hold the right button once the aim mark shows it can be grabbed; let go and try again when the
+/// hand closed on nothing. A raised phone is put away first, and something else in the hand let go.
+/// </summary>
+internal sealed class DeskTake
+{
+    /// <summary>The body stops this far across the floor from the thing: within the hand's reach of a bench top.</summary>
+    public const float StandMetres = 0.5f;
+
+    /// <summary>A grab that has not taken hold by then is let go and tried again.</summary>
+    private const double RetrySeconds = 1.0;
+
+    private readonly DeskPhone _phone = new();
+    private double _pressedAt = double.NegativeInfinity;
+
+    public void Restart()
+    {
+        _pressedAt = double.NegativeInfinity;
+        _phone.Restart();
+    }
+
+    /// <summary>One frame of the take; true while the active hand holds <paramref name="wanted"/>.</summary>
+    public bool Tick(DeskContext context, Vector3 point, GrabInteractable wanted, string what)
+    {
+        var held = context.Held(context.Device.Mapper.ActiveHand);
+        if (ReferenceEquals(held, wanted))
+        {
+            return true;
+        }
+
+        if (held is not null)
+        {
+            context.Trying("letting go of what the hand holds");
+            context.LetGrab();
+            return false;
+        }
+
+        if (!_phone.Away(context) || !WithinReach(context, point))
+        {
+            if (context.GrabHeld)
+            {
+                context.LetGrab();
+            }
+
+            return false;
+        }
+
+        if (context.GrabHeld)
+        {
+            if (context.TaskSeconds - _pressedAt > RetrySeconds)
+            {
+                context.LetGrab();
+            }
+
+            return false;
+        }
+
+        context.Trying($"looking at {what} and holding the right button");
+        if (context.LookAt(point) && context.Aim == AimMarkStyle.Grab && context.TaskSeconds - _pressedAt > RetrySeconds)
+        {
+            context.HoldGrab();
+            _pressedAt = context.TaskSeconds;
+        }
+
+        return false;
+    }
+
+    /// <summary>Walks with W to a spot on the near side of <paramref name="point"/>; true once the body stands there.</summary>
+    public static bool WithinReach(DeskContext context, Vector3 point)
+    {
+        if (context.Head is not { } head)
+        {
+            return false;
+        }
+
+        var away = (head.Position - point) with { Y = 0f };
+        if (away.Length() <= StandMetres + 0.15f)
+        {
+            context.Stand();
+            return true;
+        }
+
+        var spot = (point with { Y = 0f }) + Vector3.Normalize(away) * StandMetres;
+        context.WalkTo(spot, arriveMetres: 0.1f);
+        return false;
+    }
+}
