@@ -29,6 +29,7 @@ public static class DeskTaskPlayers
         [typeof(WearProp)] = () => new DeskWear(),
         [typeof(RemoveProp)] = () => new DeskTakeOff(),
         [typeof(PourTestTube)] = () => new DeskPour(),
+        [typeof(TakePhone)] = () => new DeskTakePhone(),
     };
 
     /// <summary>The task kinds with a desk player.</summary>
