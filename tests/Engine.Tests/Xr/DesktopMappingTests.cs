@@ -239,6 +239,32 @@ public sealed class DesktopMappingTests
         Assert.False(surface.IsPressed);
     }
 
+    [Fact]
+    public void A_click_on_a_screen_seen_at_a_slant_presses_under_the_aim_mark()
+    {
+        // An upright screen below the eyes, looked down at: the view meets it about 37 degrees off square.
+        var desk = new Desk { Captured = true };
+        var screen = desk.World.CreateObject("Screen");
+        screen.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres - 0.3f, 0.4f);
+        var canvas = screen.AddComponent<Snapshots.Engine.UI.Canvas>();
+        canvas.WorldSize = new Vector2(0.2f, 0.2f);
+        canvas.PixelWidth = 1000;
+        canvas.PixelHeight = 1000;
+        desk.Step();
+        desk.Device.Input.MouseDelta = new Vector2(0f, MathF.Atan2(0.3f, 0.4f) * MathUtil.Rad2Deg / DesktopMapper.MouseDegreesPerPixel);
+        desk.Step();
+        desk.Step(30);
+        var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
+        Assert.True(canvas.Raycast(new Ray(eyes.Position, eyes.Forward), 1f, out var aimed));
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step(6);
+
+        var finger = desk.World.FindObjectsOfType<PokeInteractor>().Single(p => p.Handedness == desk.Device.Mapper.ActiveHand);
+        Assert.True(finger.IsPressing);
+        Assert.InRange(Vector2.Distance(finger.SurfaceHit.SurfacePoint, aimed.SurfacePoint), 0f, 5f);
+    }
+
     [Theory]
     [InlineData(0f, XrProbeTarget.PointerSurface)]
     [InlineData(0.07f, XrProbeTarget.Grabbable)]

@@ -407,7 +407,7 @@ public sealed class DesktopMapper(DesktopControls controls)
             // knob's track or off the screen's edge: a swipe that overshoots still ends at the end.
             // Already pressing, the finger keeps up with the view, so a dragged knob stays under the aim mark.
             Reaching = XrProbeTarget.PointerSurface;
-            targets[active] = PokePose(head, onPlane + viewDirection * PokeDepthMetres);
+            targets[active] = PokePose(head, onPlane + Towards(plane.Normal, viewDirection) * PokeDepthMetres);
             dragging = true;
         }
         else if (probed && hit.Distance <= ReachMetres && hit.Target != XrProbeTarget.Solid)
@@ -416,12 +416,15 @@ public sealed class DesktopMapper(DesktopControls controls)
             var point = context.ToTracking(hit.Point);
             if (hit.Target == XrProbeTarget.PointerSurface)
             {
+                var normal = Vector3.Normalize(Vector3.Transform(hit.Normal, Quaternion.Inverse(context.TrackingOrigin.Rotation)));
                 if (trigger)
                 {
-                    _pressPlane = new Plane(point, Vector3.Normalize(Vector3.Transform(hit.Normal, Quaternion.Inverse(context.TrackingOrigin.Rotation))));
+                    _pressPlane = new Plane(point, normal);
                 }
 
-                targets[active] = PokePose(head, point + viewDirection * (trigger ? PokeDepthMetres : -PokeStandoffMetres));
+                // The finger waits in front of the aim mark and pushes straight into the surface there, so a
+                // screen seen at a slant is pressed under the mark, not beside it.
+                targets[active] = PokePose(head, point + Towards(normal, viewDirection) * (trigger ? PokeDepthMetres : -PokeStandoffMetres));
             }
             else
             {
@@ -498,6 +501,9 @@ public sealed class DesktopMapper(DesktopControls controls)
         var from = head.Position + Vector3.Transform(-Vector3.UnitY, head.Rotation) * PokeFromBelowMetres;
         return new Pose(point, MathUtil.LookRotation(point - from, Vector3.Transform(Vector3.UnitY, head.Rotation)));
     }
+
+    /// <summary>A surface's normal turned to face along <paramref name="view"/>, into the surface from the eyes' side.</summary>
+    private static Vector3 Towards(Vector3 normal, Vector3 view) => Vector3.Dot(normal, view) >= 0f ? normal : -normal;
 
     /// <summary>Where the view ray meets a pressed surface's plane, no farther than a long reach.</summary>
     private static bool RayPlane(Vector3 origin, Vector3 direction, Plane plane, out Vector3 point)
