@@ -73,6 +73,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// <summary>How far the tip control turns the hand about its own right axis: past 90 degrees, so anything held upright pours.</summary>
     private const float TipDegrees = 100f;
 
+    /// <summary>The tip control's turn of the wrist, about the hand's own right axis.</summary>
     public static readonly Quaternion TipRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TipDegrees * MathF.PI / 180f);
 
     private readonly Pose[] _hands = new Pose[2];
@@ -351,6 +352,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         Reaching = null;
 
         var dragging = false;
+        var carrying = false;
         var targets = (Span<Pose>)stackalloc Pose[2];
         for (var i = 0; i < 2; i++)
         {
@@ -397,9 +399,8 @@ public sealed class DesktopMapper(DesktopControls controls)
         }
         else if (grip)
         {
-            // The wrist keeps the tilt it took the thing with: looking down at a beaker does not tip the tube
-            // held over it, only the tip key does.
-            targets[active] = new Pose(head.Position + viewDirection * _handDistance, MathUtil.Euler(_gripPitchDegrees, YawDegrees));
+            targets[active] = new Pose(head.Position + viewDirection * _handDistance, head.Rotation);
+            carrying = true;
         }
         else if (trigger && _pressPlane is { } plane && RayPlane(head.Position, viewDirection, plane, out var onPlane))
         {
@@ -450,9 +451,12 @@ public sealed class DesktopMapper(DesktopControls controls)
         }
 
         // A wrist turn the mouse cannot give: the hand tips its top forward, so a held tube or cup pours.
+        // What it carries tips from the way it was taken, however far up or down the view has turned since:
+        // a tube taken upright tips the same past level over a low beaker as over a high one.
         if (Controls.IsHeld(Tip, input))
         {
-            targets[active] = new Pose(targets[active].Position, targets[active].Rotation * TipRotation);
+            var wrist = carrying ? MathUtil.Euler(_gripPitchDegrees, YawDegrees) : targets[active].Rotation;
+            targets[active] = new Pose(targets[active].Position, wrist * TipRotation);
         }
 
         if (!altHeld)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Xr.Interaction;
@@ -55,6 +56,7 @@ public sealed class DeskPour : IDeskTaskPlayer
     private double _stepAt;
     private double _wheeledAt;
     private float _nearest;
+    private float _takenPitch;
     private double _progressAt;
 
     public void Begin(ITask task, DeskContext context)
@@ -107,6 +109,8 @@ public sealed class DeskPour : IDeskTaskPlayer
             case Step.Take:
                 if (_take.Tick(context, tube.Transform.Position, grabbable, "the test tube"))
                 {
+                    // The tip turns the wrist from the way the tube was taken: where the view was then.
+                    _takenPitch = context.Device.Mapper.PitchDegrees;
                     Next(Step.Aim, context);
                 }
 
@@ -149,7 +153,7 @@ public sealed class DeskPour : IDeskTaskPlayer
         }
 
         var wanted = Beaker(set) + Vector3.UnitY * (TestTubeSetTemplate.BeakerHeightMetres + MouthAboveRimMetres);
-        var mouthThen = tipped ? mouth.Position : TippedMouth(hand, mouth.Position);
+        var mouthThen = tipped ? mouth.Position : TippedMouth(context.Device.Mapper, hand, mouth.Position);
         context.Trying($"looking so the test tube is over the {_chemical} beaker");
         return Bring(context, hand, wanted - mouthThen, OverBeakerMetres, HeightSlackMetres);
     }
@@ -170,11 +174,15 @@ public sealed class DeskPour : IDeskTaskPlayer
 
     private Vector3 Beaker(TestTubeSetPropMono set) => set.ChemicalTestTubes.First(b => b.ChemicalType == _chemical).Transform.Position;
 
-    /// <summary>Where the tube's mouth goes when P tips the hand about its own right axis.</summary>
-    private static Vector3 TippedMouth(Transform hand, Vector3 mouth)
+    /// <summary>
+    /// Where the tube's mouth goes when P tips the hand: the wrist back to the tilt it took the tube with,
+    /// then turned about its own right axis.
+    /// </summary>
+    private Vector3 TippedMouth(DesktopMapper view, Transform hand, Vector3 mouth)
     {
         var inHand = Vector3.Transform(mouth - hand.Position, Quaternion.Inverse(hand.Rotation));
-        return hand.Position + Vector3.Transform(inHand, hand.Rotation * DesktopMapper.TipRotation);
+        var wrist = Quaternion.Inverse(MathUtil.Euler(view.PitchDegrees, view.YawDegrees)) * MathUtil.Euler(_takenPitch, view.YawDegrees);
+        return hand.Position + Vector3.Transform(inHand, hand.Rotation * wrist * DesktopMapper.TipRotation);
     }
 
     /// <summary>Looks so the upright tube is just above its holder and lets go there, where it drops back in.</summary>
