@@ -30,6 +30,7 @@ public static class DeskTaskPlayers
         [typeof(RemoveProp)] = () => new DeskTakeOff(),
         [typeof(PourTestTube)] = () => new DeskPour(),
         [typeof(TakePhone)] = () => new DeskTakePhone(),
+        [typeof(TutorialPickUpPhone)] = () => new DeskPickUpPhone(),
     };
 
     /// <summary>The task kinds with a desk player.</summary>

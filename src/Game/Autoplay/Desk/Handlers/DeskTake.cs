@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Rendering;
+using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 
 namespace Snapshots.Game.Autoplay.Desk.Handlers;
@@ -18,11 +19,16 @@ internal sealed class DeskTake
     private const double RetrySeconds = 1.0;
 
     private readonly DeskPhone _phone = new();
+    /// <summary>How long the hand takes to go out to what the mark shows.</summary>
+    private const double ArriveSeconds = 0.2;
+
     private double _pressedAt = double.NegativeInfinity;
+    private double _reachingSince = double.PositiveInfinity;
 
     public void Restart()
     {
         _pressedAt = double.NegativeInfinity;
+        _reachingSince = double.PositiveInfinity;
         _phone.Restart();
     }
 
@@ -63,7 +69,16 @@ internal sealed class DeskTake
         }
 
         context.Trying($"looking at {what} and holding the right button");
-        if (context.LookAt(point) && context.Aim == AimMarkStyle.Grab && context.TaskSeconds - _pressedAt > RetrySeconds)
+        var reaching = context.LookAt(point) && context.Aim == AimMarkStyle.Grab && context.Device.Mapper.Reaching == XrProbeTarget.Grabbable;
+        if (!reaching)
+        {
+            _reachingSince = double.PositiveInfinity;
+            return false;
+        }
+
+        // The hand goes out to what the mark is on; the button waits until it is there.
+        _reachingSince = Math.Min(_reachingSince, context.TaskSeconds);
+        if (context.TaskSeconds - _reachingSince >= ArriveSeconds && context.TaskSeconds - _pressedAt > RetrySeconds)
         {
             context.HoldGrab();
             _pressedAt = context.TaskSeconds;
