@@ -203,6 +203,55 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
+    public void A_held_thing_tips_from_the_way_it_was_taken_however_far_the_view_has_turned_down_since()
+    {
+        // Taken level, then carried low: looking down alone tilts it with the view; the tip key pours it all the same.
+        var desk = new Desk { Captured = true };
+        var block = desk.World.CreateObject("Tube");
+        block.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.6f);
+        var grabbable = block.AddComponent<GrabInteractable>();
+        desk.Step(30);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step();
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true);
+        Assert.True(grabbable.IsSelected);
+        desk.Device.Input.MouseDelta = new Vector2(0f, 40f / DesktopMapper.MouseDegreesPerPixel);
+        desk.Step();
+        desk.Step(30);
+
+        desk.Keyboard.Press(Key.P);
+        desk.Step(30);
+
+        var up = Vector3.Transform(Vector3.UnitY, desk.Device.GetController(Handedness.Right).Pose.Rotation);
+        Assert.InRange(MathUtil.Angle(up, Vector3.UnitY), 98f, 102f);
+    }
+
+    [Fact]
+    public void Holding_B_brings_the_active_hand_and_what_it_holds_to_the_face()
+    {
+        var desk = new Desk { Captured = true };
+        var goggles = desk.World.CreateObject("Goggles");
+        goggles.Transform.Position = new Vector3(0.1f, DesktopMapper.EyeHeightMetres - 0.4f, 0.5f);
+        var grabbable = goggles.AddComponent<GrabInteractable>();
+        desk.Device.Input.MouseDelta = new Vector2(11f, 38f) / DesktopMapper.MouseDegreesPerPixel;
+        desk.Step();
+        desk.Step(30);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step();
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true);
+        Assert.True(grabbable.IsSelected);
+
+        desk.Keyboard.Press(Key.B);
+        desk.Step(30);
+
+        var head = desk.Device.HeadPose;
+        var hand = desk.Device.GetController(Handedness.Right).Pose.Position;
+        Assert.InRange(Vector3.Distance(hand, head.Position), DesktopMapper.FaceMetres - 0.01f, DesktopMapper.FaceMetres + 0.01f);
+        Assert.True(Vector3.Dot(hand - head.Position, head.Forward) > 0f, "in front of the eyes, not behind them");
+        Assert.True(grabbable.IsSelected);
+    }
+
+    [Fact]
     public void The_active_hand_reaches_for_a_grabbable_at_the_view_centre_and_the_right_mouse_button_takes_it()
     {
         var desk = new Desk();
