@@ -12,14 +12,15 @@ namespace Snapshots.Game.Autoplay.Desk.Handlers;
 
 /// <summary>
 /// Pours into the beaker of the next choice (0 acid, 1 water, 2 alkali) as a person at the bench
-/// does: stands at the bench in front of that beaker, takes the test tube with the right button, looks so the tube's mouth will be over that
-/// beaker once tipped (the wheel pulls the tube in or pushes it out when the view alone cannot
-/// bring it there), holds P until the beaker reacts, then stands the tube back in its holder.
+/// does: stands in front of that beaker, takes the test tube with the right button, looks so the
+/// tube's mouth will be over the beaker once tipped (the wheel pulls the tube in or pushes it out
+/// when the view alone cannot bring it there), holds P until the beaker reacts, then stands the
+/// tube back in its holder.
 /// </summary>
 public sealed class DeskPour : IDeskTaskPlayer
 {
     /// <summary>How high above the beaker's rim the mouth is brought: well inside the stream's reach of the liquid.</summary>
-    public const float MouthAboveRimMetres = 0.05f;
+    private const float MouthAboveRimMetres = 0.05f;
 
     /// <summary>How far from the beaker, across the floor, the body stands to pour: close enough to look down on it.</summary>
     private const float StandMetres = 0.45f;
@@ -56,7 +57,6 @@ public sealed class DeskPour : IDeskTaskPlayer
     private double _stepAt;
     private double _wheeledAt;
     private float _nearest;
-    private float _takenPitch;
     private double _progressAt;
 
     public void Begin(ITask task, DeskContext context)
@@ -109,8 +109,6 @@ public sealed class DeskPour : IDeskTaskPlayer
             case Step.Take:
                 if (_take.Tick(context, tube.Transform.Position, grabbable, "the test tube"))
                 {
-                    // The tip turns the wrist from the way the tube was taken: where the view was then.
-                    _takenPitch = context.Device.Mapper.PitchDegrees;
                     Next(Step.Aim, context);
                 }
 
@@ -181,7 +179,7 @@ public sealed class DeskPour : IDeskTaskPlayer
     private Vector3 TippedMouth(DesktopMapper view, Transform hand, Vector3 mouth)
     {
         var inHand = Vector3.Transform(mouth - hand.Position, Quaternion.Inverse(hand.Rotation));
-        var wrist = Quaternion.Inverse(MathUtil.Euler(view.PitchDegrees, view.YawDegrees)) * MathUtil.Euler(_takenPitch, view.YawDegrees);
+        var wrist = Quaternion.Inverse(MathUtil.Euler(view.PitchDegrees, view.YawDegrees)) * MathUtil.Euler(_take.TakenAtPitch, view.YawDegrees);
         return hand.Position + Vector3.Transform(inHand, hand.Rotation * wrist * DesktopMapper.TipRotation);
     }
 

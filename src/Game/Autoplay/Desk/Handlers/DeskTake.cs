@@ -25,6 +25,9 @@ internal sealed class DeskTake
     private double _pressedAt = double.NegativeInfinity;
     private double _reachingSince = double.PositiveInfinity;
 
+    /// <summary>How far down the view was when the button took hold: a carried thing tips from the way it was taken.</summary>
+    public float TakenAtPitch { get; private set; }
+
     public void Restart()
     {
         _pressedAt = double.NegativeInfinity;
@@ -82,6 +85,7 @@ internal sealed class DeskTake
         {
             context.HoldGrab();
             _pressedAt = context.TaskSeconds;
+            TakenAtPitch = context.Device.Mapper.PitchDegrees;
         }
 
         return false;
