@@ -67,4 +67,5 @@ internal enum SurfaceCull
     None,
 }
 
-internal readonly record struct RecordedSurface(Mesh Mesh, SurfaceDraw Surface, Matrix4x4 Transform, SurfacePass Pass, SurfaceCull Cull);
+/// <param name="Overlay">Drawn over the world without the depth test; overlays come last in a recording.</param>
+internal readonly record struct RecordedSurface(Mesh Mesh, SurfaceDraw Surface, Matrix4x4 Transform, SurfacePass Pass, SurfaceCull Cull, bool Overlay = false);

@@ -13,8 +13,9 @@ namespace Snapshots.Engine.Raylib.Graphics;
 
 /// <summary>
 /// Draws a world from one camera into whatever is bound (the screen or a render texture): opaque
-/// surfaces, highlight outlines, then blended surfaces, texts, lines and particles far to near.
-/// Meshes wholly outside the camera's view are left out.
+/// surfaces, highlight outlines, then blended surfaces, texts, lines and particles far to near,
+/// and last, in the main view only, the overlays over all of it. Meshes wholly outside the
+/// camera's view are left out.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -56,6 +57,7 @@ internal sealed class SceneDrawer : IDisposable
     private Vector3 _queuedEye;
     private FrameRecording? _recording;
     private SurfacePass _pass;
+    private bool _overlayPass;
 
     public SceneDrawer(SurfaceShader high, SurfaceShader low, GpuMeshes meshes, GpuTextures textures, TextDrawer text, ICanvasTextures canvases)
     {
@@ -187,36 +189,58 @@ internal sealed class SceneDrawer : IDisposable
         var blended = _queue.Blended;
         for (var i = 0; i < blended.Count; i++)
         {
-            var item = blended[i];
-            switch (item.Source)
-            {
-                case MeshRenderer renderer:
-                    if (item.Surface.Highlighted)
-                    {
-                        DrawOutline(renderer, frame);
-                    }
+            DrawBlended(blended[i], eye, frame);
+        }
 
-                    DrawSurface(renderer, item.Surface, frame);
-                    break;
-                case WorldText text:
-                    DrawWorldText(text, frame);
-                    break;
-                case LineRenderer line:
-                    DrawLine(line, eye.Position);
-                    break;
-                case ParticleEmitter emitter:
-                    DrawParticles(emitter, eye);
-                    break;
-                case UI.Canvas canvas:
-                    DrawCanvas(canvas, frame);
-                    break;
+        // Text that follows the head is drawn over the world, never into it: a render texture's
+        // camera (a mirror, a camera prop) is somewhere else and does not see it.
+        var overlay = _queue.Overlay;
+        if (target is null && overlay.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            _overlayPass = true;
+            for (var i = 0; i < overlay.Count; i++)
+            {
+                DrawBlended(overlay[i], eye, frame);
             }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            _overlayPass = false;
         }
 
         RaylibApi.EndBlendMode();
         Rlgl.EnableDepthMask();
         RaylibApi.EndMode3D();
         _drawingInto = null;
+    }
+
+    private void DrawBlended(in RenderItem item, Transform eye, long frame)
+    {
+        switch (item.Source)
+        {
+            case MeshRenderer renderer:
+                if (item.Surface.Highlighted)
+                {
+                    DrawOutline(renderer, frame);
+                }
+
+                DrawSurface(renderer, item.Surface, frame);
+                break;
+            case WorldText text:
+                DrawWorldText(text, frame);
+                break;
+            case LineRenderer line:
+                DrawLine(line, eye.Position);
+                break;
+            case ParticleEmitter emitter:
+                DrawParticles(emitter, eye);
+                break;
+            case UI.Canvas canvas:
+                DrawCanvas(canvas, frame);
+                break;
+        }
     }
 
     /// <summary>
@@ -244,6 +268,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixModelView(recording.ModelView);
         shader.SetFrame(recording.Lighting, recording.ViewPosition, recording.Time);
         var blending = false;
+        var overlay = false;
         foreach (var draw in recording.Surfaces)
         {
             if (draw.Pass != SurfacePass.Opaque && !blending)
@@ -251,6 +276,13 @@ internal sealed class SceneDrawer : IDisposable
                 blending = true;
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
+            }
+
+            if (draw.Overlay && !overlay)
+            {
+                overlay = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
             }
 
             if (blending)
@@ -262,6 +294,12 @@ internal sealed class SceneDrawer : IDisposable
             shader.Draw(draw.Mesh, draw.Surface, draw.Transform);
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullBack);
+        }
+
+        if (overlay)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
         }
 
         if (blending)
@@ -556,7 +594,7 @@ internal sealed class SceneDrawer : IDisposable
         _shader.Draw(mesh, draw, transform);
         if (_drawingInto is null && _recording is { } recording)
         {
-            recording.Surfaces.Add(new RecordedSurface(mesh, draw, transform, _pass, cull));
+            recording.Surfaces.Add(new RecordedSurface(mesh, draw, transform, _pass, cull, _overlayPass));
         }
     }
 

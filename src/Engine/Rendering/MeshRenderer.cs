@@ -15,6 +15,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Off hides the mesh without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>Drawn over the world, after everything else and never hidden by it; see <see cref="RenderQueue.Overlay"/>.</summary>
+    public bool Overlay { get; set; }
+
     /// <summary>Copies the renderer's overrides into <paramref name="target"/>.</summary>
     public void GetPropertyBlock(MaterialPropertyBlock target)
     {

@@ -6,13 +6,14 @@ namespace Snapshots.Engine.Rendering;
 
 /// <summary>
 /// What a camera draws this frame, in order: opaque surfaces near to far (so hidden pixels are
-/// rejected early), then blended ones far to near (so each blends over what is behind it).
-/// Reused from frame to frame without allocating.
+/// rejected early), then blended ones far to near (so each blends over what is behind it), then
+/// the overlays far to near. Reused from frame to frame without allocating.
 /// </summary>
 public sealed class RenderQueue
 {
     private readonly List<RenderItem> _opaque = [];
     private readonly List<RenderItem> _blended = [];
+    private readonly List<RenderItem> _overlay = [];
     private readonly List<MeshRenderer> _meshes = [];
     private readonly List<WorldText> _texts = [];
     private readonly List<LineRenderer> _lines = [];
@@ -26,10 +27,20 @@ public sealed class RenderQueue
     /// <summary>Blended surfaces, texts, lines, particles and interface canvases, far to near.</summary>
     public IReadOnlyList<RenderItem> Blended => _blended;
 
+    /// <summary>
+    /// Surfaces, texts and canvases marked as overlays, far to near: text that follows the head (a
+    /// goal line, captions) and the cover in front of the eyes. They are drawn blended after the
+    /// world and without the depth test, so a wall or a prop the player stands against never cuts
+    /// into them; among themselves the nearer still covers the farther. Only the main view draws
+    /// them: a mirror or a camera prop must not show what floats before the player's eyes.
+    /// </summary>
+    public IReadOnlyList<RenderItem> Overlay => _overlay;
+
     public void Build(World world, Vector3 viewPosition)
     {
         _opaque.Clear();
         _blended.Clear();
+        _overlay.Clear();
         var order = 0;
 
         _meshes.Clear();
@@ -43,7 +54,14 @@ public sealed class RenderQueue
 
             var surface = SurfaceState.Resolve(renderer);
             var item = new RenderItem(renderer, surface, Vector3.DistanceSquared(viewPosition, renderer.Transform.Position), order++);
-            if (surface.IsBlended(renderer.Material))
+            if (renderer.Overlay)
+            {
+                if (surface.FinalAlpha > 0f)
+                {
+                    _overlay.Add(item);
+                }
+            }
+            else if (surface.IsBlended(renderer.Material))
             {
                 if (surface.FinalAlpha > 0f || surface.Highlighted)
                 {
@@ -62,7 +80,7 @@ public sealed class RenderQueue
         {
             if (text.IsActiveAndEnabled && text.Text.Length > 0)
             {
-                _blended.Add(new RenderItem(text, default, Vector3.DistanceSquared(viewPosition, text.Transform.Position), order++));
+                (text.Overlay ? _overlay : _blended).Add(new RenderItem(text, default, Vector3.DistanceSquared(viewPosition, text.Transform.Position), order++));
             }
         }
 
@@ -92,12 +110,13 @@ public sealed class RenderQueue
         {
             if (canvas.IsActiveAndEnabled)
             {
-                _blended.Add(new RenderItem(canvas, default, Vector3.DistanceSquared(viewPosition, canvas.Transform.Position), order++));
+                (canvas.Overlay ? _overlay : _blended).Add(new RenderItem(canvas, default, Vector3.DistanceSquared(viewPosition, canvas.Transform.Position), order++));
             }
         }
 
         Sort(_opaque, farToNear: false);
         Sort(_blended, farToNear: true);
+        Sort(_overlay, farToNear: true);
     }
 
     /// <summary>

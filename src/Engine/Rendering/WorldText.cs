@@ -34,6 +34,9 @@ public sealed class WorldText : Component
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Drawn over the world, after everything else and never hidden by it; see <see cref="RenderQueue.Overlay"/>.</summary>
+    public bool Overlay { get; set; }
+
     /// <summary>Changes whenever the text does, so a renderer can keep its texture until then.</summary>
     public int Version { get; private set; }
 }

@@ -56,6 +56,18 @@ public interface IXrDevice
     /// </summary>
     bool ShowsHand(Handedness hand) => true;
 
-    /// <summary>This device's own words for a headset control ("W A S D"), or none where the controllers themselves are in hand.</summary>
+    /// <summary>
+    /// How far captions move from their usual place low in the view, per metre ahead (x right, y up).
+    /// A headset leaves them there; a flat screen may move them clear of a phone held up to read.
+    /// </summary>
+    Vector2 SubtitleShift => Vector2.Zero;
+
+    /// <summary>The share of their usual width captions may take, 0 to 1: narrower where they must stand beside something.</summary>
+    float SubtitleWidthShare => 1f;
+
+    /// <summary>
+    /// This device's own words for what a player does ("W A S D", "hold G"), or none where the
+    /// body and the controllers in hand do it themselves.
+    /// </summary>
     string? DescribeInput(XrInput input) => null;
 }

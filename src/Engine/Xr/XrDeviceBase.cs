@@ -28,6 +28,10 @@ public abstract class XrDeviceBase : IXrDevice
 
     public virtual Vector2 HeadLockedTextShift => Vector2.Zero;
 
+    public virtual Vector2 SubtitleShift => Vector2.Zero;
+
+    public virtual float SubtitleWidthShare => 1f;
+
     public virtual string? DescribeInput(XrInput input) => null;
 
     public virtual bool ShowsHand(Handedness hand) => true;

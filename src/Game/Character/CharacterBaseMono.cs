@@ -1,5 +1,6 @@
 using Snapshots.Engine.Animation;
 using Snapshots.Engine.Audio;
+using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Character.Navigation;
@@ -29,9 +30,13 @@ public abstract class CharacterBaseMono : Component, IMonoTool
     public Transform? forward;
 
     private Dictionary<HandTypeEnum, CharacterHandMono>? _hands;
+    private CapsuleCollider? _body;
 
     /// <summary>The character's core, made by the concrete character when its component is created.</summary>
     public virtual CharacterCore? CharacterCore => null;
+
+    /// <summary>What the player's walking body meets: the character is solid to it.</summary>
+    public CapsuleCollider? Body => _body;
 
     /// <summary>The hands by type; a later hand of the same type replaces an earlier one.</summary>
     public IReadOnlyDictionary<HandTypeEnum, CharacterHandMono> Hands =>
@@ -39,6 +44,7 @@ public abstract class CharacterBaseMono : Component, IMonoTool
 
     protected override void OnEnabled()
     {
+        _body ??= CharacterBody.Attach(Object, characterRig);
         Main.Instance?.Core?.CharacterManagerCore.RegisterCharacter(characterType, this);
     }
 

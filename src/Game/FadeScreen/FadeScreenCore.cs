@@ -23,6 +23,12 @@ public sealed class FadeScreenCore
     {
         _component = fadeScreenMono;
         _monoTool = fadeScreenMono;
+        if (fadeScreenMono.CanvasImage is { } image)
+        {
+            // Over the world like the prompt and the captions, and nearer than they are, so a cover still covers them.
+            image.Overlay = true;
+        }
+
         SetImageColor(fadeScreenMono.CanvasColor);
         FadeDuration = fadeScreenMono.FadeDuration;
         _monoTool.StartRoutine(AttachToHead());

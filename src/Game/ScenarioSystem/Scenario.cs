@@ -97,7 +97,7 @@ public abstract class Scenario : IScenario
         isActive = true;
         var head = TaskQueue.Peek();
         head.Start();
-        TaskPrompt?.SetText(head.Prompt);
+        TaskPrompt?.Show(head);
         var core = Main.Instance?.Core;
         core?.PlayerModuleCore.PlayerInput?.EnablePlayerInput();
         core?.PhoneSystemCore.Phone.SetToggleable(true);
@@ -164,7 +164,7 @@ public abstract class Scenario : IScenario
         if (TaskQueue.Count > 0)
         {
             var head = TaskQueue.Peek();
-            TaskPrompt?.SetText(head.Prompt);
+            TaskPrompt?.Show(head);
             head.Start();
             return;
         }

@@ -6,8 +6,10 @@ namespace Snapshots.Game.ScenarioSystem;
 
 /// <summary>
 /// The tutorial in the menu room: walk to the table, pick up a phone and let it go so it docks in
-/// space, grip the free hand to point, then swipe a phone's slider to start its story. The
-/// player's own phone stays away throughout; the story started from a slider replaces the tutorial.
+/// space, grip the free hand to point, then swipe a phone's slider to start its story. The swipe
+/// step has no end of its own: every <see cref="SwipeWaitSeconds"/> without a swipe it begins
+/// again, so its prompt never leaves the player with nothing to do. The player's own phone stays
+/// away throughout; the story started from a slider replaces the tutorial.
 /// </summary>
 public sealed class TutorialScenario : Scenario
 {
@@ -17,7 +19,7 @@ public sealed class TutorialScenario : Scenario
     public const string PointPrompt = "Holding Grab on your free hand\nmakes a pointing gesture";
     public const string SwipePrompt = "Swipe the slider across\nthe screen to start the scenario";
 
-    /// <summary>How long the last step waits for a swipe before the tutorial ends on its own.</summary>
+    /// <summary>How long the last step waits for a swipe before it begins again, showing its prompt afresh.</summary>
     public const float SwipeWaitSeconds = 20f;
 
     private const float PauseSeconds = 1f;
@@ -49,14 +51,27 @@ public sealed class TutorialScenario : Scenario
         Add(TaskTypeEnum.TutorialPickUpPhone, DockPrompt, PickUpPrompt);
         Add(TaskTypeEnum.TimeDelay, PauseSeconds, null);
         Add(TaskTypeEnum.TutorialDetectGrabPress, null, PointPrompt);
-        Add(TaskTypeEnum.TimeDelay, PauseSeconds, PointPrompt);
+        Add(TaskTypeEnum.TimeDelay, new TimeDelayParams(PauseSeconds, PauseActivity.Grip), PointPrompt);
         Add(TaskTypeEnum.TimeDelay, PauseSeconds, null);
-        Add(TaskTypeEnum.TimeDelay, SwipeWaitSeconds, SwipePrompt);
+        QueueSwipe();
     }
 
-    private void Add(TaskTypeEnum kind, object? param, string? prompt)
+    // Runs only when the wait ran out, never when the tutorial is cleaned away: the next wait
+    // joins the queue before the scenario moves on from this one, so there is always a next step.
+    private void QueueSwipe()
     {
-        if (_taskDatabase[kind, new TaskParameters { Param = param, Prompt = prompt }] is { } task)
+        Add(TaskTypeEnum.TimeDelay, new TimeDelayParams(SwipeWaitSeconds, PauseActivity.SwipeSlider), SwipePrompt, QueueSwipeAgain);
+    }
+
+    private void QueueSwipeAgain()
+    {
+        QueueSwipe();
+        Init();
+    }
+
+    private void Add(TaskTypeEnum kind, object? param, string? prompt, Action? onFinish = null)
+    {
+        if (_taskDatabase[kind, new TaskParameters { Param = param, Prompt = prompt, OnFinishAction = onFinish }] is { } task)
         {
             TaskQueue.Enqueue(task);
         }

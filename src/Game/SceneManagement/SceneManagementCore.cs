@@ -43,6 +43,9 @@ public sealed class SceneManagementCore
     /// <summary>The type named by the last accepted call; <see cref="SceneType.Loading"/> until then.</summary>
     public SceneType CurrentScene { get; private set; } = SceneType.Loading;
 
+    /// <summary>What <see cref="CurrentScene"/> was before the last accepted call: the room the player came from.</summary>
+    public SceneType PreviousScene { get; private set; } = SceneType.Loading;
+
     public bool IsChanging => _runningLoad is not null;
 
     public void Load(SceneType type, float duration = 0f, Color? color = null) =>
@@ -71,6 +74,7 @@ public sealed class SceneManagementCore
             return;
         }
 
+        PreviousScene = CurrentScene;
         CurrentScene = opening.Scene;
         Arrive(() => SpawnPropsAndMarkers(opening.Props, opening.Markers));
     }
@@ -124,6 +128,7 @@ public sealed class SceneManagementCore
             return false;
         }
 
+        PreviousScene = CurrentScene;
         CurrentScene = type;
         sceneName = name;
         _change++;

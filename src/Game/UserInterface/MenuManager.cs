@@ -15,6 +15,8 @@ namespace Snapshots.Game.UserInterface;
 /// <summary>
 /// Owns the menu canvas: keeps it two metres ahead of the view, lets it follow lazily once the player
 /// looks more than 25 degrees away, switches menus, and turns the rays on while a menu is shown.
+/// As the menu room comes in from another room it puts the player on its start spot, wherever that
+/// room left them.
 /// </summary>
 public sealed class MenuManager : Component, IMonoTool
 {
@@ -29,6 +31,10 @@ public sealed class MenuManager : Component, IMonoTool
     public bool VrTracked;
     public bool updateCanvasOrientation;
     public Vector3 moveToPos;
+
+    /// <summary>Where the player stands in the menu room, and which way they face, each time it comes in.</summary>
+    public Vector3 playerStart;
+    public Quaternion playerFacing = Quaternion.Identity;
 
     private XrSystem? _xr;
 
@@ -163,7 +169,16 @@ public sealed class MenuManager : Component, IMonoTool
         }
     }
 
-    protected override void OnFirstFrame() => StartRoutine(StartUp());
+    protected override void OnFirstFrame()
+    {
+        // The rig lives through every scene: back from a story it still stands where the story
+        // left it, which may be far outside this room's walls. At start-up it is already here.
+        if (Main.Instance?.Core is { } core && core.SceneManagementCore.PreviousScene != SceneType.Loading)
+        {
+            core.PlayerModuleCore.PlayerController?.SetPose(playerStart, playerFacing);
+        }
+        StartRoutine(StartUp());
+    }
 
     protected override void OnUpdate()
     {

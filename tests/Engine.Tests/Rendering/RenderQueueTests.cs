@@ -47,6 +47,34 @@ public sealed class RenderQueueTests
     }
 
     [Fact]
+    public void Overlays_leave_both_passes_for_their_own_far_to_near_whatever_their_surface()
+    {
+        var world = new World();
+        AddMesh(world, "Wall", 1f, transparent: false);
+        AddMesh(world, "Cover", 0.2f, transparent: false).Overlay = true;
+        var faded = AddMesh(world, "Faded Cover", 0.2f, transparent: true);
+        faded.Overlay = true;
+        faded.Properties.SetFloat(ShaderProperty.Alpha, 0f);
+        AddMesh(world, "Backdrop", 0.6f, transparent: true).Overlay = true;
+        var goal = world.CreateObject("Goal");
+        goal.Transform.Position = new Vector3(0f, 0f, 0.59f);
+        var text = goal.AddComponent<WorldText>();
+        text.Text = "Open the door";
+        text.Overlay = true;
+        var caption = world.CreateObject("Caption");
+        caption.Transform.Position = new Vector3(0f, -0.3f, 1f);
+        caption.AddComponent<Snapshots.Engine.UI.Canvas>().Overlay = true;
+
+        var queue = new RenderQueue();
+        queue.Build(world, Vector3.Zero);
+
+        Assert.Equal(["Wall"], queue.Opaque.Select(i => i.Source.Object.Name));
+        Assert.Empty(queue.Blended);
+        // The nearer still covers the farther: a cover before the eyes hides the goal line and the caption.
+        Assert.Equal(["Caption", "Backdrop", "Goal", "Cover"], queue.Overlay.Select(i => i.Source.Object.Name));
+    }
+
+    [Fact]
     public void Equal_distances_keep_their_scene_order()
     {
         var world = new World();

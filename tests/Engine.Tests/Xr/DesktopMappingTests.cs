@@ -3,6 +3,7 @@ using Snapshots.Engine.Host;
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr.Desktop;
+using Snapshots.Engine.Xr.Devices;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
@@ -227,7 +228,7 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
-    public void Holding_B_brings_the_active_hand_and_what_it_holds_to_the_face()
+    public void Holding_Y_brings_the_active_hand_and_what_it_holds_to_the_face()
     {
         var desk = new Desk { Captured = true };
         var goggles = desk.World.CreateObject("Goggles");
@@ -241,7 +242,7 @@ public sealed class DesktopMappingTests
         desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true);
         Assert.True(grabbable.IsSelected);
 
-        desk.Keyboard.Press(Key.B);
+        desk.Keyboard.Press(Key.Y);
         desk.Step(30);
 
         var head = desk.Device.HeadPose;
@@ -315,6 +316,69 @@ public sealed class DesktopMappingTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(35f)]
+    [InlineData(60f)]
+    public void A_click_presses_a_surface_where_the_view_centre_is_on_it_also_seen_at_a_slant(float slantDegrees)
+    {
+        // A tall, narrow strip, as a reply at the foot of a phone's screen is, tipped back from the view.
+        var desk = new Desk();
+        var strip = desk.World.CreateObject("Strip");
+        strip.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.5f);
+        strip.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slantDegrees * MathF.PI / 180f);
+        var surface = strip.AddComponent<PokeInteractable>();
+        surface.SizeMetres = new Vector2(0.1f, 0.2f);
+        var touches = new List<(PointerEventKind Kind, Vector2 At)>();
+        surface.WhenPointerEvent += e =>
+        {
+            if (e.Kind is PointerEventKind.Press or PointerEventKind.Release)
+            {
+                touches.Add((e.Kind, e.Hit.SurfacePoint));
+            }
+        };
+        desk.Step(30);
+
+        // A click: down and up again, the finger neither landing nor lifting off beside the view centre.
+        desk.Captured = true;
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step(4);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: false);
+        desk.Step(20);
+
+        Assert.Equal([PointerEventKind.Press, PointerEventKind.Release], touches.Select(t => t.Kind));
+        Assert.All(touches, t => Assert.True(t.At.Length() < 0.002f, $"{t.Kind} at {t.At}, not where the view centre is"));
+    }
+
+    [Fact]
+    public void Holding_B_turns_the_held_phone_round_to_whoever_the_view_centre_is_on_and_letting_go_brings_it_back()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        var (phone, screen) = desk.Phone(desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f));
+        Assert.True(desk.Hand(Handedness.Right).ForceSelect(phone));
+        desk.Step(40);
+        var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
+        var someone = eyes.Position + eyes.Forward * 1.2f;
+
+        desk.Keyboard.Press(Key.B);
+        desk.Step(20);
+        var toThem = Vector3.Normalize(someone - screen.Transform.Position);
+        Assert.True(-Vector3.Dot(screen.Transform.Forward, toThem) > 0.95f, "the screen faces whoever the view centre is on");
+        Assert.True(Vector3.Dot(screen.Transform.Position - eyes.Position, eyes.Forward) > 0.3f, "held out, not up at the eyes");
+
+        // Lowered, it comes round just the same.
+        desk.Tap(Key.V);
+        desk.Step(20);
+        Assert.True(-Vector3.Dot(screen.Transform.Forward, Vector3.Normalize(someone - screen.Transform.Position)) > 0.95f);
+
+        desk.Keyboard.Release(Key.B);
+        desk.Tap(Key.V);
+        desk.Step(40);
+        AssertReadable(desk, screen);
+        Assert.Same(phone, desk.Hand(Handedness.Right).Selected);
+    }
+
+    [Theory]
     [InlineData(0f, XrProbeTarget.PointerSurface)]
     [InlineData(0.07f, XrProbeTarget.Grabbable)]
     public void On_a_prop_with_a_screen_the_hand_pokes_the_screen_and_grabs_the_prop_beside_it(float offsetMetres, XrProbeTarget reaching)
@@ -369,16 +433,52 @@ public sealed class DesktopMappingTests
     [Theory]
     [InlineData(XrInput.LeftStick, "W A S D")]
     [InlineData(XrInput.RightStick, "Q / E")]
-    [InlineData(XrInput.IndexTrigger, "left mouse button")]
-    [InlineData(XrInput.HandTrigger, "right mouse button (other hand: X)")]
+    [InlineData(XrInput.IndexTrigger, "left mouse")]
+    [InlineData(XrInput.HandTrigger, "hold right mouse")]
     [InlineData(XrInput.ButtonOne, "F")]
     [InlineData(XrInput.Start, "Tab")]
-    public void Headset_controls_are_described_from_the_controls_table(XrInput input, string words)
-    {
-        IXrDevice device = new Desk().Device;
+    [InlineData(XrInput.Look, "mouse")]
+    [InlineData(XrInput.RaiseHeld, "V")]
+    [InlineData(XrInput.Wave, "hold H")]
+    [InlineData(XrInput.HighFive, "hold G")]
+    [InlineData(XrInput.Tip, "hold P")]
+    [InlineData(XrInput.RaiseHands, "hold R")]
+    [InlineData(XrInput.Reach, "wheel")]
+    [InlineData(XrInput.MoveHand, "Alt + mouse")]
+    [InlineData(XrInput.ShowHeld, "hold B")]
+    public void What_a_player_does_is_described_from_the_controls_table(XrInput input, string words) =>
+        Assert.Equal(words, ((IXrDevice)new Desk().Device).DescribeInput(input));
 
-        Assert.Equal(words, device.DescribeInput(input));
-        Assert.True(device.HeadLockedTextShift.Y < 0f);
+    [Fact]
+    public void Every_input_has_desk_words_and_a_headset_has_none()
+    {
+        IXrDevice desk = new Desk().Device;
+        IXrDevice headset = new ScriptedXrDevice();
+
+        Assert.All(Enum.GetValues<XrInput>(), input => Assert.False(string.IsNullOrWhiteSpace(desk.DescribeInput(input)), $"{input}"));
+        Assert.All(Enum.GetValues<XrInput>(), input => Assert.Null(headset.DescribeInput(input)));
+        Assert.Equal(Vector2.Zero, headset.HeadLockedTextShift);
+        Assert.Equal(Vector2.Zero, headset.SubtitleShift);
+    }
+
+    [Fact]
+    public void At_a_desk_the_prompt_sits_above_the_aim_and_captions_low_until_a_phone_is_held_up_to_read()
+    {
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        IXrDevice device = desk.Device;
+
+        Assert.True(device.HeadLockedTextShift.Y > 0.3f, $"{device.HeadLockedTextShift}");
+        Assert.True(device.SubtitleShift.Y < 0f, $"{device.SubtitleShift}");
+
+        var (phone, _) = desk.Phone(desk.Device.HeadPose.Position + new Vector3(0.2f, -0.3f, 0.4f));
+        Assert.True(desk.Hand(Handedness.Right).ForceSelect(phone));
+        desk.Step(2);
+        Assert.NotNull(desk.Device.Mapper.ReadingHand);
+        // Held up, the phone fills the middle of the view: the prompt goes to its left, the captions, narrower, to its right.
+        Assert.True(device.HeadLockedTextShift.X < -0.5f, $"{device.HeadLockedTextShift}");
+        Assert.True(device.SubtitleShift.X > 0.5f, $"{device.SubtitleShift}");
+        Assert.True(device.SubtitleWidthShare < 1f);
     }
 
     [Fact]
@@ -403,6 +503,29 @@ public sealed class DesktopMappingTests
         desk.Step();
 
         Assert.Equal(Snapshots.Engine.Rendering.AimMarkStyle.Grab, desk.Device.Mapper.Aim);
+    }
+
+    [Theory]
+    [InlineData(false, Snapshots.Engine.Rendering.AimMarkStyle.Plain)]
+    [InlineData(true, Snapshots.Engine.Rendering.AimMarkStyle.Grab)]
+    public void The_reach_looks_past_a_layer_that_only_stops_walking(bool reachesPast, Snapshots.Engine.Rendering.AimMarkStyle aim)
+    {
+        // Someone's body between the eyes and the phone they hold out.
+        const int bodyLayer = 12;
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        var body = desk.World.CreateObject("Body");
+        body.Layer = bodyLayer;
+        body.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0f, 0f, 0.4f);
+        body.AddComponent<Snapshots.Engine.Physics.BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.1f);
+        var phone = desk.World.CreateObject("Phone");
+        phone.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0f, 0f, 0.55f);
+        phone.AddComponent<GrabInteractable>().RadiusMetres = 0.03f;
+        var probe = desk.World.GetSystem<XrSystem>()!.Probe;
+        probe.ReachesPast = reachesPast ? Snapshots.Engine.Physics.LayerMask.OfLayers(bodyLayer) : Snapshots.Engine.Physics.LayerMask.None;
+        desk.Step(2);
+
+        Assert.Equal(aim, desk.Device.Mapper.Aim);
     }
 
     [Fact]

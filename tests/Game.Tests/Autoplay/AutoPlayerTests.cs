@@ -168,12 +168,18 @@ public sealed class AutoPlayerTests
     [Fact]
     public void A_kind_it_cannot_play_stops_the_play_with_the_task_named()
     {
-        var (_, player, finished) = Play(_ => [(TaskTypeEnum.DetectRaiseGesture, null)]);
+        // Every kind the game has is playable, so this one exists only here.
+        var run = new TaskRun();
+        var player = AutoPlayer.Install(run.Run.World);
+        var system = run.Run.Core.ScenarioSystemCore;
+        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Tutorial, () => new ListScenario(system.TaskPrompt, [new UnknownTask()]));
+        system.Start(ScenarioTypeEnum.Tutorial);
+        run.Run.StepUntil(() => player.IsDone, 200);
 
-        Assert.False(player.Outcome!.Value.Finished);
-        Assert.Contains("DetectRaiseGesture", player.Outcome.Value.Reason, StringComparison.Ordinal);
-        Assert.Empty(finished);
+        Assert.Equal(AutoplayOutcome.Failure("the built-in player cannot play task UnknownTask \"a new goal\" of ListScenario"), player.Outcome);
     }
+
+    private sealed class UnknownTask() : BaseTask("a new goal");
 
     [Fact]
     public void An_error_line_while_playing_stops_the_play()

@@ -1,8 +1,11 @@
 using Snapshots.Engine.Audio;
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Xr.Devices;
+using Snapshots.Game.Content.Menus;
 using Snapshots.Game.Audio;
 using Snapshots.Game.Player;
 using Snapshots.Game.ScenarioSystem;
@@ -23,28 +26,109 @@ public sealed class MenuTests
         return (run, run.World.FindObjectOfType<MenuManager>()!, device);
     }
 
+    /// <summary>Skips the slides with the trigger, as a player who has read them does.</summary>
     private static StartScreenMenu ToStartScreen(GameRun run, MenuManager menu)
     {
-        run.StepUntil(() => menu.activeMenu is StartScreenMenu, maxSeconds: 14);
+        var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
+        var frames = 0;
+        run.StepUntil(() =>
+        {
+            // A tap, then a few frames for it to land and the next slide to begin.
+            if (menu.activeMenu is OpeningScreenMenu && frames++ % 4 == 0)
+            {
+                device.Tap(Handedness.Right, XrButton.IndexTrigger);
+            }
+
+            return menu.activeMenu is StartScreenMenu;
+        }, maxSeconds: 14);
         return (StartScreenMenu)menu.activeMenu!;
     }
 
     [Fact]
-    public void Three_default_slides_give_way_to_the_start_screen_after_twelve_seconds_and_a_trigger_skips_one()
+    public void Each_slide_holds_for_its_words_the_last_gives_way_to_the_start_screen_and_a_trigger_skips_one()
     {
         var (run, menu, device) = InMenu();
         var opening = Assert.IsType<OpeningScreenMenu>(menu.activeMenu);
-        Assert.Equal(3, opening.menuPages.Length);
+        var slides = opening.menuPages.Cast<SlidePage>().ToList();
+        Assert.Equal(3, slides.Count);
+        // Counted now: the slides go with their menu when the start screen takes the canvas.
+        var words = slides.Select(s => s.Object.GetComponentsInChildren<Label>(includeInactive: true).Sum(l => SlidePage.CountWords(l.Text))).ToList();
 
-        run.Host.StepSeconds(0.5);
-        device.Tap(Handedness.Right, XrButton.IndexTrigger);
-        run.Host.StepFrames(3);
-        Assert.Equal(1, opening.currentPageIndex);
-        Assert.True(opening.activePage!.CanvasGroup!.Alpha < 0.1f, "the next slide starts from nothing");
+        // Left alone, each slide stays fully shown for two seconds and 0.3 s a word of what it says.
+        var held = new double[slides.Count];
+        run.StepUntil(() =>
+        {
+            if (opening.activePage?.CanvasGroup?.Alpha >= 0.999f)
+            {
+                held[opening.currentPageIndex] += run.Host.FrameSeconds;
+            }
 
-        var (run2, menu2, _) = InMenu();
-        var took = run2.StepUntil(() => menu2.activeMenu is StartScreenMenu, maxSeconds: 14);
-        Assert.InRange(took, 11.9, 12.2);
+            return menu.activeMenu is StartScreenMenu;
+        }, maxSeconds: 90);
+        for (var i = 0; i < slides.Count; i++)
+        {
+            Assert.Equal(2.0 + 0.3 * words[i], held[i], 0.1);
+        }
+
+        // The about slide has the most to read: it stays well past the two seconds every slide once had.
+        Assert.True(held[1] > 12.0, $"the about slide held {held[1]:0.0} s");
+
+        var (run2, menu2, device2) = InMenu();
+        var opening2 = (OpeningScreenMenu)menu2.activeMenu!;
+        run2.Host.StepSeconds(0.5);
+        device2.Tap(Handedness.Right, XrButton.IndexTrigger);
+        run2.Host.StepFrames(3);
+        Assert.Equal(1, opening2.currentPageIndex);
+        Assert.True(opening2.activePage!.CanvasGroup!.Alpha < 0.1f, "the next slide starts from nothing");
+    }
+
+    [Theory]
+    [InlineData("one two three", 3)]
+    [InlineData("  phone out / away  ", 3)]
+    [InlineData("W A S D\nwalk", 5)]
+    [InlineData("·", 0)]
+    [InlineData("", 0)]
+    public void Words_are_what_a_reader_reads(string text, int words) =>
+        Assert.Equal(words, SlidePage.CountWords(text));
+
+    [Fact]
+    public void At_a_computer_the_controls_slide_names_the_keys_the_controls_table_binds()
+    {
+        var controls = DesktopControls.Default();
+        controls.Bind(DesktopAction.ButtonOne, "button One: phone").Key(Key.G);
+        controls.Bind(DesktopAction.RaisePhone, "raise the phone").Key(Key.B);
+        controls.Bind(DesktopAction.Start, "Start: pause menu").Key(Key.P);
+        var run = new GameRun(device: world => new DesktopXrDevice(KeyboardState.Of(world), controls));
+        run.StepUntil(() => run.World.FindObjectOfType<OpeningScreenMenu>() is not null);
+        var slide = run.World.FindObjectOfType<OpeningScreenMenu>()!.menuPages.Single(p => p.Object.Name == "How To Play");
+
+        var labels = slide.Object.GetComponentsInChildren<Label>(includeInactive: true).ToDictionary(l => l.Object.Name, l => l.Text);
+        var lines = Enumerable.Range(0, 8).Where(i => labels.ContainsKey($"Control {i}")).ToDictionary(i => labels[$"Does {i}"], i => labels[$"Control {i}"]);
+
+        Assert.Equal(HowToPlay.DesktopHeading, labels["Heading"]);
+        Assert.Equal("G", lines[HowToPlay.Phone]);
+        Assert.Equal("B", lines[HowToPlay.RaisePhone]);
+        Assert.Equal("P", lines[HowToPlay.Pause]);
+        Assert.Equal("W A S D", lines["walk"]);
+    }
+
+    [Fact]
+    public void In_a_headset_the_controls_slide_names_the_controller_buttons()
+    {
+        var lines = HowToPlay.Lines(new HeadsetStandIn()).ToDictionary(l => l.Does, l => l.Control);
+
+        Assert.Equal("A or X", lines[HowToPlay.Phone]);
+        Assert.Equal("Menu button", lines[HowToPlay.Pause]);
+        Assert.DoesNotContain(lines.Values, control => control is "F" or "Tab" or "V");
+        Assert.Equal(HowToPlay.HeadsetHeading, HowToPlay.Heading(new HeadsetStandIn()));
+    }
+
+    /// <summary>A device that says it is a headset; its controls are never read.</summary>
+    private sealed class HeadsetStandIn : XrDeviceBase
+    {
+        protected override void Read(in XrTrackingContext context, XrInputFrame frame)
+        {
+        }
     }
 
     [Fact]
@@ -125,6 +209,34 @@ public sealed class MenuTests
         Assert.True(start.GoBackToPrevPage());
         Assert.Same(start.menuPages[0], start.activePage);
         Assert.Single(start.menuPageNavStack);
+    }
+
+    [Fact]
+    public void Every_settings_caption_shares_a_visible_band_with_its_controls_and_no_band_leaves_the_card()
+    {
+        var (run, menu, _) = InMenu();
+        var start = ToStartScreen(run, menu);
+        var page = start.GetComponentInChildrenOf<PlayerAccessibilityPage>();
+        start.ShowPage(page);
+        run.Host.StepFrame();
+        var card = page.contentRoot!.GetComponent<RectTransform>()!.Rect;
+        var bands = page.Object.GetComponentsInChildren<LayoutElement>().Select(e => e.Object.GetComponent<RectTransform>()!).ToList();
+        Assert.Equal(11, bands.Count);
+
+        foreach (var band in bands)
+        {
+            var shade = band.Object.GetComponent<Image>()!.Color;
+            Assert.True(shade.A == 1f && shade != MenuStyle.Card, $"the band of '{band.Object.Name}' does not show");
+            Assert.True(band.Rect.Y >= card.Y && band.Rect.Bottom <= card.Bottom, $"the band of '{band.Object.Name}' runs off the card");
+            var caption = band.Object.GetComponentsInChildren<Label>().First(l => l.Object.Name == "Caption").RectTransform.Rect;
+            var controls = band.Object.GetComponentsInChildren<Selectable>();
+            Assert.NotEmpty(controls);
+            foreach (var rect in controls.Select(c => c.RectTransform.Rect).Append(caption))
+            {
+                Assert.InRange(rect.Center.Y, band.Rect.Center.Y - 0.5f, band.Rect.Center.Y + 0.5f);
+                Assert.True(rect.Y >= band.Rect.Y - 0.5f && rect.Bottom <= band.Rect.Bottom + 0.5f, $"'{band.Object.Name}' has a part outside its band");
+            }
+        }
     }
 
     [Fact]

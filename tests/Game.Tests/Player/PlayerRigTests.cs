@@ -8,6 +8,7 @@ using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Player;
 using Snapshots.Game.Player.Gestures;
 using Snapshots.Game.Player.Interactors;
+using Snapshots.Game.Player.Locomotion;
 using Snapshots.Game.Tests.Runs;
 
 namespace Snapshots.Game.Tests.Player;
@@ -166,13 +167,15 @@ public sealed class PlayerRigTests
     }
 
     [Theory]
-    [InlineData(false, 1.0)]
-    [InlineData(true, 2.0)]
-    public void Keyboard_walks_where_the_head_looks(bool shift, double metres)
+    [InlineData(false, WalkingSpeeds.WalkMetresPerSecond)]
+    [InlineData(true, WalkingSpeeds.DeskRunMetresPerSecond)]
+    public void Keyboard_walks_where_the_head_looks(bool shift, float metres)
     {
         var run = new GameRun();
         var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
         var rig = run.Core.PlayerModuleCore.PlayerController!.RigRoot.Transform;
+        // The menu room puts the player on its start spot as it comes in: walk once it is in.
+        run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging);
         device.SetHeadYawPitch(90f, -20f);
         run.Host.StepFrame();
         var start = rig.Position;
@@ -201,7 +204,7 @@ public sealed class PlayerRigTests
         var device = (ScriptedXrDevice)run.World.GetSystem<XrSystem>()!.Device;
         controller.playerSettings!.movementType = locomotionMovement.continuous;
         controller.ApplyMovementSettings();
-        run.Host.StepFrame();
+        run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging);
         var start = controller.RigRoot.Transform.Position;
 
         // What a desktop device does with W: the key is held and the left stick pushed.
@@ -209,7 +212,8 @@ public sealed class PlayerRigTests
         device.PushThumbstick(Handedness.Left, Vector2.UnitY);
         run.Host.StepSeconds(1.0);
 
-        Assert.Equal(1.0, (controller.RigRoot.Transform.Position - start).Z, 1);
+        // A scripted headset's full stick: the walk, once.
+        Assert.Equal(WalkingSpeeds.WalkMetresPerSecond, (controller.RigRoot.Transform.Position - start).Z, 1);
     }
 
     [Fact]

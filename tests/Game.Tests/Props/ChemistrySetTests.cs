@@ -212,4 +212,57 @@ public sealed class ChemistrySetTests
         Assert.True(Vector3.Distance(home, Tube(set).LocalPosition) < 1e-4f, $"the tube stands at {Tube(set).LocalPosition}");
         Assert.Equal(1f, Vector3.Dot(Tube(set).Up, Vector3.UnitY), 3);
     }
+    [Theory]
+    [InlineData(true, 0.1f, true)]
+    [InlineData(true, 0.25f, true)]
+    [InlineData(true, 0.4f, false)]
+    [InlineData(false, 0.1f, false)]
+    public void A_held_tube_pours_into_the_beaker_looked_at_while_its_mouth_is_near_it(bool held, float across, bool pours)
+    {
+        var (test, set, core) = Spawned();
+        var reacted = new List<ChemicalTypeEnum>();
+        core.OnChemicalReactionPerformed += c => reacted.Add(c.ChemicalType);
+        core.StartChemicalTest();
+        var acid = set.ChemicalTestTubes.Single(t => t.ChemicalType == ChemicalTypeEnum.Acidic);
+        var surface = acid.Transform.Position + new Vector3(0f, TestTubeSetTemplate.LiquidHeightMetres, 0f);
+        // In front of the set, away from the other beakers, a little above the acid's liquid: a straight fall misses it.
+        var target = surface + new Vector3(0f, 0.1f, -across);
+        var mouth = set.InteractableTestTube!.LineRenderer!.Transform;
+        // Standing at the set as a person pouring does, the head over its front edge.
+        test.Run.Core.PlayerModuleCore.PlayerController!.SetPose(surface + new Vector3(0f, 0.45f - 1.6f, -0.55f), Quaternion.Identity);
+        test.Run.Host.StepFrames(2);
+        Tube(set).Rotation = MathUtil.Euler(0f, 0f, 110f);
+        if (held)
+        {
+            test.Device.MoveHandTo(Handedness.Right, Tube(set).Position, Quaternion.Identity);
+            test.Run.Host.StepFrames(2);
+            Assert.True(test.HandGrab(Handedness.Right).ForceSelect(set.InteractableTestTube.Object.GetComponent<GrabInteractable>()!));
+            var hand = Tube(set).Position;
+            for (var i = 0; i < 2; i++)
+            {
+                hand += target - mouth.Position;
+                test.Device.MoveHandTo(Handedness.Right, hand, Quaternion.Identity);
+                test.Run.Host.StepFrames(2);
+            }
+        }
+        else
+        {
+            Tube(set).Position += target - mouth.Position;
+        }
+
+        test.Device.LookAt(surface);
+        test.Run.Host.StepSeconds(1);
+
+        Assert.Equal(target.X, mouth.Position.X, 2);
+        Assert.Equal(target.Z, mouth.Position.Z, 2);
+        Assert.True(core.Stream!.IsPouring);
+        Assert.Equal(pours ? [ChemicalTypeEnum.Acidic] : [], reacted);
+        Assert.Equal(pours ? acid : null, core.Stream.HitChemical);
+        if (pours)
+        {
+            // The stream bends over into the liquid.
+            var end = set.InteractableTestTube.LineRenderer.GetPosition(TestTubeInteractableCore.StreamPointCount - 1);
+            Assert.True(Vector3.Distance(end, surface) < 0.01f, $"the stream ends at {end}, the liquid is at {surface}");
+        }
+    }
 }

@@ -74,11 +74,15 @@ public sealed class ScenePropTests
         }
     }
 
+    // Speeds in metres a second of a finger stroking to and fro: a quick wipe, a slow sweep of a desk's
+    // mouse (which one frame's movement alone would not count), a hand barely moving, and a still one.
     [Theory]
-    [InlineData(0.02f, 36, 0.5f)]
-    [InlineData(0.02f, 90, 1f)]
+    [InlineData(1.5f, 36, 0.5f)]
+    [InlineData(1.5f, 90, 1f)]
+    [InlineData(0.3f, 90, 1f)]
+    [InlineData(0.1f, 90, 0f)]
     [InlineData(0f, 90, 0f)]
-    public void A_moving_fingertip_wipes_the_mirror_at_its_speed_and_a_still_one_clears_nothing(float metresPerFrame, int frames, float expectedCleared)
+    public void A_moving_fingertip_wipes_the_mirror_at_its_speed_and_a_still_one_clears_nothing(float metresPerSecond, int frames, float expectedCleared)
     {
         var test = new PropTestRun();
         var mirror = test.Spawn<MirrorPropMono>(PropTypeEnum.LockerRoom_Mirror, new Vector3(0f, 1.4f, 0.6f));
@@ -88,17 +92,20 @@ public sealed class ScenePropTests
         test.Device.MoveHandTo(Handedness.Right, start);
         test.Run.Host.StepFrames(2);
         var poke = test.Poke(Handedness.Right);
+        var step = metresPerSecond * (float)test.Run.Host.FrameSeconds;
 
         poke.ForceSelect(mirror.interactable!);
         for (var i = 1; i <= frames; i++)
         {
-            test.Device.MoveHandTo(Handedness.Right, start + new Vector3(metresPerFrame * (i % 2 == 0 ? 1 : -1), 0f, 0f));
+            // Strokes of ten frames each way.
+            var along = i % 20 < 10 ? i % 20 : 20 - i % 20;
+            test.Device.MoveHandTo(Handedness.Right, start + new Vector3(step * along, 0f, 0f));
             test.Run.Host.StepFrame();
         }
 
-        // The first frame counts as movement: the wipe starts from the world origin.
+        // The frame the finger touches does not count: it has not moved on the glass yet.
         var oneFrame = 1f / 72f;
-        Assert.InRange(mirror.FogCleared, expectedCleared - 0.02f, expectedCleared + oneFrame + 0.02f);
+        Assert.InRange(mirror.FogCleared, expectedCleared - 2f * oneFrame, expectedCleared + 0.001f);
         Assert.Equal(mirror.FogCleared, mirror.mirrorMat!.GetFloat(ShaderProperty.FogCleared), 5);
         Assert.Equal(expectedCleared >= 1f ? 1 : 0, completions);
     }

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Snapshots.Engine.Logging;
+using Snapshots.Engine.Rendering;
 using Snapshots.Game.Audio;
 using Snapshots.Game.Player;
 using Snapshots.Game.Tests.Runs;
@@ -15,9 +17,11 @@ public sealed class SettingsPersistenceTests : IDisposable
 
     private string SavePath => Path.Combine(_data.Path, "LocalSaves", SettingsSaveSystem.SettingsSaveName + ".dat");
 
-    private GameRun Started()
+    /// <param name="commandLine">What the command line chooses, before the keeper reads the file.</param>
+    private GameRun Started(Action<GraphicsSettings>? commandLine = null)
     {
         var run = new GameRun();
+        commandLine?.Invoke(GraphicsSettings.Of(run.World));
         PlayerSettingsKeeper.Start(run.World, _data.Path);
         run.Host.StepFrames(2);
         return run;
@@ -45,6 +49,66 @@ public sealed class SettingsPersistenceTests : IDisposable
         Assert.Equal(0.5f, second.Core.AudioManagerCore.GetNormalizedVolume(AudioParamTarget.Master_SFX_Volume), 3);
         Assert.Empty(second.Lines(LogLevel.Error));
         second.World.Shutdown();
+    }
+
+    [Fact]
+    public void Subtitles_and_graphics_are_kept_and_a_command_line_choice_holds_for_its_run_alone()
+    {
+        var first = Started();
+        var settings = first.Core.PlayerModuleCore.PlayerController!.playerSettings!;
+        settings.subtitlesEnabled = false;
+        settings.subtitleSize = SubtitleSizeEnum.Large;
+        GraphicsSettings.Of(first.World).Choose(RenderQuality.Low);
+        GraphicsSettings.Of(first.World).Choose(AntiAliasing.X2);
+        first.World.Shutdown();
+
+        var second = Started();
+        var restored = second.Core.PlayerModuleCore.PlayerController!.playerSettings!;
+        var graphics = GraphicsSettings.Of(second.World);
+        Assert.Equal((false, SubtitleSizeEnum.Large), (restored.subtitlesEnabled, restored.subtitleSize));
+        Assert.Equal((RenderQuality.Low, AntiAliasing.X2), (graphics.Quality, graphics.AntiAliasing));
+        Assert.True(graphics.IsChosen && graphics.IsAntiAliasingChosen, "a kept choice is not overridden by the renderer's guess");
+        second.World.Shutdown();
+
+        // --quality high --anti-aliasing off: they win for the run; the player then picks 4x on the page.
+        var third = Started(commandLine: g =>
+        {
+            g.Choose(RenderQuality.High);
+            g.Choose(AntiAliasing.Off);
+        });
+        var overridden = GraphicsSettings.Of(third.World);
+        third.Host.StepSeconds(1);
+        Assert.Equal((RenderQuality.High, AntiAliasing.Off), (overridden.Quality, overridden.AntiAliasing));
+        overridden.Choose(AntiAliasing.X4);
+        third.World.Shutdown();
+
+        var fourth = Started();
+        var kept = GraphicsSettings.Of(fourth.World);
+        Assert.Equal((RenderQuality.Low, AntiAliasing.X4), (kept.Quality, kept.AntiAliasing));
+        Assert.Empty(fourth.Lines(LogLevel.Error));
+        fourth.World.Shutdown();
+    }
+
+    [Fact]
+    public void A_file_from_before_a_setting_existed_gives_that_setting_its_default_and_the_renderer_its_guess()
+    {
+        // As the previous version wrote it: no subtitle size and no graphics.
+        const string older = """{"movement":"continuous","turning":"snap","seated":true,"heightMetres":1.7,"musicVolume":0.5,"subtitles":false}""";
+
+        var record = JsonSerializer.Deserialize<PlayerSettingsRecord>(older)!.Sanitised();
+
+        Assert.Equal((locomotionMovement.continuous, true, 0.5f, false), (record.Movement, record.Seated, record.MusicVolume, record.Subtitles));
+        Assert.Equal(SubtitleSizeEnum.Medium, record.SubtitleSize);
+        Assert.Null(record.Quality);
+        Assert.Null(record.AntiAliasing);
+        // A hand-edited number that names no step is dropped, not drawn.
+        var edited = JsonSerializer.Deserialize<PlayerSettingsRecord>("""{"quality":7,"antiAliasing":3,"subtitleSize":9}""")!.Sanitised();
+        Assert.Equal((null, null, SubtitleSizeEnum.Medium), (edited.Quality, edited.AntiAliasing, edited.SubtitleSize));
+
+        var run = Started();
+        var graphics = GraphicsSettings.Of(run.World);
+        Assert.False(graphics.IsChosen || graphics.IsAntiAliasingChosen, "with nothing saved the renderer still suggests from the device");
+        run.World.Shutdown();
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Snapshots.Engine.Logging;
+using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Autoplay;
@@ -111,28 +113,40 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void The_own_phone_stays_hidden_and_cannot_be_toggled_through_the_tutorial()
+    public void The_own_phone_stays_hidden_through_the_tutorial_and_the_swipe_prompt_stays_when_its_wait_runs_out()
     {
         var run = new TaskRun();
         var phone = run.Run.Core.PhoneSystemCore.Phone;
         ScenarioLaunch.Install(run.Run.World, ScenarioTypeEnum.Tutorial);
         run.Run.StepUntil(() => run.Run.Core.ScenarioSystemCore.CurrentScenario is not null, 5);
         var tutorial = (TutorialScenario)run.Run.Core.ScenarioSystemCore.CurrentScenario!;
+        var prompt = run.Run.Core.ScenarioSystemCore.TaskPrompt!;
         Assert.False(((Snapshots.Game.PhoneSystem.Phone)phone).IsToggleable);
 
-        // Through every step (each finished by hand, the last one left to run out), button One summons nothing.
-        while (tutorial.IsActive)
+        // Through every step, each finished by hand, button One summons nothing.
+        while (tutorial.CurrentTask.Prompt != TutorialScenario.SwipePrompt)
         {
             run.Device.Tap(Handedness.Left, XrButton.One);
             run.Run.Host.StepSeconds(1);
             Assert.False(phone.IsActive());
-            if (tutorial.IsActive && tutorial.TaskQueue.Count > 1)
-            {
-                tutorial.CurrentTask.Finish();
-            }
+            tutorial.CurrentTask.Finish();
         }
 
-        Assert.Equal(string.Empty, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        // Left alone well past its wait, the swipe step begins again and again: its prompt never goes.
+        var shown = new List<string>();
+        prompt.OnTextSet += shown.Add;
+        run.Run.StepUntil(() =>
+        {
+            Assert.Equal(TutorialScenario.SwipePrompt, prompt.Text);
+            return shown.Count >= 2;
+        }, maxSeconds: 2.5 * TutorialScenario.SwipeWaitSeconds);
+        run.Device.Tap(Handedness.Left, XrButton.One);
+        run.Run.Host.StepSeconds(1);
+
+        Assert.All(shown, text => Assert.Equal(TutorialScenario.SwipePrompt, text));
+        Assert.True(tutorial.IsActive);
+        Assert.Single(tutorial.TaskQueue);
+        Assert.False(phone.IsActive());
     }
 
     [Fact]
@@ -216,6 +230,66 @@ public sealed class TutorialTests
 
         Assert.Equal("Row's first step", system.TaskPrompt.Text);
         Assert.False(tutorial.IsActive);
+    }
+
+    public static TheoryData<string, float, float, bool> Swipes => new()
+    {
+        // Faster than the knob can follow: the finger is off the screen before the knob is at the end.
+        { "a flick whose finger runs off the screen past the track", 1.4f, 0.03f, true },
+        { "an unhurried swipe to the end", 1f, 0.6f, true },
+        { "a swipe let go three quarters of the way", 0.75f, 0.4f, true },
+        { "a nudge let go a third of the way", 0.33f, 0.3f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swipes))]
+    public void A_swipe_to_the_end_of_the_track_starts_the_story_at_the_first_try_and_a_short_one_springs_back(string swipe, float along, float seconds, bool starts)
+    {
+        var (run, tutorial) = AtTheSwipe();
+        var core = run.Run.Core;
+        var slider = run.Run.World.FindObjectsOfType<SwipeToStartScenario>().Single(s => s.scenario == ScenarioTypeEnum.Row).slider!;
+        var scenesIn = new List<SceneType>();
+        core.SceneManagementCore.OnSceneChangedEvent += scenesIn.Add;
+
+        Swipe(run, slider, along, seconds);
+
+        if (starts)
+        {
+            Assert.IsType<Snapshots.Game.ScenarioSystem.Row.RowsScenario>(core.ScenarioSystemCore.CurrentScenario);
+            Assert.False(tutorial.IsActive, swipe);
+            // The story's room comes in behind the cover; its arrival is the one signal of a story beginning.
+            run.Run.StepUntil(() => !core.SceneManagementCore.IsChanging);
+            Assert.Equal([SceneType.Hallway], scenesIn);
+        }
+        else
+        {
+            Assert.Same(tutorial, core.ScenarioSystemCore.CurrentScenario);
+            Assert.Equal(TutorialScenario.SwipePrompt, core.ScenarioSystemCore.TaskPrompt!.Text);
+            Assert.Equal(slider.MinValue, slider.Value);
+        }
+    }
+
+    /// <summary>
+    /// The left fingertip pressed onto the knob, moved along the track to <paramref name="along"/> of
+    /// its length (past 1 is beyond its end) in <paramref name="seconds"/>, and lifted.
+    /// </summary>
+    private static void Swipe(TaskRun run, Slider slider, float along, float seconds)
+    {
+        const float hover = 0.03f;
+        const float pressed = 0.008f;
+        var canvas = slider.RectTransform.Canvas!;
+        var rect = slider.RectTransform.Rect;
+        var normal = canvas.FrontNormal;
+        var start = canvas.PixelToWorld(new Vector2(rect.X + 2f, rect.Center.Y));
+        var end = canvas.PixelToWorld(new Vector2(rect.X + rect.Width * along, rect.Center.Y));
+        run.Device.MoveHandTo(Handedness.Left, start + normal * hover);
+        run.Run.Host.StepFrames(3);
+        run.Device.MoveHandTo(Handedness.Left, start - normal * pressed, 0.1f);
+        run.Run.Host.StepSeconds(0.2);
+        run.Device.MoveHandTo(Handedness.Left, end - normal * pressed, seconds);
+        run.Run.Host.StepSeconds(seconds + 0.1);
+        run.Device.MoveHandTo(Handedness.Left, end + normal * hover * 3f, 0.1f);
+        run.Run.Host.StepSeconds(0.3);
     }
 
     [Fact]

@@ -65,9 +65,15 @@ public sealed class TutorialDesktopTests
         Assert.Equal(Handedness.Right, play.Device.Mapper.ReadingHand);
         var ahead = Vector3.Dot(canvas.Transform.Position - play.Head.Position, play.Head.Forward);
         Assert.InRange(ahead, DesktopMapper.ReadingMetres - 0.03f, DesktopMapper.ReadingMetres + 0.03f);
-        // Raised, the prompt moves beside the phone rather than behind it.
-        Assert.True(play.Device.HeadLockedTextShift.X > 0.3f);
         Assert.Equal(TutorialScenario.SwipePrompt, prompt.Text);
+
+        // Raised and looked at, the phone fills the middle of the view; the goal line, drawn over
+        // everything, stands beside it and covers none of its screen.
+        play.LookAt(canvas.Transform.Position);
+        var backdrop = prompt.background!.Transform;
+        var promptRect = ViewRect(play.Head, backdrop, new Vector2(backdrop.LossyScale.X, backdrop.LossyScale.Y) * 0.5f);
+        var screenRect = ViewRect(play.Head, canvas.Transform, canvas.WorldSize * 0.5f);
+        Assert.False(promptRect.Overlaps(screenRect), $"the prompt at {promptRect} covers the phone at {screenRect}");
 
         // The free hand's fingertip goes where the view centre is. Hold the button on the knob and
         // move the mouse straight to the right, as a person does: looking down at the phone, that runs
@@ -84,6 +90,27 @@ public sealed class TutorialDesktopTests
         Assert.Equal(swipe.scenario, play.Core.ScenarioSystemCore.RequestedScenario);
     }
 
+    /// <summary>Where a flat rectangle appears in the view: its corners as seen from the eye, per metre ahead.</summary>
+    private static ViewBox ViewRect(Transform eye, Transform surface, Vector2 half)
+    {
+        var inverse = Quaternion.Inverse(eye.Rotation);
+        var box = new ViewBox(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var (x, y) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            var corner = surface.Position + surface.Right * (half.X * x) + surface.Up * (half.Y * y);
+            var local = Vector3.Transform(corner - eye.Position, inverse);
+            var seen = new Vector2(local.X, local.Y) / local.Z;
+            box = new ViewBox(MathF.Min(box.Left, seen.X), MathF.Min(box.Bottom, seen.Y), MathF.Max(box.Right, seen.X), MathF.Max(box.Top, seen.Y));
+        }
+
+        return box;
+    }
+
+    private readonly record struct ViewBox(float Left, float Bottom, float Right, float Top)
+    {
+        public bool Overlaps(ViewBox other) => Left < other.Right && other.Left < Right && Bottom < other.Top && other.Bottom < Top;
+    }
+
     /// <summary>From the first slide through the settings page and the tutorial's steps to its swipe prompt, as a person plays them.</summary>
     private static (DesktopRun Play, TutorialPhonePropMono Phone, TaskPrompt Prompt) PlayToTheSwipePrompt()
     {
@@ -98,7 +125,14 @@ public sealed class TutorialDesktopTests
         play.Click();
         Assert.True(play.Device.Mapper.CursorCaptured);
         Assert.Equal(0, opening.currentPageIndex);
-        play.StepUntil(() => menu.activeMenu is StartScreenMenu, maxSeconds: 14);
+        // Each slide stays for its reading time; a click moves on once it is read.
+        for (var slide = 0; slide < 3 && menu.activeMenu is OpeningScreenMenu; slide++)
+        {
+            play.Seconds(0.5);
+            play.Click();
+        }
+
+        play.StepUntil(() => menu.activeMenu is StartScreenMenu, maxSeconds: 3);
         var start = (StartScreenMenu)menu.activeMenu!;
         play.Seconds(0.5);
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Xr;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game.Autoplay;
+using Snapshots.Game.Autoplay.Desk;
 using Snapshots.Game.Character;
 using Snapshots.Game.General;
 using Snapshots.Game.ScenarioSystem;
@@ -10,8 +13,9 @@ using Snapshots.Game.ScenarioSystem;
 namespace Snapshots.Playthrough.Tests.Stories;
 
 /// <summary>
-/// Row's story played whole by the built-in player, as from the command line, once per ending:
-/// what the player was asked, where they were, what they heard, and that it ends at the menu.
+/// Row's story played whole by the built-in player, as from the command line, once per ending on the
+/// scripted headset and once at the desk (keys and mouse through the desktop mapping, as with
+/// --input desktop): what the player was asked, where they were, what they heard, and that it ends at the menu.
 /// </summary>
 [Collection(GameRunCollection.Name)]
 public sealed partial class RowPlaythroughTests
@@ -26,21 +30,29 @@ public sealed partial class RowPlaythroughTests
         "Return to J", "Walk back to the mirror", "Exit the locker room",
     ];
 
-    public static TheoryData<string, int[], int, int> Endings => new()
+    public static TheoryData<string, bool, int[], int, int> Endings()
     {
-        // The entries go to Puck's quick reply, the spoken reply at the mirror, the choice about
-        // the photo (0 sends it), then the replies of that ending; a missing entry is 0.
-        { "A", [0, 0, 0, 0, 0], 3, 4 },
-        { "B", [1, 1, 1, 1], 4, 3 },
-        { "A with the other replies", [1, 1, 0, 1, 1, 1], 3, 4 },
-        { "B with the other replies", [0, 0, 1, 0, 0], 4, 3 },
-    };
+        var endings = new TheoryData<string, bool, int[], int, int>();
+        foreach (var atDesk in new[] { false, true })
+        {
+            // The entries go to Puck's quick reply, the spoken reply at the mirror, the choice about
+            // the photo (0 sends it), then the replies of that ending; a missing entry is 0.
+            endings.Add("A", atDesk, [0, 0, 0, 0, 0], 3, 4);
+            endings.Add("B", atDesk, [1, 1, 1, 1], 4, 3);
+            endings.Add("A with the other replies", atDesk, [1, 1, 0, 1, 1, 1], 3, 4);
+            endings.Add("B with the other replies", atDesk, [0, 0, 1, 0, 0], 4, 3);
+        }
+
+        return endings;
+    }
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void Each_ending_plays_its_own_lines_and_returns_to_the_menu(string ending, int[] choices, int playedBeat, int unplayedBeat)
+    public void Each_ending_plays_its_own_lines_and_returns_to_the_menu(string ending, bool atDesk, int[] choices, int playedBeat, int unplayedBeat)
     {
-        var run = new GameRun(device: _ => new ScriptedXrDevice());
+        var run = new GameRun(device: world => atDesk
+            ? new DesktopXrDevice(KeyboardState.Of(world), source: new DeskHands())
+            : new ScriptedXrDevice());
         var player = AutoPlayer.Install(run.World, choices);
         ScenarioLaunch.Install(run.World, ScenarioTypeEnum.Row);
         var prompts = new List<string>();

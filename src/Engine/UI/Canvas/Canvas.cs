@@ -61,6 +61,9 @@ public sealed class Canvas : Component, IPointerSurface
         set => SetDirtyIfChanged(ref _background, value);
     }
 
+    /// <summary>Drawn over the world, after everything else and never hidden by it; see <see cref="Rendering.RenderQueue.Overlay"/>.</summary>
+    public bool Overlay { get; set; }
+
     /// <summary>How far a pressed pointer may wander, in metres on the canvas, and still click.</summary>
     public float DragThresholdMetres { get; set; } = 0.012f;
 

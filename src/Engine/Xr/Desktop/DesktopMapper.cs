@@ -58,6 +58,10 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// </summary>
     public const float ReadingFollowDegrees = 20f;
 
+    /// <summary>A phone shown to someone is held out this far along the view, this far below it, so their face stays in sight.</summary>
+    private const float ShowingMetres = 0.35f;
+    private const float ShowingBelowMetres = 0.12f;
+
     /// <summary>A lowered phone rests low at the side, out of the way, still facing the eyes.</summary>
     private const float LoweredMetres = 0.4f;
     private const float LoweredBelowDegrees = 55f;
@@ -388,7 +392,7 @@ public sealed class DesktopMapper(DesktopControls controls)
             var offset = Mirror(WaveOffsetRight, sideSign) + new Vector3(swing, 0f, 0f);
             targets[active] = new Pose(head.Position + Vector3.Transform(offset, bodyYaw), raised);
         }
-        else if (Controls.IsHeld(ToFace, input))
+        else if (Controls.IsHeld(BringToFace, input))
         {
             targets[active] = new Pose(head.Position + viewDirection * FaceMetres, head.Rotation);
         }
@@ -408,7 +412,7 @@ public sealed class DesktopMapper(DesktopControls controls)
             // knob's track or off the screen's edge: a swipe that overshoots still ends at the end.
             // Already pressing, the finger keeps up with the view, so a dragged knob stays under the aim mark.
             Reaching = XrProbeTarget.PointerSurface;
-            targets[active] = PokePose(head, onPlane + Towards(plane.Normal, viewDirection) * PokeDepthMetres);
+            targets[active] = PokePose(head, onPlane - plane.Normal * PokeDepthMetres);
             dragging = true;
         }
         else if (probed && hit.Distance <= ReachMetres && hit.Target != XrProbeTarget.Solid)
@@ -417,15 +421,15 @@ public sealed class DesktopMapper(DesktopControls controls)
             var point = context.ToTracking(hit.Point);
             if (hit.Target == XrProbeTarget.PointerSurface)
             {
+                // The finger waits and presses square to the surface, so on a screen seen at a slant
+                // (a reply at the foot of a raised phone) it presses where the view centre is, not beside it.
                 var normal = Vector3.Normalize(Vector3.Transform(hit.Normal, Quaternion.Inverse(context.TrackingOrigin.Rotation)));
                 if (trigger)
                 {
                     _pressPlane = new Plane(point, normal);
                 }
 
-                // The finger waits in front of the aim mark and pushes straight into the surface there, so a
-                // screen seen at a slant is pressed under the mark, not beside it.
-                targets[active] = PokePose(head, point + Towards(normal, viewDirection) * (trigger ? PokeDepthMetres : -PokeStandoffMetres));
+                targets[active] = PokePose(head, point + normal * (trigger ? -PokeDepthMetres : PokeStandoffMetres));
             }
             else
             {
@@ -447,7 +451,9 @@ public sealed class DesktopMapper(DesktopControls controls)
         else if (PhoneHand is { } holder && !gesturing)
         {
             // While the other hand waves, high-fives or both hands go up, the phone hand drops to the body's side.
-            targets[(int)holder] = PhonePose(context, head.Position, holder, PhoneLowered);
+            targets[(int)holder] = Controls.IsHeld(ShowPhone, input)
+                ? ShownPhonePose(context, head, holder)
+                : PhonePose(context, head.Position, holder, PhoneLowered);
         }
 
         // A wrist turn the mouse cannot give: the hand tips its top forward, so a held tube or cup pours.
@@ -490,6 +496,23 @@ public sealed class DesktopMapper(DesktopControls controls)
         _phoneYaw = NormaliseDegrees(YawDegrees - behind);
         var facing = MathUtil.Euler(lowered ? LoweredBelowDegrees : ReadingBelowDegrees, _phoneYaw.Value + aside);
         var screen = new Pose(eyes + Vector3.Transform(Vector3.UnitZ, facing) * (lowered ? LoweredMetres : ReadingMetres), facing);
+        return HandForScreen(context, hand, screen);
+    }
+
+    /// <summary>
+    /// The phone held out along the view, a little below it, turned round: its screen faces away from the
+    /// eyes, square to whoever the view centre is on.
+    /// </summary>
+    private static Pose ShownPhonePose(XrTrackingContext context, Pose head, Handedness hand)
+    {
+        var along = head.Forward;
+        var screen = new Pose(head.Position + along * ShowingMetres - Vector3.UnitY * ShowingBelowMetres, MathUtil.LookRotation(-along));
+        return HandForScreen(context, hand, screen);
+    }
+
+    /// <summary>Where the hand goes so that the screen it holds lies at <paramref name="screen"/>.</summary>
+    private static Pose HandForScreen(XrTrackingContext context, Handedness hand, Pose screen)
+    {
         if (!context.TryGetHeldScreen(hand, out var screenInHand))
         {
             return screen;
@@ -505,9 +528,6 @@ public sealed class DesktopMapper(DesktopControls controls)
         var from = head.Position + Vector3.Transform(-Vector3.UnitY, head.Rotation) * PokeFromBelowMetres;
         return new Pose(point, MathUtil.LookRotation(point - from, Vector3.Transform(Vector3.UnitY, head.Rotation)));
     }
-
-    /// <summary>A surface's normal turned to face along <paramref name="view"/>, into the surface from the eyes' side.</summary>
-    private static Vector3 Towards(Vector3 normal, Vector3 view) => Vector3.Dot(normal, view) >= 0f ? normal : -normal;
 
     /// <summary>Where the view ray meets a pressed surface's plane, no farther than a long reach.</summary>
     private static bool RayPlane(Vector3 origin, Vector3 direction, Plane plane, out Vector3 point)

@@ -43,27 +43,55 @@ public sealed class DesktopXrDevice : XrDeviceBase
 
     public DesktopControls Controls => Mapper.Controls;
 
-    /// <summary>Prompts sit this far below the view centre per metre ahead, clear of the aim point and the hands.</summary>
-    public static readonly Vector2 PromptShift = new(0f, -0.24f);
+    /// <summary>
+    /// Prompts sit this far above the view centre per metre ahead: the centre is the aim point, on
+    /// what the task points at, and a phone held up to read comes up below it.
+    /// </summary>
+    public static readonly Vector2 PromptShift = new(0f, 0.42f);
 
-    /// <summary>While a phone is raised before the eyes the prompt moves beside it, where the phone does not hide it.</summary>
-    public static readonly Vector2 ReadingPromptShift = new(0.58f, 0.12f);
+    /// <summary>Captions go a little lower than on a headset, under the reply panel that hangs just below the line of sight.</summary>
+    public static readonly Vector2 SubtitleDrop = new(0f, -0.15f);
 
-    public override Vector2 HeadLockedTextShift => Mapper.ReadingHand is null ? PromptShift : ReadingPromptShift;
+    /// <summary>
+    /// A phone held up to read fills the middle of the view from top to bottom once the view is on it
+    /// (its text must be large enough to read), and the goal line and captions are drawn over everything:
+    /// so while it is up they stand beside it, the goal line on the left and the captions, half as wide,
+    /// on the right, both clear of the screen's edge.
+    /// </summary>
+    public static readonly Vector2 ReadingPromptShift = new(-0.66f, 0.2f);
+
+    public static readonly Vector2 ReadingSubtitleShift = new(0.66f, 0.3f);
+
+    public const float ReadingSubtitleWidthShare = 0.5f;
 
     public override bool ShowsHand(Handedness hand) => Mapper.ShowsHand(hand);
 
     public override void Recentre() => Mapper.Recentre();
 
-    /// <summary>The keys and buttons that stand for a headset control, in the words of the controls table.</summary>
+    public override Vector2 HeadLockedTextShift => Mapper.ReadingHand is null ? PromptShift : ReadingPromptShift;
+
+    public override Vector2 SubtitleShift => Mapper.ReadingHand is null ? SubtitleDrop : ReadingSubtitleShift;
+
+    public override float SubtitleWidthShare => Mapper.ReadingHand is null ? 1f : ReadingSubtitleWidthShare;
+
+    /// <summary>The keys and buttons for what a player does, in the words of the controls table; held controls say so.</summary>
     public override string? DescribeInput(XrInput input) => input switch
     {
         XrInput.LeftStick => string.Join(" ", new[] { MoveForward, MoveLeft, MoveBack, MoveRight }.Select(FirstKey)),
         XrInput.RightStick => $"{FirstKey(TurnLeft)} / {FirstKey(TurnRight)}",
-        XrInput.IndexTrigger => $"{FirstKey(ActiveTrigger)} button",
-        XrInput.HandTrigger => $"{FirstKey(ActiveGrip)} button (other hand: {FirstKey(LeftGrip)})",
+        XrInput.IndexTrigger => FirstKey(ActiveTrigger),
+        XrInput.HandTrigger => Held(ActiveGrip),
         XrInput.ButtonOne => FirstKey(DesktopAction.ButtonOne),
         XrInput.Start => FirstKey(DesktopAction.Start),
+        XrInput.Look => FirstKey(DesktopAction.Look),
+        XrInput.RaiseHeld => FirstKey(RaisePhone),
+        XrInput.Wave => Held(DesktopAction.Wave),
+        XrInput.HighFive => Held(DesktopAction.HighFive),
+        XrInput.Tip => Held(DesktopAction.Tip),
+        XrInput.RaiseHands => Held(DesktopAction.RaiseHands),
+        XrInput.Reach => FirstKey(HandDistance),
+        XrInput.MoveHand => $"{FirstKey(DesktopAction.MoveHand)} + {FirstKey(DesktopAction.Look)}",
+        XrInput.ShowHeld => Held(DesktopAction.ShowPhone),
         _ => null,
     };
 
@@ -143,6 +171,8 @@ public sealed class DesktopXrDevice : XrDeviceBase
             _hint.Text = HintFor(Mapper.CursorCaptured);
         }
     }
+
+    private string Held(DesktopAction action) => $"hold {FirstKey(action)}";
 
     private string FirstKey(DesktopAction action)
     {

@@ -35,7 +35,7 @@ public sealed class RayInteractor : PointerInteractor
 
         HoverSurface(surface, hit);
         var controller = Controller;
-        if (controller is not null && controller.WentDown(XrButton.IndexTrigger))
+        if (controller is not null && controller.WentDown(XrButton.IndexTrigger) && !FingertipOn(surface))
         {
             PressSurface();
         }
@@ -45,6 +45,27 @@ public sealed class RayInteractor : PointerInteractor
         }
 
         ShowBeam(hit.Distance, hit: true);
+    }
+
+    /// <summary>This hand's fingertip is at the same surface: the finger presses it, and the ray pressing too would press it twice.</summary>
+    private bool FingertipOn(IPointerSurface surface)
+    {
+        if (System is not { } system)
+        {
+            return false;
+        }
+
+        var interactors = system.Interactors;
+        for (var i = 0; i < interactors.Count; i++)
+        {
+            if (interactors[i] is PokeInteractor { Surface: { } touched } poke && poke.Handedness == Handedness
+                && poke.IsActiveAndEnabled && ReferenceEquals(touched, surface))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected internal override void OnDisabled()

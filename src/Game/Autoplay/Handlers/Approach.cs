@@ -75,9 +75,11 @@ internal static class Approach
         context.Device.MoveHandTo(Handedness.Right, head.Position - Vector3.UnitY * RestBelowEyesMetres + forward * 0.2f);
     }
 
-    // The spot straight in from where the body is when a person fits there; otherwise the one
-    // nearest to it, at that distance or closer, with room, floor and no wall between it and the target.
-    private static Vector3 StandingSpot(AutoplayContext context, Vector3 target, Vector3 awayDirection, float radius)
+    /// <summary>
+    /// The spot straight in from where the body is when a person fits there; otherwise the one
+    /// nearest to it, at that distance or closer, with room, floor and no wall between it and the target.
+    /// </summary>
+    internal static Vector3 StandingSpot(PlayContext context, Vector3 target, Vector3 awayDirection, float radius)
     {
         if (context.Approach is { } known && Vector3.Distance(known.Target, target) < SameTargetMetres)
         {

@@ -35,10 +35,11 @@ public static class MenuPages
         var list = content.CreateChild("Rows");
         list.AnchorMin = Vector2.Zero;
         list.AnchorMax = Vector2.One;
-        list.SizeDelta = new Vector2(-120f, -150f);
-        list.AnchoredPosition = new Vector2(0f, 55f);
+        // Eleven bands and their gaps fill the card below the heading.
+        list.SizeDelta = new Vector2(-100f, -132f);
+        list.AnchoredPosition = new Vector2(0f, 52f);
         var column = list.Object.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 4f;
+        column.Spacing = 6f;
         column.ControlChildWidth = true;
         column.ControlChildHeight = true;
         column.ChildForceExpandWidth = true;
@@ -54,13 +55,13 @@ public static class MenuPages
         readout.text = heightText;
         var subtitles = MenuStyle.Row(list, "Subtitles");
         page.subtitlesToggle = MenuStyle.Toggle(subtitles);
-        page.subtitleSizeButton = MenuStyle.Button(subtitles, "Subtitle Size", string.Empty, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(240f, 46f));
+        page.subtitleSizeButton = MenuStyle.Button(subtitles, "Subtitle Size", string.Empty, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(240f, 42f));
         page.subtitleSizeText = Caption(page.subtitleSizeButton);
         // Two steppers in one row: the list has no room for a row each, and both are about how the view looks.
         var graphics = MenuStyle.Row(list, "Graphics");
-        page.qualityButton = MenuStyle.Button(graphics, "Quality", string.Empty, new Vector2(1f, 0.5f), new Vector2(-550f, 0f), new Vector2(240f, 46f));
+        page.qualityButton = MenuStyle.Button(graphics, "Quality", string.Empty, new Vector2(1f, 0.5f), new Vector2(-550f, 0f), new Vector2(240f, 42f));
         page.qualityText = Caption(page.qualityButton);
-        page.antiAliasingButton = MenuStyle.Button(graphics, "Anti-aliasing", string.Empty, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(320f, 46f));
+        page.antiAliasingButton = MenuStyle.Button(graphics, "Anti-aliasing", string.Empty, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(320f, 42f));
         page.antiAliasingText = Caption(page.antiAliasingButton);
         Volume(list, "Overall volume", AudioParamTarget.Master_Volume);
         Volume(list, "Music", AudioParamTarget.Master_Music_Volume);

@@ -18,6 +18,13 @@ public static class MenuStyle
     public static readonly Color Accent = new(0.98f, 0.55f, 0.33f);
     public static readonly Color Control = new(0.2f, 0.25f, 0.37f);
 
+    /// <summary>The band behind a settings row: a shade lighter than the card, darker than its controls.</summary>
+    public static readonly Color RowBand = new(0.13f, 0.17f, 0.27f);
+
+    /// <summary>Pixels of a settings row's band, and between its edges and its caption and control.</summary>
+    public const float RowHeight = 48f;
+    public const float RowInset = 22f;
+
     public static readonly ColorBlock ButtonColors = new(
         new Color(0.2f, 0.25f, 0.37f), new Color(0.3f, 0.36f, 0.52f), new Color(0.98f, 0.55f, 0.33f),
         new Color(0.3f, 0.36f, 0.52f), new Color(0.2f, 0.22f, 0.28f, 0.6f), 1f, 0.1f);
@@ -109,13 +116,21 @@ public static class MenuStyle
         return (slider, value);
     }
 
-    /// <summary>A labelled row of a settings list.</summary>
+    /// <summary>
+    /// A labelled row of a settings list: a band across the list, its caption at the left and, on
+    /// what this returns, its control at the right. The band ties the two together: seen from the
+    /// side, perspective fans a long row's ends apart, and with nothing between them a caption reads
+    /// as belonging to the control of the row above or below.
+    /// </summary>
     public static RectTransform Row(RectTransform list, string caption)
     {
-        var row = list.CreateChild(caption);
-        row.Object.AddComponent<LayoutElement>().PreferredHeight = 52f;
-        var label = Text(row, "Caption", caption, 30f, Ink, BoxAlignment.MiddleLeft);
-        label.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420f, 52f));
+        var band = Panel(list, caption, RowBand, 12f);
+        band.RaycastTarget = false;
+        band.Object.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
+        var row = band.RectTransform.CreateChild("Inside").Stretch();
+        row.SizeDelta = new Vector2(-2f * RowInset, 0f);
+        var label = Text(row, "Caption", caption, 28f, Ink, BoxAlignment.MiddleLeft);
+        label.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(420f, RowHeight));
         return row;
     }
 }

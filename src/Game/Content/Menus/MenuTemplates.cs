@@ -7,7 +7,10 @@ using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Content.Menus;
 
-/// <summary>The opening slides: what the experience is, a note on its themes, and how to play.</summary>
+/// <summary>
+/// The opening slides: what the experience is, a note on its themes, and how to play. Each stays
+/// until a trigger skips it or for as long as its words take to read.
+/// </summary>
 public sealed class OpeningScreenTemplate(ObjectTemplate next) : ObjectTemplate
 {
     public const string Title = "Snapshots";
@@ -22,15 +25,6 @@ public sealed class OpeningScreenTemplate(ObjectTemplate next) : ObjectTemplate
         "Some scenes deal with a photo shared without consent. If something like that has happened to you " +
         "or a friend, you are not alone: talk to an adult you trust.";
 
-    public const string HeadsetHowTo =
-        "Look around to explore. Point a controller and pull the trigger to press buttons. Squeeze the grip to pick things up. " +
-        "Press A or X to take out your phone. The line of text in front of you always tells you what to do next.";
-
-    public const string DesktopHowTo =
-        "Click to look around with the mouse. W A S D walk, Q and E turn, hold T and let go to teleport. " +
-        "Left click presses what your hand points at, hold right click to grab. F takes out your phone, F1 shows every control. " +
-        "The line of text in front of you always tells you what to do next.";
-
     public override string Name => "Opening Screen";
 
     protected override void Build(SceneObject root)
@@ -38,16 +32,39 @@ public sealed class OpeningScreenTemplate(ObjectTemplate next) : ObjectTemplate
         var rect = root.AddComponent<RectTransform>().Stretch();
         var menu = root.AddComponent<OpeningScreenMenu>();
         menu.transitionToMenuTemplate = next;
-        var desktop = root.World.GetSystem<XrSystem>()?.Device.Kind != XrDeviceKind.Headset;
+        var device = root.World.GetSystem<XrSystem>()?.Device;
         menu.menuPages =
         [
             Slide(rect, "Title", Title, "Stories about friendship, phones and the photos we share", null),
             Slide(rect, "About", AboutHeading, AboutText, ConsentNote),
-            Slide(rect, "How To Play", desktop ? "How to play at a computer" : "How to play", desktop ? DesktopHowTo : HeadsetHowTo, null),
+            ControlsSlide(rect, "How To Play", HowToPlay.Heading(device), HowToPlay.Lines(device)),
         ];
     }
 
-    private static SlidePage Slide(RectTransform parent, string name, string heading, string body, string? note)
+    /// <summary>One control a line, the control in the accent colour on the left of a centre line and what it does on the right: read at a glance.</summary>
+    private static SlidePage ControlsSlide(RectTransform parent, string name, string heading, IReadOnlyList<(string Control, string Does)> lines)
+    {
+        var (page, content) = Card(parent, name);
+        var title = MenuStyle.Text(content, "Heading", heading, 56f, MenuStyle.Ink);
+        title.RectTransform.Place(new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(1000f, 80f));
+        const float lineHeight = 52f;
+        var top = 0.5f * 720f - lines.Count * lineHeight / 2f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            // Anchored at the card's top centre, and placed by their top edges.
+            var y = top + i * lineHeight;
+            var control = MenuStyle.Text(content, $"Control {i}", lines[i].Control, 36f, MenuStyle.Accent, BoxAlignment.MiddleRight);
+            control.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-250f, y), new Vector2(460f, lineHeight));
+            var does = MenuStyle.Text(content, $"Does {i}", lines[i].Does, 36f, MenuStyle.Ink, BoxAlignment.MiddleLeft);
+            does.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250f, y), new Vector2(460f, lineHeight));
+        }
+
+        var footer = MenuStyle.Text(content, "Footer", HowToPlay.Footer, 32f, MenuStyle.Muted);
+        footer.RectTransform.Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 60f));
+        return page;
+    }
+
+    private static (SlidePage Page, RectTransform Content) Card(RectTransform parent, string name)
     {
         var pageRect = parent.CreateChild(name).Stretch();
         var page = pageRect.Object.AddComponent<SlidePage>();
@@ -56,16 +73,22 @@ public sealed class OpeningScreenTemplate(ObjectTemplate next) : ObjectTemplate
         content.RectTransform.Stretch();
         content.RectTransform.SizeDelta = new Vector2(-80f, -80f);
         page.contentRoot = content.Object;
+        return (page, content.RectTransform);
+    }
+
+    private static SlidePage Slide(RectTransform parent, string name, string heading, string body, string? note)
+    {
+        var (page, card) = Card(parent, name);
         var big = note is null && body.Length < 80;
-        var title = MenuStyle.Text(content.RectTransform, "Heading", heading, big ? 120f : 56f, MenuStyle.Ink);
+        var title = MenuStyle.Text(card, "Heading", heading, big ? 120f : 56f, MenuStyle.Ink);
         title.RectTransform.Place(new Vector2(0.5f, big ? 0.38f : 0.12f), Vector2.Zero, new Vector2(1000f, big ? 160f : 80f));
-        var text = MenuStyle.Text(content.RectTransform, "Body", body, big ? 36f : 34f, big ? MenuStyle.Accent : MenuStyle.Muted, big ? BoxAlignment.MiddleCenter : BoxAlignment.UpperLeft);
+        var text = MenuStyle.Text(card, "Body", body, big ? 36f : 34f, big ? MenuStyle.Accent : MenuStyle.Muted, big ? BoxAlignment.MiddleCenter : BoxAlignment.UpperLeft);
         text.Wrap = true;
         text.LineSpacing = 1.25f;
         text.RectTransform.Place(new Vector2(0.5f, big ? 0.62f : 0.44f), Vector2.Zero, new Vector2(1000f, big ? 80f : 280f));
         if (note is not null)
         {
-            var box = MenuStyle.Panel(content.RectTransform, "Note", new(0.98f, 0.55f, 0.33f, 0.16f), 20f);
+            var box = MenuStyle.Panel(card, "Note", new(0.98f, 0.55f, 0.33f, 0.16f), 20f);
             box.RectTransform.Place(new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(1000f, 130f));
             var words = MenuStyle.Text(box.RectTransform, "Text", note, 30f, MenuStyle.Ink, BoxAlignment.MiddleLeft);
             words.Wrap = true;

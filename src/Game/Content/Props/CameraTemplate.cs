@@ -5,6 +5,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Props;
 using Snapshots.Game.Props.Camera;
 
 namespace Snapshots.Game.Content.Props;
@@ -40,6 +41,7 @@ public sealed class CameraTemplate : ObjectTemplate
         root.AddComponent<Rigidbody>().Mass = 0.35f;
         root.AddComponent<BoxCollider>().Size = BodySize + new Vector3(0f, 0f, 0.03f);
         root.AddComponent<GrabInteractable>().RadiusMetres = 0.09f;
+        root.AddComponent<PropRespawnMono>();
         GrabPose(root, Handedness.Left, new Vector3(0.06f, 0f, 0f));
         GrabPose(root, Handedness.Right, new Vector3(-0.06f, 0f, 0f));
         root.AddComponent<CameraPropMono>();

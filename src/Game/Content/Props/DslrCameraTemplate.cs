@@ -5,6 +5,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Props;
 using Snapshots.Game.Props.Camera;
 
 namespace Snapshots.Game.Content.Props;
@@ -47,6 +48,7 @@ public sealed class DslrCameraTemplate : ObjectTemplate
         root.AddComponent<Rigidbody>().Mass = 0.9f;
         root.AddComponent<BoxCollider>().Size = BodySize + new Vector3(0f, 0.03f, 0.09f);
         root.AddComponent<GrabInteractable>().RadiusMetres = 0.11f;
+        root.AddComponent<PropRespawnMono>();
         CameraTemplate.GrabPose(root, Handedness.Left, new Vector3(0.075f, 0f, 0.02f));
         CameraTemplate.GrabPose(root, Handedness.Right, new Vector3(-0.075f, 0f, 0.02f));
         root.AddComponent<DSLRCameraPropMono>().flashRenderer = window;

@@ -5,6 +5,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Props;
 using Snapshots.Game.Props.Goggles;
 
 namespace Snapshots.Game.Content.Props;
@@ -34,6 +35,7 @@ public sealed class GogglesTemplate : ObjectTemplate
         root.AddComponent<Rigidbody>().Mass = 0.12f;
         root.AddComponent<BoxCollider>().Size = Size;
         root.AddComponent<GrabInteractable>().RadiusMetres = 0.09f;
+        root.AddComponent<PropRespawnMono>();
         GrabPose(root, Handedness.Left, new Vector3(-0.085f, 0f, 0.02f));
         GrabPose(root, Handedness.Right, new Vector3(0.085f, 0f, 0.02f));
         root.AddComponent<GogglesPropMono>();

@@ -2,10 +2,11 @@ using System.Numerics;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Props;
 
 namespace Snapshots.Game.Content.Props;
 
-/// <summary>What makes a small prop something to pick up: a body that falls and rests, a box to collide with, a grab point.</summary>
+/// <summary>What makes a small prop something to pick up: a body that falls and rests, a box to collide with, a grab point, and a way back to its place when dropped.</summary>
 internal static class HandheldProp
 {
     public static void Make(SceneObject root, float massKilograms, Vector3 size, Vector3? centre = null)
@@ -16,5 +17,6 @@ internal static class HandheldProp
         box.Center = centre ?? Vector3.Zero;
         // Reachable from a little outside the prop, so a thin one can be taken off a table.
         root.AddComponent<GrabInteractable>().RadiusMetres = MathF.Max(size.X, size.Z) * 0.5f + 0.04f;
+        root.AddComponent<PropRespawnMono>();
     }
 }

@@ -4,6 +4,7 @@ using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Props;
 using Snapshots.Game.Props.PhoneProp;
 
 namespace Snapshots.Game.Content.Props;
@@ -34,6 +35,7 @@ public class PhonePropTemplate : ObjectTemplate
         trigger.IsTrigger = true;
         trigger.Size = BodySize + new Vector3(0.04f);
         root.AddComponent<GrabInteractable>().RadiusMetres = 0.08f;
+        root.AddComponent<PropRespawnMono>();
         root.AddComponent<PointableEventWrapper>();
 
         var focus = root.World.CreateObject("Focus Point", root.Transform);

@@ -5,6 +5,7 @@ using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Player;
+using Snapshots.Game.Props;
 using Snapshots.Game.Props.Chemistry;
 
 namespace Snapshots.Game.Content.Props;
@@ -81,6 +82,8 @@ public sealed class TestTubeSetTemplate : ObjectTemplate
         collider.Radius = TubeDiameterMetres * 0.5f;
         collider.Height = TubeHeightMetres;
         tube.AddComponent<GrabInteractable>().RadiusMetres = 0.06f;
+        // Dropped away from the bench, it comes back to its holder.
+        tube.AddComponent<PropRespawnMono>();
 
         var pourable = tube.AddComponent<TestTubeInteractableMono>();
         pourable.liquidRenderer = liquid;

@@ -129,6 +129,7 @@ public static class LoadingScene
         var playerLayer = PlayerLayer.Resolve();
         var bodyLayer = PlayerLayer.ResolveBody();
         xr.Probe.Mask = LayerMask.Everything.Without(playerLayer).Without(bodyLayer);
+        xr.Probe.ReachesPast = LayerMask.OfLayers(CharacterBody.ResolveLayer());
         var xrRig = XrRigBuilder.Build(world, Vector3.Zero, layer: playerLayer);
         var rigRoot = xrRig.Object;
         rigRoot.Transform.SetParent(root.Transform);
@@ -145,7 +146,7 @@ public static class LoadingScene
         }
 
         var mover = rigRoot.GetComponentInChildren<ThumbstickMover>(includeInactive: true)!;
-        mover.SpeedMetresPerSecond = 1f;
+        mover.SpeedMetresPerSecond = WalkingSpeeds.FullStick(xr.Device.Kind);
         mover.DeadZone = 0f;
 
         var keyboard = world.CreateObject("Keyboard Movement", rigRoot.Transform);
@@ -186,6 +187,7 @@ public static class LoadingScene
         controller.leftHandIKPoint = xrRig.LeftHandIKPoint;
         controller.rightHandIKPoint = xrRig.RightHandIKPoint;
         controller.keyboardInteractor = keyboard;
+        keyboardMovement.controller = controller;
 
         PlaceGestures(world, xrRig, bodyObject);
         SetLayer(rigRoot, playerLayer);

@@ -5,6 +5,8 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Game.Content.Menus;
 using Snapshots.Game.Content.RoomKit;
+using Snapshots.Game.Core;
+using Snapshots.Game.General;
 using Snapshots.Game.UserInterface;
 
 namespace Snapshots.Game.Content.Scenes;
@@ -19,6 +21,9 @@ public static class MenuScene
 
     /// <summary>Where the tutorial table goes: ahead of the player, its forward pointing away.</summary>
     public static readonly Vector3 TablePosition = new(0f, 0f, 2f);
+
+    /// <summary>Where the player stands as the room comes in, facing +Z towards the menus.</summary>
+    public static readonly Vector3 PlayerStart = Vector3.Zero;
 
     private const float Width = 10f;
     private const float Depth = 10f;
@@ -78,6 +83,7 @@ public static class MenuScene
     private static void BuildMenus(World world)
     {
         var manager = world.CreateObject("Menu Manager").AddComponent<MenuManager>();
+        manager.playerStart = PlayerStart;
         var canvasObject = world.CreateObject("Menu Canvas", manager.Transform);
         canvasObject.Transform.Position = new Vector3(0f, 1.6f, 2f);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -87,6 +93,9 @@ public static class MenuScene
         manager.canvas = canvas;
 
         var startScreen = new StartScreenTemplate(Table, TablePosition, Quaternion.Identity);
-        new OpeningScreenTemplate(startScreen).Instantiate(world, canvasObject.Transform.Position, canvasObject.Transform.Rotation, canvasObject.Transform);
+        // The slides open a run; back from a story the player asked for the start screen itself.
+        var returning = Main.Instance?.Core?.SceneManagementCore.PreviousScene is { } previous && previous != SceneType.Loading;
+        ObjectTemplate first = returning ? startScreen : new OpeningScreenTemplate(startScreen);
+        first.Instantiate(world, canvasObject.Transform.Position, canvasObject.Transform.Rotation, canvasObject.Transform);
     }
 }

@@ -21,12 +21,16 @@ public static class StoryRoomScene
             XrSystem.Install(world, new ScriptedXrDevice());
         }
 
-        buildRoom(world);
         if (!openedOnItsOwn)
         {
+            buildRoom(world);
             return;
         }
 
-        LoadingScene.BuildPersistentTree(world).Core?.SceneManagementCore.Adopt(opening);
+        // The tree first: a room that puts its props out through the prop system (the chemistry
+        // set, the mirror) finds it there, as it does when its story loads it.
+        var tree = LoadingScene.BuildPersistentTree(world);
+        buildRoom(world);
+        tree.Core?.SceneManagementCore.Adopt(opening);
     };
 }

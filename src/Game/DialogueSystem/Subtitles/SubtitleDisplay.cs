@@ -4,6 +4,7 @@ using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
+using Snapshots.Engine.Xr;
 using Snapshots.Game.DialogueSystem.New.Config;
 using Snapshots.Game.Player;
 
@@ -11,8 +12,10 @@ namespace Snapshots.Game.DialogueSystem.Subtitles;
 
 /// <summary>
 /// The words of the line being spoken, with the speaker's name, on a caption that stays in the
-/// lower part of the view. A line never takes more than two rows: a longer one is shown in
-/// parts, each for its share of the clip, so the words keep pace with the voice.
+/// lower part of the view, drawn over the world so nothing the player stands close to hides it; a
+/// device may move it (<see cref="IXrDevice.SubtitleShift"/>). A line never takes more than two
+/// rows: a longer one is shown in parts, each for its share of the clip, so the words keep pace
+/// with the voice.
 /// </summary>
 public sealed class SubtitleDisplay : Component
 {
@@ -35,6 +38,7 @@ public sealed class SubtitleDisplay : Component
     private readonly List<string> _pages = [];
     private readonly List<float> _pageEnds = [];
     private AudioSource? _source;
+    private float _laidOutWidth;
     private Caption? _caption;
     private int _page = -1;
     private Transform? _head;
@@ -80,7 +84,14 @@ public sealed class SubtitleDisplay : Component
         canvas?.Object.SetActive(false);
     }
 
-    protected override void OnCreated() => canvas?.Object.SetActive(false);
+    protected override void OnCreated()
+    {
+        if (canvas is not null)
+        {
+            canvas.Overlay = true;
+            canvas.Object.SetActive(false);
+        }
+    }
 
     protected override void OnAfterUpdate()
     {
@@ -93,10 +104,15 @@ public sealed class SubtitleDisplay : Component
         if (Head is { } head && canvas is not null)
         {
             var forward = Vector3.Normalize(head.Forward);
+            var shift = World.GetSystem<XrSystem>()?.Device.SubtitleShift ?? Vector2.Zero;
             canvas.Transform.Rotation = head.Rotation;
-            canvas.Transform.Position = head.Position + forward * DistanceMetres - head.Up * BelowSightMetres;
+            canvas.Transform.Position = head.Position + forward * DistanceMetres - head.Up * BelowSightMetres
+                + (head.Right * shift.X + head.Up * shift.Y) * DistanceMetres;
         }
     }
+
+    /// <summary>How wide the words may run, in canvas pixels: the caption's width, or the share of it the device leaves.</summary>
+    private float WrapWidth => (canvas?.PixelWidth ?? 0f) * Math.Clamp(World.GetSystem<XrSystem>()?.Device.SubtitleWidthShare ?? 1f, 0.2f, 1f) - 2f * PaddingPixels;
 
     private bool SwitchedOn => settings?.subtitlesEnabled ?? true;
 
@@ -115,9 +131,9 @@ public sealed class SubtitleDisplay : Component
         }
 
         var size = FontPixels(settings?.subtitleSize ?? SubtitleSizeEnum.Medium);
-        if (text.FontSizePixels != size)
+        if (text.FontSizePixels != size || _laidOutWidth != WrapWidth)
         {
-            // The size was changed while the line plays: lay it out again for the new size.
+            // The size or the room was changed while the line plays: lay it out again.
             Paginate(_caption!, _source?.Clip?.Length ?? 0f);
             _page = -1;
         }
@@ -157,7 +173,8 @@ public sealed class SubtitleDisplay : Component
         }
 
         text.FontSizePixels = FontPixels(settings?.subtitleSize ?? SubtitleSizeEnum.Medium);
-        var width = canvas.PixelWidth - 2f * PaddingPixels;
+        var width = WrapWidth;
+        _laidOutWidth = width;
         var name = $"<color=#FFD166>{Escape(caption.Speaker)}</color>  ";
         var words = caption.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var current = new List<string>();
@@ -208,10 +225,10 @@ public sealed class SubtitleDisplay : Component
             return;
         }
 
-        var width = canvas.PixelWidth - 2f * PaddingPixels;
+        var width = WrapWidth;
         var layout = text.LayoutFor(width, float.PositiveInfinity);
         var size = new Vector2(
-            MathF.Min(canvas.PixelWidth, layout.Width + 2f * PaddingPixels),
+            MathF.Min(width + 2f * PaddingPixels, layout.Width + 2f * PaddingPixels),
             layout.Lines.Length * layout.LineHeight + 2f * PaddingPixels);
         backdrop.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, size);
         text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -PaddingPixels), new Vector2(width, size.Y - 2f * PaddingPixels));

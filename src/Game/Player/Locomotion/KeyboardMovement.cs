@@ -12,20 +12,27 @@ namespace Snapshots.Game.Player.Locomotion;
 /// Desktop testing: W A S D walk the rig where the head looks, left Shift doubles the speed.
 /// Walls stop it through the rig's body when it has one. A desktop device may turn the same keys
 /// into the left thumbstick; while that stick already walks the rig, the keys leave it alone.
+/// While the player's movement is locked for a scripted moment the keys walk no more than the stick.
 /// </summary>
 public sealed class KeyboardMovement : Component
 {
     public Transform? rig;
     public CharacterCapsule? rigBody;
-    public float speed = 1f;
+    public float speed = WalkingSpeeds.WalkMetresPerSecond;
 
     /// <summary>The rig's thumbstick walker (the continuous-movement object).</summary>
     public SceneObject? stickMovement;
 
+    /// <summary>Whose lock stops the keys; found on the rig when not given.</summary>
+    public PlayerController? controller;
+
     private Transform? _camera;
 
-    protected override void OnFirstFrame() =>
+    protected override void OnFirstFrame()
+    {
         _camera ??= rig?.Object.GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
+        controller ??= rig?.Object.GetComponent<PlayerController>();
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -51,7 +58,7 @@ public sealed class KeyboardMovement : Component
             input.X += 1f;
         }
 
-        if (input == Vector2.Zero || rig is null || _camera is null || StickIsWalking())
+        if (input == Vector2.Zero || rig is null || _camera is null || controller is { MovementLocked: true } || StickIsWalking())
         {
             return;
         }

@@ -69,7 +69,7 @@ public sealed class TestTubeSetPropCore : PropController, IDisposable
         _testTubeSetMono = (TestTubeSetPropMono)propMono;
         if (_testTubeSetMono.InteractableTestTube is { } pourable)
         {
-            _testTubeInteractable = new TestTubeInteractableCore(pourable);
+            _testTubeInteractable = new TestTubeInteractableCore(pourable, _testTubeSetMono.ChemicalTestTubes);
         }
 
         foreach (var tube in _testTubeSetMono.ChemicalTestTubes)

@@ -15,8 +15,11 @@ namespace Snapshots.Game.Props.Mirror;
 /// </summary>
 public sealed class MirrorPropMono : PropMono
 {
-    /// <summary>How far the wiping hand must move in one frame to count as wiping (metres).</summary>
-    public const float MinWipeMovementMetres = 0.015f;
+    /// <summary>
+    /// How fast the wiping hand must move to count as wiping (metres a second): a slow, steady wipe
+    /// counts, at any frame rate, and a resting hand's tremble does not.
+    /// </summary>
+    public const float MinWipeSpeedMetresPerSecond = 0.15f;
 
     public PokeInteractable? interactable;
     public Material? mirrorMat;
@@ -107,6 +110,8 @@ public sealed class MirrorPropMono : PropMono
 
         _clearingFog = true;
         _interactorTransform = WipingHand(e.Interactor);
+        // Movement counts from where the finger touched the glass, not from where the last wipe ended.
+        _lastHandPosition = _interactorTransform?.Position ?? default;
         Log.Info("<color=blue>Started clearing fog!</color>");
         StopRoutine(_wipeRoutine);
         _wipeRoutine = StartRoutine(Wipe());
@@ -138,9 +143,10 @@ public sealed class MirrorPropMono : PropMono
             if (_interactorTransform is { } hand)
             {
                 var position = hand.Position;
-                if (Vector3.Distance(position, _lastHandPosition) > MinWipeMovementMetres)
+                var dt = World.FrameDeltaTime;
+                if (dt > 0f && Vector3.Distance(position, _lastHandPosition) > MinWipeSpeedMetresPerSecond * dt)
                 {
-                    SetFogCleared(_fogCleared + World.FrameDeltaTime * fogClearSpeed);
+                    SetFogCleared(_fogCleared + dt * fogClearSpeed);
                 }
 
                 _lastHandPosition = position;

@@ -8,9 +8,10 @@ namespace Snapshots.Game.ScenarioSystem.Task;
 
 /// <summary>
 /// The one-line goal that floats in front of the player's eyes. It follows the head after every
-/// frame's updates; its backdrop shows only while there is text. On a device that shifts view-locked
-/// text (a flat screen, where the view centre is the aim), it sits that far below the centre, and a
-/// hint line beneath says which of the device's own controls the prompt means.
+/// frame's updates and is drawn over the world, so a wall or a calendar the player stands at never
+/// hides it; its backdrop shows only while there is text. On a device that shifts view-locked text
+/// (a flat screen, where the view centre is the aim), it sits that far from the centre, and a hint
+/// line beneath names the device's own controls for what the current task asks (see <see cref="TaskControls"/>).
 /// </summary>
 public sealed class TaskPrompt : Component
 {
@@ -22,6 +23,7 @@ public sealed class TaskPrompt : Component
 
     private Transform? _panel;
     private Transform? _head;
+    private ITask? _task;
 
     public string Text => promptText?.Text ?? string.Empty;
 
@@ -35,6 +37,23 @@ public sealed class TaskPrompt : Component
         set => _head = value;
     }
 
+    /// <summary>Shows the goal of <paramref name="task"/>, now the current one, with its hint; a task already ended is not shown.</summary>
+    public void Show(ITask task)
+    {
+        if (task is BaseTask { IsEnded: true })
+        {
+            // It ended as it started, and the next one has already been shown.
+            return;
+        }
+
+        _task = task;
+        SetText(task.Prompt);
+    }
+
+    /// <summary>
+    /// Replaces the words; while the task last shown is still under way (it may change its own line,
+    /// "Look at phone"), the hint stays that task's.
+    /// </summary>
     public void SetText(string? text)
     {
         text ??= string.Empty;
@@ -46,7 +65,9 @@ public sealed class TaskPrompt : Component
         background?.SetActive(text.Length > 0);
         if (hintText is not null)
         {
-            hintText.Text = Device is { } device ? PromptHint.For(text, device.DescribeInput) : string.Empty;
+            hintText.Text = text.Length > 0 && _task is { } task and not BaseTask { IsEnded: true } && Device is { } device
+                ? PromptHint.For(task, device.DescribeInput)
+                : string.Empty;
         }
 
         OnTextSet?.Invoke(text);
@@ -58,6 +79,12 @@ public sealed class TaskPrompt : Component
     {
         _panel = canvas?.Transform;
         _head ??= Camera.FindMain(World)?.Transform;
+        promptText?.Overlay = true;
+        hintText?.Overlay = true;
+        foreach (var renderer in background?.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [])
+        {
+            renderer.Overlay = true;
+        }
     }
 
     protected override void OnFirstFrame() => background?.SetActive(Text.Length > 0);

@@ -1,4 +1,5 @@
 using Snapshots.Engine.Logging;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Audio;
 using Snapshots.Game.Core;
@@ -13,7 +14,9 @@ namespace Snapshots.Game.Tools.Settings;
 /// one check, so dragging a slider writes once when it stops, and the quit writes the last state.
 /// A file that cannot be read is reported and left as it is. Reading the file (its key, the
 /// decryption, the JSON) is slow the first time in a process, so it runs on the thread pool while
-/// the first scene is built; whatever needs the record first takes it from there.
+/// the first scene is built; whatever needs the record first takes it from there. A graphics level
+/// or anti-aliasing the command line chose holds for its run and is not saved: the saved choice
+/// stays until the player picks another on the settings page.
 /// </summary>
 public sealed class PlayerSettingsKeeper : Component
 {
@@ -30,6 +33,9 @@ public sealed class PlayerSettingsKeeper : Component
     private bool _applied;
     private double _nextCheckAt;
     private Task<SettingsFile>? _reading;
+    private GraphicsSettings? _graphics;
+    private GraphicsChoice<RenderQuality> _quality;
+    private GraphicsChoice<AntiAliasing> _antiAliasing;
 
     private PlayerSettingsKeeper(string persistentDataFolder)
     {
@@ -207,16 +213,28 @@ public sealed class PlayerSettingsKeeper : Component
         var dialogue = audio.GetNormalizedVolume(VolumeTargets[2]);
         var effects = audio.GetNormalizedVolume(VolumeTargets[3]);
         var c = _current;
+        var quality = _graphics is { } graphics ? _quality.Kept(graphics.IsChosen, graphics.Quality, c.Quality) : c.Quality;
+        var antiAliasing = _graphics is { } g ? _antiAliasing.Kept(g.IsAntiAliasingChosen, g.AntiAliasing, c.AntiAliasing) : c.AntiAliasing;
         var volumesSame = master == c.MasterVolume && music == c.MusicVolume && dialogue == c.DialogueVolume && effects == c.EffectsVolume;
         var movementSame = settings is null
             || (settings.movementType == c.Movement && settings.turnType == c.Turning && settings.seatedPlayStyle == c.Seated
                 && settings.autoDetectHeight == c.AutoDetectHeight && settings.playerHeight == c.HeightMetres);
-        if (volumesSame && movementSame)
+        var viewSame = quality == c.Quality && antiAliasing == c.AntiAliasing
+            && (settings is null || (settings.subtitlesEnabled == c.Subtitles && settings.subtitleSize == c.SubtitleSize));
+        if (volumesSame && movementSame && viewSame)
         {
             return c;
         }
 
-        var record = c with { MasterVolume = master, MusicVolume = music, DialogueVolume = dialogue, EffectsVolume = effects };
+        var record = c with
+        {
+            MasterVolume = master,
+            MusicVolume = music,
+            DialogueVolume = dialogue,
+            EffectsVolume = effects,
+            Quality = quality,
+            AntiAliasing = antiAliasing,
+        };
         return settings is null ? record : record with
         {
             Movement = settings.movementType,
@@ -224,11 +242,17 @@ public sealed class PlayerSettingsKeeper : Component
             Seated = settings.seatedPlayStyle,
             AutoDetectHeight = settings.autoDetectHeight,
             HeightMetres = settings.playerHeight,
+            Subtitles = settings.subtitlesEnabled,
+            SubtitleSize = settings.subtitleSize,
         };
     }
 
-    private static void Apply(PlayerSettingsRecord record, ICore core)
+    private void Apply(PlayerSettingsRecord record, ICore core)
     {
+        _graphics = GraphicsSettings.Of(World);
+        _quality = GraphicsChoice<RenderQuality>.Apply(_graphics.IsChosen, _graphics.Quality, record.Quality, _graphics.Choose);
+        _antiAliasing = GraphicsChoice<AntiAliasing>.Apply(_graphics.IsAntiAliasingChosen, _graphics.AntiAliasing, record.AntiAliasing, _graphics.Choose);
+
         var audio = core.AudioManagerCore;
         float[] volumes = [record.MasterVolume, record.MusicVolume, record.DialogueVolume, record.EffectsVolume];
         for (var i = 0; i < VolumeTargets.Length; i++)
@@ -247,7 +271,55 @@ public sealed class PlayerSettingsKeeper : Component
         settings.seatedPlayStyle = record.Seated;
         settings.autoDetectHeight = record.AutoDetectHeight;
         settings.playerHeight = record.HeightMetres;
+        settings.subtitlesEnabled = record.Subtitles;
+        settings.subtitleSize = record.SubtitleSize;
         controller.ApplyMovementSettings();
+    }
+
+    /// <summary>
+    /// One graphics setting between the file and the run. A value the command line chose before the
+    /// keeper applied the file wins for the run and is never saved; once the player changes it in
+    /// the game, what they chose is kept like any other setting.
+    /// </summary>
+    private struct GraphicsChoice<T> where T : struct, Enum
+    {
+        private T? _fromCommandLine;
+
+        public static GraphicsChoice<T> Apply(bool chosen, T current, T? saved, Action<T> choose)
+        {
+            if (chosen)
+            {
+                return new GraphicsChoice<T> { _fromCommandLine = current };
+            }
+
+            if (saved is { } value)
+            {
+                choose(value);
+            }
+
+            return default;
+        }
+
+        /// <summary>What the record should hold, given the live state and what it holds now.</summary>
+        public T? Kept(bool chosen, T live, T? recorded)
+        {
+            if (!chosen)
+            {
+                return recorded;
+            }
+
+            if (_fromCommandLine is { } commandLine)
+            {
+                if (EqualityComparer<T>.Default.Equals(live, commandLine))
+                {
+                    return recorded;
+                }
+
+                _fromCommandLine = null;
+            }
+
+            return live;
+        }
     }
 
     private readonly record struct SettingsFile(SettingsSaveSystem? Saves, PlayerSettingsRecord? Loaded, string? Error);

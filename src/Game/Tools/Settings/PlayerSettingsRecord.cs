@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Snapshots.Engine.Rendering;
 using Snapshots.Game.Player;
 
 namespace Snapshots.Game.Tools.Settings;
@@ -45,6 +46,20 @@ public sealed record PlayerSettingsRecord
     [JsonPropertyName("subtitles")]
     public bool Subtitles { get; init; } = true;
 
+    [JsonPropertyName("subtitleSize")]
+    [JsonConverter(typeof(JsonStringEnumConverter<SubtitleSizeEnum>))]
+    public SubtitleSizeEnum SubtitleSize { get; init; } = SubtitleSizeEnum.Medium;
+
+    /// <summary>The graphics level the player picked; none leaves it to the renderer's guess from the device.</summary>
+    [JsonPropertyName("quality")]
+    [JsonConverter(typeof(JsonStringEnumConverter<RenderQuality>))]
+    public RenderQuality? Quality { get; init; }
+
+    /// <summary>The anti-aliasing the player picked; none leaves it to the renderer's guess from the device.</summary>
+    [JsonPropertyName("antiAliasing")]
+    [JsonConverter(typeof(JsonStringEnumConverter<AntiAliasing>))]
+    public AntiAliasing? AntiAliasing { get; init; }
+
     /// <summary>The record with every value a hand-edited or damaged file could break put back in range.</summary>
     public PlayerSettingsRecord Sanitised()
     {
@@ -53,6 +68,9 @@ public sealed record PlayerSettingsRecord
         {
             Movement = Enum.IsDefined(Movement) ? Movement : defaults.Movement,
             Turning = Enum.IsDefined(Turning) ? Turning : defaults.Turning,
+            SubtitleSize = Enum.IsDefined(SubtitleSize) ? SubtitleSize : defaults.SubtitleSize,
+            Quality = Quality is { } quality && !Enum.IsDefined(quality) ? defaults.Quality : Quality,
+            AntiAliasing = AntiAliasing is { } steps && !Enum.IsDefined(steps) ? defaults.AntiAliasing : AntiAliasing,
             HeightMetres = float.IsFinite(HeightMetres) && HeightMetres > 0f ? HeightMetres : defaults.HeightMetres,
             MasterVolume = Volume(MasterVolume),
             MusicVolume = Volume(MusicVolume),

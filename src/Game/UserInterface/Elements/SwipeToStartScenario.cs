@@ -9,13 +9,20 @@ namespace Snapshots.Game.UserInterface;
 
 /// <summary>
 /// A swipe slider that starts a story: past <see cref="UnlockThreshold"/> it asks for the scenario
-/// once, back below it re-arms, and the next scene change calibrates the player's height. Once
-/// a scenario has started the slider is no longer listened to; when the story cannot start the
-/// knob springs back, so the slider can be swiped again and the running scenario goes on.
+/// once, back below it re-arms, and the next scene change calibrates the player's height. Let go,
+/// the knob never rests part way: from <see cref="CompleteShare"/> of the track on it runs to the
+/// end, which asks for the story, and short of that it springs back to the start. A finger moved
+/// fast leaves the little phone screen before the knob has caught up with it, so a swipe meant to
+/// reach the end often stops short of it. Once a scenario has started the slider is no longer
+/// listened to; when the story cannot start the knob springs back, so the slider can be swiped
+/// again and the running scenario goes on.
 /// </summary>
 public sealed class SwipeToStartScenario : Component
 {
     public const float UnlockThreshold = 0.98f;
+
+    /// <summary>How far along the track a knob let go of counts as swiped all the way.</summary>
+    public const float CompleteShare = 0.6f;
 
     public Slider? slider;
     public ScenarioTypeEnum scenario;
@@ -64,6 +71,23 @@ public sealed class SwipeToStartScenario : Component
     }
 
     private static ICore? Core => Main.Instance?.Core;
+
+    protected override void OnUpdate()
+    {
+        if (!_listening || _unlockInvoked || slider is not { IsPressed: false } free || free.Value == free.MinValue)
+        {
+            return;
+        }
+
+        if (free.NormalizedValue >= CompleteShare)
+        {
+            free.Value = free.MaxValue;
+        }
+        else
+        {
+            free.SetValueWithoutNotify(free.MinValue);
+        }
+    }
 
     private void OnValueChanged(float value)
     {

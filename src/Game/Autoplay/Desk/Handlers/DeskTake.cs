@@ -2,6 +2,7 @@ using System.Numerics;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Props;
 
 namespace Snapshots.Game.Autoplay.Desk.Handlers;
 
@@ -12,9 +13,6 @@ namespace Snapshots.Game.Autoplay.Desk.Handlers;
 /// </summary>
 internal sealed class DeskTake
 {
-    /// <summary>The body stops this far across the floor from the thing: within the hand's reach of a bench top.</summary>
-    public const float StandMetres = 0.5f;
-
     /// <summary>A grab that has not taken hold by then is let go and tried again.</summary>
     private const double RetrySeconds = 1.0;
 
@@ -51,7 +49,7 @@ internal sealed class DeskTake
             return false;
         }
 
-        if (!_phone.Away(context) || !WithinReach(context, point))
+        if (!_phone.Away(context) || !DeskApproach.Within(context, point))
         {
             if (context.GrabHeld)
             {
@@ -91,23 +89,7 @@ internal sealed class DeskTake
         return false;
     }
 
-    /// <summary>Walks with W to a spot on the near side of <paramref name="point"/>; true once the body stands there.</summary>
-    public static bool WithinReach(DeskContext context, Vector3 point)
-    {
-        if (context.Head is not { } head)
-        {
-            return false;
-        }
-
-        var away = (head.Position - point) with { Y = 0f };
-        if (away.Length() <= StandMetres + 0.15f)
-        {
-            context.Stand();
-            return true;
-        }
-
-        var spot = (point with { Y = 0f }) + Vector3.Normalize(away) * StandMetres;
-        context.WalkTo(spot, arriveMetres: 0.1f);
-        return false;
-    }
+    /// <summary>What a hand takes a prop by.</summary>
+    internal static GrabInteractable? GrabbableOf(PropController prop) =>
+        prop.SceneObject.GetComponentInChildren<GrabInteractable>(includeInactive: true);
 }

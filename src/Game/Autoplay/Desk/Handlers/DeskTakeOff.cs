@@ -30,7 +30,7 @@ public sealed class DeskTakeOff : IDeskTaskPlayer
             // The hand must close at the face: whatever it holds, or a grip closed on nothing, is let go first.
             context.Trying("letting go of what the hand holds");
             context.LetGrab();
-            context.Let(DesktopAction.ToFace);
+            context.Let(DesktopAction.BringToFace);
             _raisedAt = double.NegativeInfinity;
             return;
         }
@@ -40,10 +40,10 @@ public sealed class DeskTakeOff : IDeskTaskPlayer
             return;
         }
 
-        context.Trying($"holding {context.KeyFor(DesktopAction.ToFace)} and the right button at the face");
-        if (!context.Hands.IsHeld(context.KeyFor(DesktopAction.ToFace)))
+        context.Trying($"holding {context.KeyFor(DesktopAction.BringToFace)} and the right button at the face");
+        if (!context.Hands.IsHeld(context.KeyFor(DesktopAction.BringToFace)))
         {
-            context.Hold(DesktopAction.ToFace);
+            context.Hold(DesktopAction.BringToFace);
             _raisedAt = context.TaskSeconds;
         }
         else if (context.TaskSeconds - _raisedAt >= RaiseSeconds)

@@ -50,7 +50,7 @@ public sealed class DeskTakePhone : IDeskTaskPlayer
             return;
         }
 
-        if (!DeskTake.WithinReach(context, prop.Transform.Position))
+        if (!DeskApproach.Within(context, prop.Transform.Position))
         {
             return;
         }

@@ -19,18 +19,18 @@ public sealed class DeskWear : IDeskTaskPlayer
     public void Tick(DeskContext context)
     {
         if (_task is null || context.Core?.PropSystemCore.PropManager.GetProp<PropController>(_task.PropType) is not { PropMono.IsDestroyed: false } prop
-            || DeskPickUp.Grabbable(prop) is not { } grabbable)
+            || DeskTake.GrabbableOf(prop) is not { } grabbable)
         {
             return;
         }
 
         if (!_take.Tick(context, prop.Transform.Position, grabbable, $"the {prop.PropType}"))
         {
-            context.Let(DesktopAction.ToFace);
+            context.Let(DesktopAction.BringToFace);
             return;
         }
 
-        context.Trying($"holding {context.KeyFor(DesktopAction.ToFace)} to bring the {prop.PropType} to the face");
-        context.Hold(DesktopAction.ToFace);
+        context.Trying($"holding {context.KeyFor(DesktopAction.BringToFace)} to bring the {prop.PropType} to the face");
+        context.Hold(DesktopAction.BringToFace);
     }
 }

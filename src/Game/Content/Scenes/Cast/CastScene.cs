@@ -73,6 +73,7 @@ public static class CastScene
             new StaticColliderObstacles(world)));
 
         LoadingScene.BuildPersistentTree(world);
+        world.CreateObject("Board Rays").AddComponent<BoardRays>();
         var layout = BuildMarkers(world);
         var characters = Main.Instance?.Core?.CharacterManagerCore;
         characters?.SpawnFromMarkerLayout(layout);

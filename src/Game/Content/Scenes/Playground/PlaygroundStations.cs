@@ -51,7 +51,7 @@ public static class PlaygroundStations
         new CameraTemplate().Instantiate(world, CameraPosition, MathUtil.Yaw(180f));
         var dslr = new DslrCameraTemplate().Instantiate(world, FlashCameraPosition, MathUtil.Yaw(180f));
         dslr.AddComponent<PlaygroundFlashCameraTrigger>();
-        Sign(world, "Hold the tube over a beaker, tip it (hold P)", BenchTop + new Vector3(-0.3f, 0.55f, 0.2f), Quaternion.Identity, 0.05f);
+        Sign(world, "Hold the tube by a beaker, look at it, tip (hold P)", BenchTop + new Vector3(-0.3f, 0.55f, 0.2f), Quaternion.Identity, 0.05f);
         Sign(world, "Pick up a camera, trigger to shoot", BenchTop + new Vector3(0.42f, 0.45f, 0.2f), Quaternion.Identity, 0.045f);
 
         var gallery = MemoryGalleryBuilder.Build(world, VoidCentre, Quaternion.Identity);

@@ -14,11 +14,19 @@ public sealed class TimeDelay : BaseTask
         : base(parameters.Prompt)
     {
         _mono = mono;
-        _delay = parameters.Param is float seconds ? seconds : 0f;
+        (_delay, Activity) = parameters.Param switch
+        {
+            float seconds => (seconds, PauseActivity.Look),
+            TimeDelayParams pause => (pause.Seconds, pause.Activity),
+            _ => (0f, PauseActivity.Look),
+        };
         OnTaskComplete = parameters.OnFinishAction;
     }
 
     public Action? OnTaskComplete { get; }
+
+    /// <summary>What the player does meanwhile, for the prompt's hint.</summary>
+    public PauseActivity Activity { get; }
 
     public override void Start()
     {
