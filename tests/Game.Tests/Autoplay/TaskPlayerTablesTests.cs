@@ -13,10 +13,8 @@ public sealed class TaskPlayerTablesTests
     private static readonly HashSet<string> NotYetAtTheDesk =
     [
         nameof(PickUpObjectFromHand), nameof(PutDownObject), nameof(PutObjectInBag),
-        nameof(MoveToHead), nameof(WearProp), nameof(RemoveProp), nameof(TakePhone),
-        nameof(TutorialPickUpPhone), nameof(PourTestTube), nameof(TakePicture), nameof(OpenDoor),
+        nameof(MoveToHead), nameof(TakePicture), nameof(OpenDoor),
         nameof(EndLouScenario), nameof(InteractCalendar), nameof(MarkOnCalendar), nameof(HighFive),
-        nameof(ScrollThroughVSPost),
     ];
 
     /// <summary>Every task a story can queue, found in the game itself so a new kind cannot be forgotten.</summary>
