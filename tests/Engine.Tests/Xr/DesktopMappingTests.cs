@@ -205,6 +205,30 @@ public sealed class DesktopMappingTests
     }
 
     [Fact]
+    public void A_held_thing_tips_from_the_way_it_was_taken_however_far_the_view_has_turned_down_since()
+    {
+        // Taken level, then carried low: looking down alone tilts it with the view; the tip key pours it all the same.
+        var desk = new Desk { Captured = true };
+        var block = desk.World.CreateObject("Tube");
+        block.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres, 0.6f);
+        var grabbable = block.AddComponent<GrabInteractable>();
+        desk.Step(30);
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true, wentDown: true);
+        desk.Step();
+        desk.Device.Input.SetMouse(DesktopMouseButton.Right, held: true);
+        Assert.True(grabbable.IsSelected);
+        desk.Device.Input.MouseDelta = new Vector2(0f, 40f / DesktopMapper.MouseDegreesPerPixel);
+        desk.Step();
+        desk.Step(30);
+
+        desk.Keyboard.Press(Key.P);
+        desk.Step(30);
+
+        var up = Vector3.Transform(Vector3.UnitY, desk.Device.GetController(Handedness.Right).Pose.Rotation);
+        Assert.InRange(MathUtil.Angle(up, Vector3.UnitY), 98f, 102f);
+    }
+
+    [Fact]
     public void The_active_hand_reaches_for_a_grabbable_at_the_view_centre_and_the_right_mouse_button_takes_it()
     {
         var desk = new Desk();
@@ -239,6 +263,32 @@ public sealed class DesktopMappingTests
         desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: false);
         desk.Step(10);
         Assert.False(surface.IsPressed);
+    }
+
+    [Fact]
+    public void A_click_on_a_screen_seen_at_a_slant_presses_under_the_aim_mark()
+    {
+        // An upright screen below the eyes, looked down at: the view meets it about 37 degrees off square.
+        var desk = new Desk { Captured = true };
+        var screen = desk.World.CreateObject("Screen");
+        screen.Transform.Position = new Vector3(0f, DesktopMapper.EyeHeightMetres - 0.3f, 0.4f);
+        var canvas = screen.AddComponent<Snapshots.Engine.UI.Canvas>();
+        canvas.WorldSize = new Vector2(0.2f, 0.2f);
+        canvas.PixelWidth = 1000;
+        canvas.PixelHeight = 1000;
+        desk.Step();
+        desk.Device.Input.MouseDelta = new Vector2(0f, MathF.Atan2(0.3f, 0.4f) * MathUtil.Rad2Deg / DesktopMapper.MouseDegreesPerPixel);
+        desk.Step();
+        desk.Step(30);
+        var eyes = desk.World.FindObjectOfType<XrRig>()!.Head!;
+        Assert.True(canvas.Raycast(new Ray(eyes.Position, eyes.Forward), 1f, out var aimed));
+
+        desk.Device.Input.SetMouse(DesktopMouseButton.Left, held: true, wentDown: true);
+        desk.Step(6);
+
+        var finger = desk.World.FindObjectsOfType<PokeInteractor>().Single(p => p.Handedness == desk.Device.Mapper.ActiveHand);
+        Assert.True(finger.IsPressing);
+        Assert.InRange(Vector2.Distance(finger.SurfaceHit.SurfacePoint, aimed.SurfacePoint), 0f, 5f);
     }
 
     [Theory]
@@ -430,6 +480,29 @@ public sealed class DesktopMappingTests
         desk.Step();
 
         Assert.Equal(Snapshots.Engine.Rendering.AimMarkStyle.Grab, desk.Device.Mapper.Aim);
+    }
+
+    [Theory]
+    [InlineData(false, Snapshots.Engine.Rendering.AimMarkStyle.Plain)]
+    [InlineData(true, Snapshots.Engine.Rendering.AimMarkStyle.Grab)]
+    public void The_reach_looks_past_a_layer_that_only_stops_walking(bool reachesPast, Snapshots.Engine.Rendering.AimMarkStyle aim)
+    {
+        // Someone's body between the eyes and the phone they hold out.
+        const int bodyLayer = 12;
+        var desk = new Desk { Captured = true };
+        desk.Step();
+        var body = desk.World.CreateObject("Body");
+        body.Layer = bodyLayer;
+        body.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0f, 0f, 0.4f);
+        body.AddComponent<Snapshots.Engine.Physics.BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.1f);
+        var phone = desk.World.CreateObject("Phone");
+        phone.Transform.Position = desk.Device.HeadPose.Position + new Vector3(0f, 0f, 0.55f);
+        phone.AddComponent<GrabInteractable>().RadiusMetres = 0.03f;
+        var probe = desk.World.GetSystem<XrSystem>()!.Probe;
+        probe.ReachesPast = reachesPast ? Snapshots.Engine.Physics.LayerMask.OfLayers(bodyLayer) : Snapshots.Engine.Physics.LayerMask.None;
+        desk.Step(2);
+
+        Assert.Equal(aim, desk.Device.Mapper.Aim);
     }
 
     [Fact]

@@ -6,15 +6,6 @@ namespace Snapshots.Game.Tests.Autoplay;
 
 public sealed class TaskPlayerTablesTests
 {
-    /// <summary>
-    /// The kinds the desk player does not play yet, each a step a person at a desk still does by hand.
-    /// A kind leaves this list when its desk player is added; a new kind never joins it.
-    /// </summary>
-    private static readonly HashSet<string> NotYetAtTheDesk =
-    [
-        nameof(TakePhone), nameof(TutorialPickUpPhone), nameof(PourTestTube), nameof(ScrollThroughVSPost),
-    ];
-
     /// <summary>Every task a story can queue, found in the game itself so a new kind cannot be forgotten.</summary>
     public static TheoryData<string> TaskKinds()
     {
@@ -29,11 +20,11 @@ public sealed class TaskPlayerTablesTests
 
     [Theory]
     [MemberData(nameof(TaskKinds))]
-    public void Every_task_kind_has_a_player_on_the_scripted_headset_and_one_at_the_desk_unless_listed_as_not_yet(string kind)
+    public void Every_task_kind_has_a_player_on_the_scripted_headset_and_one_at_the_desk(string kind)
     {
         var type = typeof(BaseTask).Assembly.GetType(kind)!;
 
         Assert.Contains(type, TaskPlayers.Kinds);
-        Assert.Equal(!NotYetAtTheDesk.Contains(type.Name), DeskTaskPlayers.Kinds.Contains(type));
+        Assert.Contains(type, DeskTaskPlayers.Kinds);
     }
 }

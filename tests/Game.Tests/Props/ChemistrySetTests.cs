@@ -203,7 +203,9 @@ public sealed class ChemistrySetTests
         test.Run.Host.StepFrames(3);
         Assert.NotEqual(home, Tube(set).LocalPosition);
 
-        test.Device.Release(Handedness.Right, XrButton.Grip);
+        // Let go with the wrist still turning: the turn must not carry on in the holder.
+        body.AngularVelocity = new Vector3(0f, 0f, 2f);
+        test.HandGrab(Handedness.Right).ForceRelease();
         test.Run.Host.StepSeconds(1);
 
         Assert.True(body.IsKinematic);

@@ -1,6 +1,9 @@
+using Snapshots.Engine.Input;
 using Snapshots.Engine.Logging;
+using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.UI;
 using Snapshots.Game.Autoplay;
+using Snapshots.Game.Autoplay.Desk;
 using Snapshots.Game.Character;
 using Snapshots.Game.General;
 using Snapshots.Game.Player;
@@ -53,18 +56,21 @@ public sealed class XavierPlaythroughTests
         (4, 0), (4, 1), (4, 2), (4, 4), (4, 7), (5, 0), (5, 1), (5, 3), (5, 4),
     ];
 
-    public static TheoryData<string, int[], locomotionMovement> Endings => new()
+    public static TheoryData<string, int[], locomotionMovement, bool> Endings => new()
     {
         // The chat's reply, then the reply at Amita's desk, the three chemicals, the two replies about Lyle's chat, the door.
-        { "A", [0, 0, 0, 1, 2, 2, 0, 0], locomotionMovement.continuous },
-        { "B", [1, 1, 2, 1, 0, 1, 1, 1], locomotionMovement.teleport },
+        { "A", [0, 0, 0, 1, 2, 2, 0, 0], locomotionMovement.continuous, false },
+        { "B", [1, 1, 2, 1, 0, 1, 1, 1], locomotionMovement.teleport, false },
+        // At a desk: the same endings through the keys and mouse alone, walking with W.
+        { "A", [0, 0, 0, 1, 2, 2, 0, 0], locomotionMovement.continuous, true },
+        { "B", [1, 1, 2, 1, 0, 1, 1, 1], locomotionMovement.continuous, true },
     };
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void The_built_in_player_reaches_the_ending_the_choices_pick(string ending, int[] choices, locomotionMovement movement)
+    public void The_built_in_player_reaches_the_ending_the_choices_pick(string ending, int[] choices, locomotionMovement movement, bool atDesk)
     {
-        var run = new GameRun();
+        var run = new GameRun(device: atDesk ? world => new DesktopXrDevice(KeyboardState.Of(world), source: new DeskHands()) : null);
         run.StepUntil(() => run.Core.SceneManagementCore.CurrentScene == SceneType.Menu && !run.Core.SceneManagementCore.IsChanging);
         var controller = run.Core.PlayerModuleCore.PlayerController!;
         controller.playerSettings!.movementType = movement;
@@ -133,5 +139,41 @@ public sealed class XavierPlaythroughTests
 
         Assert.Contains(ending == "A" ? "T, it didn't work" : "T! she's taking it down", chatWithTalia);
         Assert.DoesNotContain(ending == "A" ? "T! she's taking it down" : "T, it didn't work", chatWithTalia);
+    }
+
+    [Fact]
+    public void At_a_desk_from_the_first_slide_the_tutorial_phone_picked_starts_the_story_and_it_plays_to_its_ending()
+    {
+        var run = new GameRun(device: world => new DesktopXrDevice(KeyboardState.Of(world), source: new DeskHands()));
+        // Xavier's phone on the tutorial table, then ending A's choices.
+        var player = AutoPlayer.Install(run.World, [2, 0, 0, 0, 1, 2, 2, 0, 0]);
+        var prompts = new List<string>();
+        var lastPrompt = string.Empty;
+        var chatWithTalia = new HashSet<string>();
+        run.Host.BeforeFrame += _ =>
+        {
+            var prompt = run.Core.ScenarioSystemCore.TaskPrompt!.Text;
+            if (prompt != lastPrompt && prompt.Length > 0)
+            {
+                prompts.Add(prompt);
+            }
+
+            lastPrompt = prompt;
+
+            if (run.Core.PhoneSystemCore.Phone[AppTypeEnum.Messages] is Messenger messenger && messenger.ContentOf(AccountType.Talia) is { } chat)
+            {
+                chatWithTalia.UnionWith(chat.Object.GetComponentsInChildren<Label>(true).Select(l => l.Text));
+            }
+        };
+
+        run.StepUntil(() => player.IsDone, maxSeconds: 900);
+
+        Assert.True(player.Outcome!.Value.Finished, player.Outcome.Value.Reason);
+        Assert.Empty(run.Lines(LogLevel.Error));
+        Assert.Equal(ScenarioTypeEnum.Xavier, run.Core.ScenarioSystemCore.RequestedScenario);
+        run.StepUntil(() => run.Core.SceneManagementCore.CurrentScene == SceneType.Menu && !run.Core.SceneManagementCore.IsChanging, maxSeconds: 10);
+        string[] tutorial = [TutorialScenario.MovePrompt, TutorialScenario.PickUpPrompt, TutorialScenario.DockPrompt, TutorialScenario.PointPrompt, TutorialScenario.SwipePrompt];
+        Assert.Equal([.. tutorial, .. PromptsToTheDoor], prompts.SkipWhile(p => p != TutorialScenario.MovePrompt));
+        Assert.Contains("T, it didn't work", chatWithTalia);
     }
 }

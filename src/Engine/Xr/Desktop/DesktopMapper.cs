@@ -81,7 +81,8 @@ public sealed class DesktopMapper(DesktopControls controls)
     /// <summary>How far the tip control turns the hand about its own right axis: past 90 degrees, so anything held upright pours.</summary>
     private const float TipDegrees = 100f;
 
-    private static readonly Quaternion TipRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TipDegrees * MathF.PI / 180f);
+    /// <summary>The tip control's turn of the wrist, about the hand's own right axis.</summary>
+    public static readonly Quaternion TipRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TipDegrees * MathF.PI / 180f);
 
     private readonly Pose[] _hands = new Pose[2];
     private bool _handsPlaced;
@@ -90,6 +91,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     private float _handYawOffset;
     private float _handPitchOffset;
     private float _handDistance = 0.45f;
+    private float _gripPitchDegrees;
     private float _waveSeconds;
     private readonly bool[] _stickyGrip = new bool[2];
     private Handedness? _handBeforePhone;
@@ -359,6 +361,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         Reaching = null;
 
         var dragging = false;
+        var carrying = false;
         var targets = (Span<Pose>)stackalloc Pose[2];
         for (var i = 0; i < 2; i++)
         {
@@ -371,6 +374,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         {
             // Whatever the hand took stays at the distance it was taken from; the wheel pulls it in or pushes it out.
             _handDistance = Math.Clamp(Vector3.Distance(_hands[active].Position, head.Position), MinHandDistanceMetres, MaxHandDistanceMetres);
+            _gripPitchDegrees = PitchDegrees;
         }
 
         _waveSeconds = Controls.IsHeld(Wave, input) ? _waveSeconds + dt : 0f;
@@ -413,6 +417,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         else if (grip)
         {
             targets[active] = new Pose(head.Position + viewDirection * _handDistance, head.Rotation);
+            carrying = true;
         }
         else if (trigger && _pressPlane is { } plane && RayPlane(head.Position, viewDirection, plane, out var onPlane))
         {
@@ -477,9 +482,12 @@ public sealed class DesktopMapper(DesktopControls controls)
         }
 
         // A wrist turn the mouse cannot give: the hand tips its top forward, so a held tube or cup pours.
+        // What it carries tips from the way it was taken, however far up or down the view has turned since:
+        // a tube taken upright tips the same past level over a low beaker as over a high one.
         if (Controls.IsHeld(Tip, input))
         {
-            targets[active] = new Pose(targets[active].Position, targets[active].Rotation * TipRotation);
+            var wrist = carrying ? MathUtil.Euler(_gripPitchDegrees, YawDegrees) : targets[active].Rotation;
+            targets[active] = new Pose(targets[active].Position, wrist * TipRotation);
         }
 
         if (!altHeld)

@@ -14,6 +14,12 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
     /// <summary>Layers the probe sees; the player's own rig should not be among them.</summary>
     public LayerMask Mask { get; set; } = LayerMask.Everything;
 
+    /// <summary>
+    /// Layers of <see cref="Mask"/> that stop a walk or a teleport but not the reach for what the view
+    /// centre is on, which looks past them: a character's body, to what it holds out or a panel beside it.
+    /// </summary>
+    public LayerMask ReachesPast { get; set; } = LayerMask.None;
+
     /// <summary>Things a hand holds by one of their grab points, gathered afresh for each probe.</summary>
     private readonly List<Scene.SceneObject> _heldOwners = [];
 
@@ -22,7 +28,7 @@ public sealed class InteractionProbe(XrSystem system) : IXrReachProbe
         hit = default;
         var best = maxDistance;
         var found = false;
-        if (system.World.GetSystem<PhysicsWorld>() is { } physics && physics.Raycast(ray, best, Mask, out var solid))
+        if (system.World.GetSystem<PhysicsWorld>() is { } physics && physics.Raycast(ray, best, Mask & ~ReachesPast, out var solid))
         {
             best = solid.Distance;
             hit = new XrProbeHit(solid.Point, solid.Normal, solid.Distance, XrProbeTarget.Solid);

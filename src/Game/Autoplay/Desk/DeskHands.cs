@@ -30,6 +30,9 @@ public sealed class DeskHands : IDesktopInputSource
 
     public bool IsHeld(DesktopMouseButton button) => _buttonHeld[(int)button] || _clickFrames[(int)button] > 0;
 
+    /// <summary>True while the button is held down on purpose, not only for the frames of a click.</summary>
+    public bool IsHolding(DesktopMouseButton button) => _buttonHeld[(int)button];
+
     /// <summary>True while a tap or click asked for has not yet been let go.</summary>
     public bool IsTapping => _tapping.Count > 0 || _clickFrames.Any(frames => frames > 0);
 

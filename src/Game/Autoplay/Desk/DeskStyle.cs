@@ -31,8 +31,9 @@ internal sealed class DeskStyle(DeskContext context) : PlayStyle
     public override bool BeginTask(ITask task)
     {
         // A walk that reached its zone, or a grab the last task wanted, must not carry into the next task;
-        // the grab is kept while the hand holds something the story still needs.
-        var holding = context.GrabHeld;
+        // the grab is kept while the hand holds something the story still needs. A click of the grab
+        // button is not a grab: what it took for a moment is let go as the click ends.
+        var holding = context.Hands.IsHolding(context.ButtonFor(Engine.Xr.Desktop.DesktopAction.ActiveGrip));
         context.Hands.LetGoOfAll();
         if (holding && context.Held(context.Device.Mapper.ActiveHand) is not null)
         {

@@ -39,6 +39,10 @@ public static class DeskTaskPlayers
         [typeof(EndLouScenario)] = () => new DeskTouch(),
         [typeof(InteractCalendar)] = () => new DeskTouch(),
         [typeof(MarkOnCalendar)] = () => new DeskTouch(),
+        [typeof(ScrollThroughVSPost)] = () => new DeskScrollFeed(),
+        [typeof(PourTestTube)] = () => new DeskPour(),
+        [typeof(TakePhone)] = () => new DeskTakePhone(),
+        [typeof(TutorialPickUpPhone)] = () => new DeskPickUpPhone(),
     };
 
     /// <summary>The task kinds with a desk player.</summary>

@@ -65,7 +65,7 @@ public sealed class PickUpPhonePlayer : ITaskPlayer
     private static bool IsHeld(TutorialPhonePropMono phone) =>
         phone.Object.GetComponentInChildren<GrabInteractable>(includeInactive: true)?.IsSelected ?? false;
 
-    private static TutorialPhonePropMono? FindPhone(AutoplayContext context, ScenarioTypeEnum story)
+    internal static TutorialPhonePropMono? FindPhone(PlayContext context, ScenarioTypeEnum story)
     {
         foreach (var swipe in context.World.FindObjectsOfType<SwipeToStartScenario>())
         {

@@ -128,8 +128,8 @@ public static class LoadingScene
         var xr = world.GetSystem<XrSystem>() ?? XrSystem.Install(world, new ScriptedXrDevice());
         var playerLayer = PlayerLayer.Resolve();
         var bodyLayer = PlayerLayer.ResolveBody();
-        // The view centre reaches past a character's body: a reply panel or a prop held out stands at it.
-        xr.Probe.Mask = LayerMask.Everything.Without(playerLayer).Without(bodyLayer).Without(CharacterBody.ResolveLayer());
+        xr.Probe.Mask = LayerMask.Everything.Without(playerLayer).Without(bodyLayer);
+        xr.Probe.ReachesPast = LayerMask.OfLayers(CharacterBody.ResolveLayer());
         var xrRig = XrRigBuilder.Build(world, Vector3.Zero, layer: playerLayer);
         var rigRoot = xrRig.Object;
         rigRoot.Transform.SetParent(root.Transform);

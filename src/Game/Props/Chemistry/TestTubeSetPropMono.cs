@@ -94,6 +94,7 @@ public sealed class TestTubeSetPropMono : PropMono
             tube.LocalPosition = _holderLocalPosition;
             tube.LocalRotation = _holderLocalRotation;
             interactableRb.Velocity = Vector3.Zero;
+            interactableRb.AngularVelocity = Vector3.Zero;
             return;
         }
 

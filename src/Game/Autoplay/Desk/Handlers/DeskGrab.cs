@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snapshots.Engine.Xr.Interaction;
+using Snapshots.Game.Props;
 
 namespace Snapshots.Game.Autoplay.Desk.Handlers;
 
@@ -12,14 +13,26 @@ internal sealed class DeskGrab
     /// <summary>How long a held button may go without a hold before it is let go and pressed again.</summary>
     private const double GripRetrySeconds = 1.0;
 
+    /// <summary>How long the hand takes to go out to what the mark shows; the button waits for it.</summary>
+    private const double ArriveSeconds = 0.2;
+
     private readonly DeskPhone _phone = new();
     private double _pressedAt = double.NegativeInfinity;
+    private double _reachingSince = double.PositiveInfinity;
+
+    /// <summary>How far down the view was when the button took hold: a carried thing tips from the way it was taken.</summary>
+    public float TakenAtPitch { get; private set; }
 
     public void Restart()
     {
         _pressedAt = double.NegativeInfinity;
+        _reachingSince = double.PositiveInfinity;
         _phone.Restart();
     }
+
+    /// <summary>What a hand takes a prop by.</summary>
+    public static GrabInteractable? GrabbableOf(PropController prop) =>
+        prop.SceneObject.GetComponentInChildren<GrabInteractable>(includeInactive: true);
 
     /// <summary>One frame of taking <paramref name="item"/>; true while the active hand holds it.</summary>
     public bool Take(DeskContext context, GrabInteractable item, string what) => Take(context, item, item.Transform.Position, what, walk: true);
@@ -59,10 +72,18 @@ internal sealed class DeskGrab
         }
 
         context.Trying($"looking at {what} and holding {context.ButtonFor(Engine.Xr.Desktop.DesktopAction.ActiveGrip)} to take it");
-        if (DeskReach.OnGrabbable(context))
+        if (!DeskReach.OnGrabbable(context))
+        {
+            _reachingSince = double.PositiveInfinity;
+            return false;
+        }
+
+        _reachingSince = Math.Min(_reachingSince, context.TaskSeconds);
+        if (context.TaskSeconds - _reachingSince >= ArriveSeconds)
         {
             context.HoldGrab();
             _pressedAt = context.TaskSeconds;
+            TakenAtPitch = context.Device.Mapper.PitchDegrees;
         }
 
         return false;

@@ -67,12 +67,12 @@ internal sealed class DeskPhone
             return true;
         }
 
-        var toggleable = phone is not PhoneSystem.Phone { IsToggleable: false };
-        if (!toggleable && context.Device.Mapper.PhoneLowered)
+        if (context.Device.Mapper.PhoneLowered)
         {
             return true;
         }
 
+        var toggleable = phone is not PhoneSystem.Phone { IsToggleable: false };
         if (context.TaskSeconds - _toggledAt >= ToggleRetrySeconds)
         {
             var key = toggleable ? DesktopAction.ButtonOne : DesktopAction.RaisePhone;

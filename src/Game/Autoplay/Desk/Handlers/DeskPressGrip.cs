@@ -1,3 +1,5 @@
+using System.Numerics;
+using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Game.ScenarioSystem.Task;
 
@@ -18,12 +20,21 @@ public sealed class DeskPressGrip : IDeskTaskPlayer
 
     public void Tick(DeskContext context)
     {
+        // The free hand grips to point, not to take: the mark is raised off anything it could grab first.
+        if (context.Aim is AimMarkStyle.Grab or AimMarkStyle.Poke && context.Head is { } head)
+        {
+            context.Trying("looking up off what the mark is on");
+            context.LookAt(head.Position + Vector3.Normalize(head.Forward with { Y = 0f }) * 2f);
+            return;
+        }
+
         if (context.TaskSeconds - _lastPressAt < RetrySeconds)
         {
             return;
         }
 
         context.Hands.Click(context.ButtonFor(DesktopAction.ActiveGrip));
+        context.Trying("clicking the right mouse button");
         _lastPressAt = context.TaskSeconds;
     }
 }

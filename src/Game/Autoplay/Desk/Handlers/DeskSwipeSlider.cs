@@ -1,4 +1,7 @@
 using System.Numerics;
+using Snapshots.Engine.Mathematics;
+using Snapshots.Engine.Rendering;
+using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.UserInterface;
@@ -6,24 +9,36 @@ using Snapshots.Game.UserInterface;
 namespace Snapshots.Game.Autoplay.Desk.Handlers;
 
 /// <summary>
-/// The tutorial's last pause, filled by swiping the chosen phone's slider: the view on its knob, the
-/// left button held, the mouse moved to the right past the track's end, the button let go.
+/// The tutorial's last pause, filled by swiping the chosen phone's slider: the aim mark on its knob, the
+/// left button held until the finger is down on it, the mouse moved steadily to the right past the
+/// track's end, the button let go. A phone docked farther off or at a slant is aimed by where the mark
+/// is on its screen, not by an angle.
 /// </summary>
 public sealed class DeskSwipeSlider : IDeskTaskPlayer
 {
-    private const float SwipePixelsPerFrame = 6f;
+    /// <summary>How near the knob's middle the mark must be, as a share of the track's height.</summary>
+    private const float OnKnobShare = 0.25f;
 
-    private enum Step { Aim, Swipe, Done }
+    /// <summary>The button is held this long before the mouse moves, so the finger is down on the knob first.</summary>
+    private const double PressSeconds = 0.12;
+
+    /// <summary>How long the mark takes from the knob to past the track's end: a steady swipe a person makes.</summary>
+    private const double SwipeSeconds = 0.5;
+
+    /// <summary>A swipe that did not start the story is tried again after this long.</summary>
+    private const double RetrySeconds = 2.0;
+
+    private enum Step { Aim, Press, Swipe, Done }
 
     private Step _step;
     private SwipeToStartScenario? _swipe;
-    private double _pressedAt;
+    private double _stepAt;
 
     public void Begin(ITask task, DeskContext context)
     {
-        _step = Step.Aim;
         _swipe = context.ChosenPhone?.Object.GetComponent<SwipeToStartScenario>()
             ?? context.World.FindObjectOfType<SwipeToStartScenario>();
+        Next(Step.Aim, context);
     }
 
     public void Tick(DeskContext context)
@@ -34,33 +49,51 @@ public sealed class DeskSwipeSlider : IDeskTaskPlayer
         }
 
         var rect = slider.RectTransform.Rect;
-        var knob = canvas.PixelToWorld(new Vector2(rect.X + rect.Height * 0.5f, rect.Center.Y));
-        var end = canvas.PixelToWorld(new Vector2(rect.Right + rect.Height, rect.Center.Y));
+        var knobPixel = new Vector2(rect.X + rect.Height * 0.5f, rect.Center.Y);
+        var endPixel = new Vector2(rect.Right + rect.Height * 0.5f, rect.Center.Y);
         var press = context.ButtonFor(DesktopAction.ActiveTrigger);
         switch (_step)
         {
             case Step.Aim:
                 context.Trying("looking at the slider's knob");
-                if (context.LookAt(knob, withinDegrees: 0.8f) && context.Aim is Engine.Rendering.AimMarkStyle.Poke or Engine.Rendering.AimMarkStyle.Point)
+                var onScreen = ViewOn(context, canvas);
+                context.LookAt(canvas.PixelToWorld(knobPixel), withinDegrees: 0.1f);
+                if (onScreen is { } at && Vector2.Distance(at, knobPixel) <= rect.Height * OnKnobShare
+                    && context.Aim is AimMarkStyle.Poke)
                 {
                     context.Hands.Hold(press);
-                    _pressedAt = context.TaskSeconds;
-                    _step = Step.Swipe;
+                    Next(Step.Press, context);
                 }
 
+                break;
+            case Step.Press when context.TaskSeconds - _stepAt >= PressSeconds:
+                Next(Step.Swipe, context);
                 break;
             case Step.Swipe:
                 context.Trying("holding the left button and moving the mouse to the right");
-                if (context.LookAt(end, withinDegrees: 1f) || context.TaskSeconds - _pressedAt > 3.0)
+                var along = (float)Math.Min(1.0, (context.TaskSeconds - _stepAt) / SwipeSeconds);
+                context.LookAt(canvas.PixelToWorld(Vector2.Lerp(knobPixel, endPixel, along)), withinDegrees: 0.1f);
+                var past = ViewOn(context, canvas) is { } mark ? mark.X >= rect.Right : along >= 1f;
+                if (past || context.TaskSeconds - _stepAt > SwipeSeconds * 2)
                 {
                     context.Hands.Let(press);
-                    _step = Step.Done;
+                    Next(Step.Done, context);
                 }
 
                 break;
-            case Step.Done when context.TaskSeconds - _pressedAt > 5.0:
-                _step = Step.Aim;
+            case Step.Done when context.TaskSeconds - _stepAt > RetrySeconds:
+                Next(Step.Aim, context);
                 break;
         }
+    }
+
+    /// <summary>The pixel of the canvas under the view centre, if the view is on it.</summary>
+    private static Vector2? ViewOn(DeskContext context, Canvas canvas) =>
+        context.Head is { } head && canvas.Raycast(new Ray(head.Position, head.Forward), 3f, out var hit) ? hit.SurfacePoint : null;
+
+    private void Next(Step step, DeskContext context)
+    {
+        _step = step;
+        _stepAt = context.TaskSeconds;
     }
 }
