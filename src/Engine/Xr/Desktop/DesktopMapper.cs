@@ -366,7 +366,8 @@ public sealed class DesktopMapper(DesktopControls controls)
         for (var i = 0; i < 2; i++)
         {
             var sign = i == 1 ? 1f : -1f;
-            var rest = head.Position + Vector3.Transform(Mirror(RestOffsetRight, sign), bodyYaw);
+            // Resting hands keep to the lower corners of the view wherever it looks, as a first-person game's do.
+            var rest = head.Position + Vector3.Transform(Mirror(RestOffsetRight, sign), head.Rotation);
             targets[i] = new Pose(rest, MathUtil.LookRotation(aimPoint - rest));
         }
 
