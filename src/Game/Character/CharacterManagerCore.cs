@@ -170,8 +170,8 @@ public sealed class CharacterManagerCore
             switch (marker)
             {
                 case PlayerMarker when controller is not null:
-                    controller.SetRootRotation(rotation);
-                    controller.SetRootPosition(position);
+                    // As a room opens: the player stands on its spot, facing its way, the view level.
+                    controller.SetPose(position, rotation);
                     break;
                 case NpcMarker npc:
                     var core = GetCharacter<CharacterBaseMono>(npc.CharacterType)?.CharacterCore;

@@ -53,8 +53,7 @@ public sealed class MemoryGallery
             return;
         }
 
-        controller.SetRootRotation(marker.Rotation);
-        controller.SetRootPosition(marker.Position);
+        controller.SetPose(marker.Position, marker.Rotation);
     }
 
     /// <summary>Shows the chosen set on the row; the caller may wait for the returned routine.</summary>

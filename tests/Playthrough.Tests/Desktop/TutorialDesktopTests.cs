@@ -88,6 +88,14 @@ public sealed class TutorialDesktopTests
 
         Assert.True(swipe.UnlockInvoked, $"the slider stands at {knob.Value}");
         Assert.Equal(swipe.scenario, play.Core.ScenarioSystemCore.RequestedScenario);
+
+        // The story's room opens with the view level, no phone held up and the mouse on the hand it began with.
+        var scenes = play.Core.SceneManagementCore;
+        play.StepUntil(() => scenes.IsChanging);
+        play.StepUntil(() => !scenes.IsChanging, maxSeconds: 15);
+        Assert.InRange(play.Device.Mapper.PitchDegrees, -1f, 1f);
+        Assert.Null(play.Device.Mapper.ReadingHand);
+        Assert.Equal(Handedness.Right, play.Device.Mapper.ActiveHand);
     }
 
     /// <summary>Where a flat rectangle appears in the view: its corners as seen from the eye, per metre ahead.</summary>
