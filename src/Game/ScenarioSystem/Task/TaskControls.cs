@@ -25,6 +25,12 @@ public static class TaskControls
 {
     private static readonly PromptStep[] Nothing = [];
 
+    // A knob is no surface to point at: the hand goes out along the view to it.
+    private static readonly PromptStep[] TouchKnob = [Cue(XrInput.Look, "look at the knob up close"), Do(XrInput.HighFive, "touch it")];
+
+    // The calendar's page takes fingertips: close enough, the hand reaches wherever the view centre is on it.
+    private static readonly PromptStep[] TouchPage = [Do(XrInput.Look, "look at it up close to touch it")];
+
     private static readonly Row[] Rows =
     [
         Asks<LookAround>(TaskTypeEnum.LookAround, _ => [Do(XrInput.Look, "look around")]),
@@ -45,7 +51,7 @@ public static class TaskControls
         Asks<DetectWaveGesture>(TaskTypeEnum.DetectWaveGesture, _ => [Do(XrInput.Wave)]),
         Asks<DetectRaiseGesture>(TaskTypeEnum.DetectRaiseGesture, _ => [Do(XrInput.RaiseHands)]),
         Asks<PutObjectInBag>(TaskTypeEnum.PutObjectInBag, _ => [Do(XrInput.HandTrigger, "carry it"), Cue(XrInput.HandTrigger, "let go in the bag")]),
-        Asks<OpenDoor>(TaskTypeEnum.OpenDoor, _ => Touch("the door")),
+        Asks<OpenDoor>(TaskTypeEnum.OpenDoor, _ => TouchKnob),
         Asks<PourTestTube>(TaskTypeEnum.PourTestTube, _ => [Do(XrInput.HandTrigger, "grab the tube"), Do(XrInput.Tip, "pour")]),
         Asks<SendMessage>(TaskTypeEnum.SendMessageToMessenger, _ => [Cue(XrInput.Look, "look at a reply"), Do(XrInput.IndexTrigger, "tap")]),
         // The free hand taps: the one holding the phone would take the phone along to the banner.
@@ -56,7 +62,8 @@ public static class TaskControls
         Asks<SummonPhone>(TaskTypeEnum.SummonPhone, summon => summon.Type == SummonPhoneTypeEnum.Manual
             ? [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.RaiseHeld, "raise it")]
             : [Do(XrInput.Look, "look at the phone")]),
-        Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.MoveHand, "hold it out to them")]),
+        // Tipped forward, a phone held low turns its screen out, to eyes ahead.
+        Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.Tip, "turn it to them")]),
         Asks<Look>(TaskTypeEnum.Look, look => [Do(XrInput.Look, look.LookType switch
         {
             LookTypeEnum.LookAway => "look away",
@@ -67,15 +74,15 @@ public static class TaskControls
             _ => "look",
         })]),
         Asks<HighFive>(TaskTypeEnum.HighFive, _ => [Cue(XrInput.Look, "look at the raised hand"), Do(XrInput.HighFive)]),
-        Asks<InteractCalendar>(TaskTypeEnum.InteractCalendar, _ => Touch("the calendar")),
-        Asks<EndLouScenario>(TaskTypeEnum.PlayLouMemories, _ => Touch("the door")),
+        Asks<InteractCalendar>(TaskTypeEnum.InteractCalendar, _ => TouchPage),
+        Asks<EndLouScenario>(TaskTypeEnum.PlayLouMemories, _ => TouchKnob),
         Asks<PickUpObjectFromHand>(TaskTypeEnum.PickUpObjectFromHand, _ => [Do(XrInput.HandTrigger, "take it")]),
         Asks<TakePhone>(TaskTypeEnum.TakePhone, _ => [Do(XrInput.HandTrigger, "take it")]),
         Asks<Eavesdrop>(TaskTypeEnum.Eavesdrop, _ => Nothing),
         Asks<ClearMirrorFog>(TaskTypeEnum.ClearLockerMirror, _ => [Cue(XrInput.Look, "look at the mirror"), Do(XrInput.IndexTrigger, "hold and wipe across")]),
         Asks<TutorialPickUpPhone>(TaskTypeEnum.TutorialPickUpPhone, _ => [Do(XrInput.HandTrigger, "pick up"), Cue(XrInput.HandTrigger, "let go to dock it")]),
         Asks<TutorialDetectGrabPress>(TaskTypeEnum.TutorialDetectGrabPress, _ => [Do(XrInput.HandTrigger, "grip")]),
-        Asks<MarkOnCalendar>(TaskTypeEnum.MarkOnCalendar, _ => Touch("the calendar")),
+        Asks<MarkOnCalendar>(TaskTypeEnum.MarkOnCalendar, _ => TouchPage),
         Asks<ScrollThroughVSPost>(TaskTypeEnum.ScrollThroughVSPost, _ => [Cue(XrInput.Look, "look at the post"), Do(XrInput.IndexTrigger, "hold and drag left")]),
         Asks<ClosePlayerEyes>(TaskTypeEnum.ClosePlayerEyes, _ => Nothing),
     ];
@@ -90,9 +97,6 @@ public static class TaskControls
 
     /// <summary>What <paramref name="task"/> asks of the player, in order; nothing for a kind without a row.</summary>
     public static IReadOnlyList<PromptStep> For(ITask task) => ByTask.TryGetValue(task.GetType(), out var row) ? row.Steps(task) : Nothing;
-
-    // The hand goes where the view centre is: looking at the thing is how a desk player reaches it.
-    private static PromptStep[] Touch(string what) => [Cue(XrInput.Look, $"look at {what}"), Do(XrInput.HighFive, "touch it")];
 
     private static Row Asks<TTask>(TaskTypeEnum kind, Func<TTask, PromptStep[]> steps)
         where TTask : ITask =>
