@@ -1,4 +1,5 @@
 using Snapshots.Engine.Xr;
+using Snapshots.Game.Core;
 using static Snapshots.Game.ScenarioSystem.Task.PromptStep;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
@@ -18,8 +19,9 @@ public readonly record struct PromptStep(XrInput Input, string Words, bool Names
 
 /// <summary>
 /// What each kind of task asks of the player, as the controls a prompt's hint names: one row per
-/// kind, read from the kind and its parameters (never from the prompt's words, which say what to
-/// do in the story and not how). A new kind adds its row here; a test fails while one is missing.
+/// kind, read from the kind, its parameters and whether the phone is already out (never from the
+/// prompt's words, which say what to do in the story and not how). A new kind adds its row here; a
+/// test fails while one is missing.
 /// </summary>
 public static class TaskControls
 {
@@ -35,7 +37,7 @@ public static class TaskControls
     [
         Asks<LookAround>(TaskTypeEnum.LookAround, _ => [Do(XrInput.Look, "look around")]),
         // Raised, the phone is square to the eyes: both halves of looking at it at once.
-        Asks<LookAtPhone>(TaskTypeEnum.LookAtPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.RaiseHeld, "raise it")]),
+        Asks<LookAtPhone>(TaskTypeEnum.LookAtPhone, _ => [.. PhoneOut, Do(XrInput.RaiseHeld, "raise it")]),
         Asks<PickUpObject>(TaskTypeEnum.PickUpObject, _ => [Do(XrInput.HandTrigger, "grab")]),
         Asks<MoveToLocation>(TaskTypeEnum.MoveToLocation, _ => [Do(XrInput.LeftStick, "walk")]),
         Asks<MoveToHead>(TaskTypeEnum.MoveToHead, _ => [Do(XrInput.HandTrigger, "grab"), Do(XrInput.RaiseHeld, "up to your eye")]),
@@ -55,7 +57,9 @@ public static class TaskControls
         Asks<PourTestTube>(TaskTypeEnum.PourTestTube, _ => [Do(XrInput.HandTrigger, "grab the tube"), Do(XrInput.Tip, "pour")]),
         Asks<SendMessage>(TaskTypeEnum.SendMessageToMessenger, _ => [Cue(XrInput.Look, "look at a reply"), Do(XrInput.IndexTrigger, "tap")]),
         // The free hand taps: the one holding the phone would take the phone along to the banner.
-        Asks<OpenApp>(TaskTypeEnum.OpenApp, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.RaiseHeld, "raise it"), Do(XrInput.IndexTrigger, "tap the banner")]),
+        Asks<OpenApp>(TaskTypeEnum.OpenApp, _ => PhoneOut.Length > 0
+            ? [.. PhoneOut, Do(XrInput.RaiseHeld, "raise it"), Do(XrInput.IndexTrigger, "tap the banner")]
+            : [Cue(XrInput.Look, "look at the banner"), Do(XrInput.IndexTrigger, "tap it")]),
         Asks<WearProp>(TaskTypeEnum.WearProp, _ => [Do(XrInput.HandTrigger, "grab"), Do(XrInput.RaiseHeld, "up to your eyes")]),
         Asks<RemoveProp>(TaskTypeEnum.RemoveProp, _ => [Do(XrInput.Reach, "hand to your face"), Do(XrInput.HandTrigger, "take it off")]),
         Asks<TakePicture>(TaskTypeEnum.TakePicture, _ => [Do(XrInput.HandTrigger, "hold the camera"), Do(XrInput.IndexTrigger, "take the photo")]),
@@ -63,7 +67,7 @@ public static class TaskControls
             ? [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.RaiseHeld, "raise it")]
             : [Do(XrInput.Look, "look at the phone")]),
         // Tipped forward, a phone held low turns its screen out, to eyes ahead.
-        Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.Tip, "turn it to them")]),
+        Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [.. PhoneOut, Do(XrInput.Tip, "turn it to them")]),
         Asks<Look>(TaskTypeEnum.Look, look => [Do(XrInput.Look, look.LookType switch
         {
             LookTypeEnum.LookAway => "look away",
@@ -86,6 +90,13 @@ public static class TaskControls
         Asks<ScrollThroughVSPost>(TaskTypeEnum.ScrollThroughVSPost, _ => [Cue(XrInput.Look, "look at the post"), Do(XrInput.IndexTrigger, "hold and drag left")]),
         Asks<ClosePlayerEyes>(TaskTypeEnum.ClosePlayerEyes, _ => Nothing),
     ];
+
+    /// <summary>
+    /// Taking the phone out, while it is away. The one control both takes it out and puts it away, so
+    /// a step that finds it already out (the story's last step brought it) must not say to press it.
+    /// </summary>
+    private static PromptStep[] PhoneOut =>
+        Main.Instance?.Core?.PhoneSystemCore.Phone.IsActive() == true ? Nothing : [Do(XrInput.ButtonOne, "phone out")];
 
     private static readonly Dictionary<Type, Row> ByTask = Rows.ToDictionary(row => row.Task);
     private static readonly Dictionary<TaskTypeEnum, Row> ByKind = Rows.ToDictionary(row => row.Kind);
