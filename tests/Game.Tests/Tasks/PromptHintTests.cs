@@ -171,4 +171,20 @@ public sealed class TaskControlsTableTests
 
         Assert.Empty(missing);
     }
+
+    [Fact]
+    public void A_step_that_finds_the_phone_already_out_does_not_say_to_press_the_key_that_puts_it_away()
+    {
+        var run = new TaskRun();
+        var desk = new DesktopXrDevice(new KeyboardState());
+        var banner = run.Factory[TaskTypeEnum.OpenApp, new TaskParameters()]!;
+        var show = run.Factory[TaskTypeEnum.ShowPhone, new TaskParameters()]!;
+        Assert.StartsWith("F: phone out", PromptHint.For(banner, desk.DescribeInput));
+
+        run.Run.Core.PhoneSystemCore.Phone.Summon(Handedness.Right);
+        run.Run.Host.StepFrames(2);
+
+        Assert.Equal($"look down at the banner{PromptHint.Separator}left mouse: tap it", PromptHint.For(banner, desk.DescribeInput));
+        Assert.Equal("hold N: hold it out to them", PromptHint.For(show, desk.DescribeInput));
+    }
 }

@@ -84,14 +84,10 @@ public sealed class SubtitleDisplay : Component
         canvas?.Object.SetActive(false);
     }
 
-    protected override void OnCreated()
-    {
-        if (canvas is not null)
-        {
-            canvas.Overlay = true;
-            canvas.Object.SetActive(false);
-        }
-    }
+    protected override void OnCreated() => canvas?.Object.SetActive(false);
+
+    // Here rather than at creation: a builder may hand the canvas over after adding the component.
+    protected override void OnFirstFrame() => canvas?.Overlay = true;
 
     protected override void OnAfterUpdate()
     {

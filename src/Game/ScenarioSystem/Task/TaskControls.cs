@@ -1,4 +1,5 @@
 using Snapshots.Engine.Xr;
+using Snapshots.Game.Core;
 using static Snapshots.Game.ScenarioSystem.Task.PromptStep;
 
 namespace Snapshots.Game.ScenarioSystem.Task;
@@ -18,8 +19,9 @@ public readonly record struct PromptStep(XrInput Input, string Words, bool Names
 
 /// <summary>
 /// What each kind of task asks of the player, as the controls a prompt's hint names: one row per
-/// kind, read from the kind and its parameters (never from the prompt's words, which say what to
-/// do in the story and not how). A new kind adds its row here; a test fails while one is missing.
+/// kind, read from the kind, its parameters and whether the phone is already out (never from the
+/// prompt's words, which say what to do in the story and not how). A new kind adds its row here; a
+/// test fails while one is missing.
 /// </summary>
 public static class TaskControls
 {
@@ -56,7 +58,7 @@ public static class TaskControls
         Asks<SummonPhone>(TaskTypeEnum.SummonPhone, summon => summon.Type == SummonPhoneTypeEnum.Manual
             ? PhoneOut("look down at it")
             : [Do(XrInput.Look, "look at the phone")]),
-        Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [Do(XrInput.ButtonOne, "phone out"), Do(XrInput.ShowHeld, "hold it out to them")]),
+        Asks<ShowPhone>(TaskTypeEnum.ShowPhone, _ => [.. TakeOut(), Do(XrInput.ShowHeld, "hold it out to them")]),
         Asks<Look>(TaskTypeEnum.Look, look => [Do(XrInput.Look, look.LookType switch
         {
             LookTypeEnum.LookAway => "look away",
@@ -94,7 +96,14 @@ public static class TaskControls
     // The hand goes where the view centre is: looking at the thing is how a desk player reaches it.
     private static PromptStep[] Touch(string what) => [Cue(XrInput.Look, $"look at {what}"), Do(XrInput.IndexTrigger, "touch it")];
 
-    private static PromptStep[] PhoneOut(string then) => [Do(XrInput.ButtonOne, "phone out"), Cue(XrInput.Look, then)];
+    /// <summary>
+    /// Taking the phone out, while it is away, then where to look on it. The one control both takes it
+    /// out and puts it away, so a step that finds it already out (the story's last step brought it) must not say to press it.
+    /// </summary>
+    private static PromptStep[] PhoneOut(string then) => [.. TakeOut(), Cue(XrInput.Look, then)];
+
+    private static PromptStep[] TakeOut() =>
+        Main.Instance?.Core?.PhoneSystemCore.Phone.IsActive() == true ? Nothing : [Do(XrInput.ButtonOne, "phone out")];
 
     private static Row Asks<TTask>(TaskTypeEnum kind, Func<TTask, PromptStep[]> steps)
         where TTask : ITask =>

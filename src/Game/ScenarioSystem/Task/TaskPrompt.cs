@@ -79,6 +79,12 @@ public sealed class TaskPrompt : Component
     {
         _panel = canvas?.Transform;
         _head ??= Camera.FindMain(World)?.Transform;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        background?.SetActive(Text.Length > 0);
+        // Here rather than at creation: a builder may hand the parts over after adding the component.
         promptText?.Overlay = true;
         hintText?.Overlay = true;
         foreach (var renderer in background?.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [])
@@ -86,8 +92,6 @@ public sealed class TaskPrompt : Component
             renderer.Overlay = true;
         }
     }
-
-    protected override void OnFirstFrame() => background?.SetActive(Text.Length > 0);
 
     protected override void OnAfterUpdate()
     {
