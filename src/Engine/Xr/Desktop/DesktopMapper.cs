@@ -101,6 +101,7 @@ public sealed class DesktopMapper(DesktopControls controls)
     private Plane? _pressPlane;
     private int _takeFrames;
     private bool _faceGripTaken;
+    private Handedness? _buttonOneHand;
 
     /// <summary>A hand taking something to raise stays still this many frames, so the grip closes where the thing is.</summary>
     private const int TakeFrames = 2;
@@ -154,13 +155,17 @@ public sealed class DesktopMapper(DesktopControls controls)
         var activeGrip = Controls.IsHeld(ActiveGrip, input);
         PlaceHands(input, context, head, altHeld, activeTrigger, activeGrip, dt);
 
+        // A press of One stays with the hand it went down on: the phone it brings up hands the mouse to
+        // the other hand while the key is still down, and that must not read as a second press there.
+        _buttonOneHand = Controls.IsHeld(ButtonOne, input) ? _buttonOneHand ?? ActiveHand : null;
+
         var left = ActiveHand == Handedness.Left;
         ref var l = ref frame.Left;
         l.IsTracked = true;
         l.Pose = _hands[0];
         l.IndexTrigger = MathF.Max(Controls.Value(LeftTrigger, input), left && activeTrigger ? 1f : 0f);
         l.Grip = MathF.Max(Controls.Value(LeftGrip, input), (left && activeGrip) || _stickyGrip[0] ? 1f : 0f);
-        l.OneHeld = left && Controls.IsHeld(ButtonOne, input);
+        l.OneHeld = _buttonOneHand == Handedness.Left;
         l.StartHeld = Controls.IsHeld(Start, input);
         l.Thumbstick = MoveStick(input);
 
@@ -169,7 +174,7 @@ public sealed class DesktopMapper(DesktopControls controls)
         r.Pose = _hands[1];
         r.IndexTrigger = MathF.Max(Controls.Value(RightTrigger, input), !left && activeTrigger ? 1f : 0f);
         r.Grip = MathF.Max(Controls.Value(RightGrip, input), (!left && activeGrip) || _stickyGrip[1] ? 1f : 0f);
-        r.OneHeld = !left && Controls.IsHeld(ButtonOne, input);
+        r.OneHeld = _buttonOneHand == Handedness.Right;
         r.StartHeld = false;
         r.Thumbstick = new Vector2(
             Controls.Value(TurnRight, input) - Controls.Value(TurnLeft, input),
