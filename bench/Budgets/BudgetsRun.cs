@@ -86,7 +86,10 @@ internal static class BudgetsRun
                 curves.Frames.Add((scene, quality, frame, raw));
             }
 
-            var headless = AppRun.Start(game, false, Common([.. sceneArgs, "--headless", "--frames", "4000"]));
+            // The opening slides hold as long as their words take to read (about 45 s unclicked): the
+            // studio's steady half starts once the start screen has settled, not while it comes in.
+            var headlessFrames = scene == "Studio" ? "8000" : "4000";
+            var headless = AppRun.Start(game, false, Common([.. sceneArgs, "--headless", "--frames", headlessFrames]));
             rows.Add(new BudgetRow("headless", $"{scene}: update per frame", headless.Get("update_ms"), "ms", UpdateBudgetMs,
                 Note: string.Create(CultureInfo.InvariantCulture, $"p99 {headless.Get("update_p99_ms"):0.00} ms")));
             rows.Add(new BudgetRow("headless", $"{scene}: allocated per frame", headless.Get("alloc_bytes_per_frame"), "B", 0));
