@@ -62,7 +62,8 @@ public sealed class WindowScreenshotTests
         }
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The program of that name on the PATH, or null.</summary>
+    internal static string? FindOnPath(string name)
     {
         foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {
