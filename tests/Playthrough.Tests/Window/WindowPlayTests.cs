@@ -68,5 +68,4 @@ public sealed class WindowPlayTests
     }
 
     private static string Tail(string log) => string.Join('\n', log.Split('\n').TakeLast(15));
-
 }
