@@ -16,6 +16,9 @@ public sealed class WindowPlayTests
         // Walk onto the spot, F, a glance down at the phone, the mark up onto J's banner and a click:
         // Row's line after J's message plays once the message is open.
         { "row.play", "Row", ["MoveToLocation Task done!", "Summon phone task finished", "S01_B00_C04"] },
+        // To the seat, F, Mitz's banner at the foot of the screen, her chat's first quick reply, then
+        // the mark up onto the LensFrens banner at the top: the feed opens on Amita's post.
+        { "xavier.play", "Xavier", ["MoveToLocation Task done!", "LensFriends app is open"] },
     };
 
     [SkippableTheory]
