@@ -187,4 +187,19 @@ public sealed class TaskControlsTableTests
         Assert.Equal($"look down at the banner{PromptHint.Separator}left mouse: tap it", PromptHint.For(banner, desk.DescribeInput));
         Assert.Equal("hold N: hold it out to them", PromptHint.For(show, desk.DescribeInput));
     }
+
+    [Fact]
+    public void Taking_the_phone_out_in_the_middle_of_a_step_takes_F_out_of_the_goal_line()
+    {
+        var run = new TaskRun(world => new DesktopXrDevice(KeyboardState.Of(world)));
+        var prompt = run.Run.Core.ScenarioSystemCore.TaskPrompt!;
+        var banner = run.Factory[TaskTypeEnum.OpenApp, new TaskParameters { Prompt = "Tap on notification" }]!;
+        prompt.Show(banner);
+        Assert.StartsWith("F: phone out", prompt.hintText!.Text);
+
+        run.Run.Core.PhoneSystemCore.Phone.Summon(Handedness.Right);
+        run.Run.Host.StepFrames(2);
+
+        Assert.Equal($"look down at the banner{PromptHint.Separator}left mouse: tap it", prompt.hintText.Text);
+    }
 }

@@ -24,6 +24,7 @@ public sealed class TaskPrompt : Component
     private Transform? _panel;
     private Transform? _head;
     private ITask? _task;
+    private bool _phoneOut;
 
     public string Text => promptText?.Text ?? string.Empty;
 
@@ -63,15 +64,23 @@ public sealed class TaskPrompt : Component
         }
 
         background?.SetActive(text.Length > 0);
+        RefreshHint();
+        OnTextSet?.Invoke(text);
+    }
+
+    // The hint names the phone's key only while the phone is away: taking it out mid-step rewrites it.
+    private void RefreshHint()
+    {
+        _phoneOut = PhoneOut;
         if (hintText is not null)
         {
-            hintText.Text = text.Length > 0 && _task is { } task and not BaseTask { IsEnded: true } && Device is { } device
+            hintText.Text = Text.Length > 0 && _task is { } task and not BaseTask { IsEnded: true } && Device is { } device
                 ? PromptHint.For(task, device.DescribeInput)
                 : string.Empty;
         }
-
-        OnTextSet?.Invoke(text);
     }
+
+    private static bool PhoneOut => Core.Main.Instance?.Core?.PhoneSystemCore.Phone.IsActive() == true;
 
     private IXrDevice? Device => World.GetSystem<XrSystem>()?.Device;
 
@@ -95,6 +104,11 @@ public sealed class TaskPrompt : Component
 
     protected override void OnAfterUpdate()
     {
+        if (PhoneOut != _phoneOut)
+        {
+            RefreshHint();
+        }
+
         _head ??= Camera.FindMain(World)?.Transform;
         if (_panel is null || _head is null)
         {
