@@ -27,6 +27,8 @@ public sealed class CommandLineTests
     [InlineData("--scene menu", "--scene")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--quality ultra", "--quality")]
+    [InlineData("--autoplay --input keyboard", "--input")]
+    [InlineData("--headless --input desktop", "--input")]
     [InlineData("--quality 1", "--quality")]
     [InlineData("--anti-aliasing 8x", "--anti-aliasing")]
     [InlineData("--anti-aliasing 4", "--anti-aliasing")]
