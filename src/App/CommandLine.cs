@@ -27,6 +27,9 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>Where to write the run's transcript when it ends; null records none.</summary>
+    public string? TranscriptPath { get; init; }
+
     /// <summary>Graphics quality; none lets the renderer choose from the graphics device.</summary>
     public RenderQuality? Quality { get; init; }
 
@@ -89,6 +92,10 @@ public static class CommandLine
                                smooth edges by drawing 2 or 4 samples a pixel (default: chosen from
                                the graphics device; off under software renderers)
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
+          --transcript PATH    when the run ends, write to PATH everything the player met, a line each
+                               (scenes, prompts, voice lines and subtitles, banners, messages, replies,
+                               posts, key sounds, changes of pace, story ends); a task started twice or
+                               a story's task started after its end is logged as an error
           --scene NAME         start in the named scene instead of Loading, one of:
                                {string.Join(", ", GameSetup.SceneNames)}
                                (Playground: try the headset controls; PlaygroundProps: the same room at its
@@ -201,6 +208,16 @@ public static class CommandLine
                     }
 
                     options = options with { AntiAliasing = antiAliasing };
+                    break;
+                case "--transcript":
+                    var transcript = Value();
+                    if (string.IsNullOrWhiteSpace(transcript))
+                    {
+                        error = "--transcript expects the path of a text file to write";
+                        return null;
+                    }
+
+                    options = options with { TranscriptPath = transcript };
                     break;
                 case "--data-dir":
                     var dir = Value();

@@ -15,6 +15,7 @@ using Snapshots.Engine.Input;
 using Snapshots.Game.Logging;
 using Snapshots.Game.Content;
 using Snapshots.Game.Tools.Settings;
+using Snapshots.Game.Transcript;
 
 namespace Snapshots.App;
 
@@ -112,6 +113,7 @@ public static class Launcher
         XrSystem.Install(world, desktop is null ? new ScriptedXrDevice() : desktop);
         GameSetup.Register(world);
         // Installed before the first scene is built, so an error while building it fails the play too.
+        var transcript = options.TranscriptPath is null ? null : StoryTranscript.Install(world);
         var autoplay = options.Autoplay ? AutoPlayer.Install(world, options.AutoplayChoices, quitWhenDone: true) : null;
         using var signals = new QuitSignals(world);
         var launch = options.Scenario is { } scenario ? ScenarioLaunch.Install(world, scenario, quitOnFailure: true) : null;
@@ -145,6 +147,11 @@ public static class Launcher
             }
         }
 
+        if (transcript is not null && !WriteTranscript(transcript, options.TranscriptPath!, errors))
+        {
+            return ExitFailed;
+        }
+
         if (measure is not null)
         {
             var graphics = GraphicsSettings.Of(world);
@@ -153,6 +160,25 @@ public static class Launcher
         }
 
         return ExitCode(world, options, signals.Received, screenshotFailed, autoplay?.Outcome, launch, errors);
+    }
+
+    private static bool WriteTranscript(StoryTranscript transcript, string path, TextWriter errors)
+    {
+        transcript.Finish();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            // Written beside its place and moved in, so a reader never sees half a transcript.
+            var partial = full + ".partial";
+            File.WriteAllText(partial, transcript.Text);
+            File.Move(partial, full, overwrite: true);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"--transcript: '{path}' could not be written: {exception.Message}");
+            return false;
+        }
     }
 
     private static DesktopXrDevice? DesktopDevice(World world, LaunchOptions options)

@@ -85,7 +85,7 @@ public sealed class Core : ICore
         SceneManagementCore.OnSceneChangedEvent += scene => AudioSystemCore.CurrentScene = scene;
         if (PhoneSystemCore.Phone[AppTypeEnum.Messages] is Messenger messenger)
         {
-            messenger.OnQuickReplyChosenEvent += ScenarioSystemCore.ClearPrompt;
+            messenger.OnQuickReplyChosenEvent += _ => ScenarioSystemCore.ClearPrompt();
         }
     }
 

@@ -57,6 +57,15 @@ public sealed class DialogueSystemCore
 
     public DialogueOptions? Options => _dialogueSystemMono._dialogueOptions;
 
+    /// <summary>A voice line began: its clip's name and the subtitle shown with it (null when it has none).</summary>
+    public event Action<string, Caption?>? OnLinePlayed;
+
+    /// <summary>The reply panel came up with these replies.</summary>
+    public event Action<IReadOnlyList<string>>? OnRepliesOffered;
+
+    /// <summary>The player chose the reply at this position.</summary>
+    public event Action<int>? OnReplyChosen;
+
     public bool IsShowingOptions => Options is { Object.ActiveInHierarchy: true };
 
     /// <summary>
@@ -132,6 +141,7 @@ public sealed class DialogueSystemCore
 
         panel.Object.SetActive(true);
         panel.SetOptions(names);
+        OnRepliesOffered?.Invoke(names);
         if (Main.Instance?.Core?.PlayerModuleCore.HeadTransform is { } head)
         {
             panel.PlaceInFrontOf(head);
@@ -149,6 +159,7 @@ public sealed class DialogueSystemCore
         Options?.Object.SetActive(false);
         Main.Instance?.Core?.PlayerModuleCore.PlayerInteractors?.SetInteractorsActive(InteractorType.Ray, false);
         var chosen = _onChosenAction;
+        OnReplyChosen?.Invoke(opt);
         chosen?.Invoke(opt);
     }
 
@@ -290,6 +301,7 @@ public sealed class DialogueSystemCore
     private void Play(AudioSource? source, AudioClip clip, Caption? caption)
     {
         _dialogueSystemMono.EngineLog.Info($"{clip.Name} is playing");
+        OnLinePlayed?.Invoke(clip.Name, caption);
         if (source is null)
         {
             _dialogueSystemMono.EngineLog.Warning("The dialogue system has no voice of its own: the line is not heard");

@@ -26,9 +26,13 @@ public sealed class TimeDilationCore
 
     public void BackToRealTime() => ChangeTimeScale(1f, _component.EaseInTime);
 
+    /// <summary>A change of pace was asked for: the time scale it eases to, and over how many real seconds.</summary>
+    public event Action<float, float>? OnTimeScaleChanging;
+
     /// <summary>Replaces any running ease; a duration of zero applies the target inside the call.</summary>
     public void ChangeTimeScale(float finalTimeScale, float easeInTime)
     {
+        OnTimeScaleChanging?.Invoke(finalTimeScale, easeInTime);
         _monoTool.StopRoutine(_ease);
         _ease = _monoTool.StartRoutine(Ease(finalTimeScale, easeInTime));
     }

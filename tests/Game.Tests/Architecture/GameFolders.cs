@@ -13,6 +13,7 @@ internal static class GameFolders
 
     public static readonly IReadOnlyDictionary<string, string[]> MayUse = new Dictionary<string, string[]>
     {
+        ["Transcript"] = ["MemoryGallery", "ScenarioSystem", "DialogueSystem", "PhoneSystem", "SceneManagement", "TimeDilation", "AudioSystem", "General", "Logging"],
         ["Autoplay"] = ["MemoryGallery", "Content", "UserInterface", "ScenarioSystem", "DialogueSystem", "PhoneSystem", "SceneManagement", "Character", "Props", "Locations", "Player", "General", "Logging"],
         ["Content"] =
         [

@@ -35,6 +35,9 @@ public sealed class NotificationSystem
         SetHolderShown(false);
     }
 
+    /// <summary>A banner came up with what it says.</summary>
+    public event Action<NotificationInfo>? OnBannerShown;
+
     /// <summary>The banner on screen, or null.</summary>
     public NotificationMono? ActiveNotification => _activeNotification;
 
@@ -65,6 +68,7 @@ public sealed class NotificationSystem
         _reminder.Start(_monoTool);
         ApplySetUp(info.PlaceType);
         Fill(banner, info);
+        OnBannerShown?.Invoke(info);
 
         if (banner.clickableAreaButton is { } button)
         {

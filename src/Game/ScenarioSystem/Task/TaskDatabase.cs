@@ -29,6 +29,9 @@ public sealed class TaskDatabase
     /// <summary>How many requests for a task gave none, since the run began.</summary>
     public int FailedCreations { get; private set; }
 
+    /// <summary>A task was made, before any scenario queues it.</summary>
+    public event Action<ITask>? OnTaskMade;
+
     /// <summary>A new task of the kind; null with one error line when it cannot be made.</summary>
     public ITask? this[TaskTypeEnum type, TaskParameters? taskParameters = null]
     {
@@ -51,7 +54,13 @@ public sealed class TaskDatabase
 
             try
             {
-                return kind.Create(configuration, taskParameters ?? new TaskParameters());
+                var task = kind.Create(configuration, taskParameters ?? new TaskParameters());
+                if (task is not null)
+                {
+                    OnTaskMade?.Invoke(task);
+                }
+
+                return task;
             }
             catch (Exception exception)
             {

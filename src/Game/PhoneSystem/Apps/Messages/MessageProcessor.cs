@@ -42,6 +42,9 @@ public abstract class MessageProcessor
     /// <summary>Raised once every bubble of the message has been read.</summary>
     public event Action? OnDoneEvent;
 
+    /// <summary>Raised as each bubble appears, with what it shows.</summary>
+    public event Action<MessageData>? OnBubbleShown;
+
     public bool IsDone { get; private set; }
 
     /// <summary>The bubbles created so far.</summary>
@@ -94,5 +97,6 @@ public abstract class MessageProcessor
 
         processedMessages.Add(bubble);
         bubble.Start();
+        OnBubbleShown?.Invoke(item);
     }
 }

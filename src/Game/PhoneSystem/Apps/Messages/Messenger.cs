@@ -27,6 +27,7 @@ public sealed class Messenger : IApp
     private readonly Dictionary<MessageType, Func<Message, MessageOwnerType, MessageProcessor>> _messageProcessorDictionary = [];
     private ContentMono? _previousContentMono;
     private ContentMono? _contentMono;
+    private AccountType _currentAccount;
     private List<AbstractMessage> allProcessedMessages = [];
 
     public Messenger(MessagesMono messagesMono)
@@ -57,8 +58,17 @@ public sealed class Messenger : IApp
 
     public event Func<AppTypeEnum, object?, bool>? OnOpenAnotherAppRequested;
 
-    /// <summary>The player picked a quick reply; the reply's answer follows.</summary>
-    public event Action? OnQuickReplyChosenEvent;
+    /// <summary>The player picked a quick reply (its button's label); the reply's answer follows.</summary>
+    public event Action<string>? OnQuickReplyChosenEvent;
+
+    /// <summary>A group began to play into an account's pane.</summary>
+    public event Action<uint, AccountType>? OnGroupSent;
+
+    /// <summary>A bubble appeared in an account's pane: whose side it is on and what it shows.</summary>
+    public event Action<AccountType, MessageOwnerType, MessageData>? OnBubbleShown;
+
+    /// <summary>Quick replies were offered below the conversation, by their labels.</summary>
+    public event Action<IReadOnlyList<string>>? OnQuickRepliesOffered;
 
     /// <summary>Every bubble of every finished message since the last <see cref="DestroyAllMessages"/>.</summary>
     public IReadOnlyList<AbstractMessage> AllProcessedMessages => allProcessedMessages;
@@ -105,6 +115,7 @@ public sealed class Messenger : IApp
         }
 
         InitContentHolder(messageParameters.accountType);
+        OnGroupSent?.Invoke(messageParameters.groupId, messageParameters.accountType);
         var playback = new MessageGroupPlayback(_monoTool);
         playback.Track(_monoTool.StartRoutine(Processing(group, playback, onDone)));
         return playback;
@@ -137,6 +148,7 @@ public sealed class Messenger : IApp
         }
 
         _contentMono = content;
+        _currentAccount = accountType;
         if (_messagesMono.messagesScrollRect is not null)
         {
             _messagesMono.messagesScrollRect.Content = content.rectTransform;
@@ -246,11 +258,13 @@ public sealed class Messenger : IApp
 
                 answered = true;
                 chosen = CreateProcessor(message, MessageOwnerType.Outcome);
-                OnQuickReplyChosenEvent?.Invoke();
+                OnQuickReplyChosenEvent?.Invoke(message.description);
             };
             buttons.Add(quickResponse);
             playback.Track(quickResponse);
         }
+
+        OnQuickRepliesOffered?.Invoke(outcomeMessageList.Select(message => message.description).ToList());
 
         while (!answered)
         {
@@ -281,10 +295,19 @@ public sealed class Messenger : IApp
         allProcessedMessages.AddRange(chosen.ProcessedMessages);
     }
 
-    private MessageProcessor? CreateProcessor(Message message, MessageOwnerType owner) =>
-        _contentMono is not null && _messageProcessorDictionary.TryGetValue(message.messageType, out var create) && _messageTemplateDictionary.ContainsKey(message.messageType)
-            ? create(message, owner)
-            : null;
+    private MessageProcessor? CreateProcessor(Message message, MessageOwnerType owner)
+    {
+        if (_contentMono is null || !_messageProcessorDictionary.TryGetValue(message.messageType, out var create) || !_messageTemplateDictionary.ContainsKey(message.messageType))
+        {
+            return null;
+        }
+
+        var processor = create(message, owner);
+        // The pane is fixed when the message starts; a later group for another account must not take its bubbles.
+        var account = _currentAccount;
+        processor.OnBubbleShown += item => OnBubbleShown?.Invoke(account, owner, item);
+        return processor;
+    }
 
     private readonly struct StopScrollingOnExit(AutoScrollingTool? tool) : IDisposable
     {
