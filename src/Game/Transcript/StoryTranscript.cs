@@ -157,7 +157,7 @@ public sealed class StoryTranscript : IFrameSystem
             {
                 foreach (var post in feed.Posts)
                 {
-                    Add("post", $"@{post.AccountInfo.nickName}: {post.PostInfo.Description}");
+                    Add("post", $"{post.AccountInfo.nickName}: {post.PostInfo.Description}");
                 }
             };
         }
