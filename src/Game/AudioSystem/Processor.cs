@@ -72,6 +72,8 @@ public abstract class Processor : IProcessor
             return;
         }
 
+        // A pooled source served other kinds of sound before this one.
+        MixerRouting.Route(audio, audioInfo);
         audio.Clip = clip;
         audio.Loop = audioInfo.Loop;
         if (audioInfo.Loop)
