@@ -183,6 +183,8 @@ public sealed class AudioSource : Component
     protected internal override void OnDisabled()
     {
         Stop();
+        // Out of the mix, so the next sound starts at its own level rather than ramping in from this one's.
+        _gainsKnown = false;
         _system?.RemoveSource(this);
     }
 

@@ -3,7 +3,7 @@ using Snapshots.Engine.Scene;
 
 namespace Snapshots.Game.AudioSystem;
 
-/// <summary>One pooled source: positional by default, on the effects group.</summary>
+/// <summary>One pooled source, positional; each sound it plays sends it to that sound's mixer group.</summary>
 public sealed class AudioSourceTemplate : ObjectTemplate
 {
     public override string Name => "AudioSource";
@@ -12,7 +12,6 @@ public sealed class AudioSourceTemplate : ObjectTemplate
     {
         var audio = root.AddComponent<AudioSource>();
         audio.SpatialBlend = 1f;
-        MixerRouting.Route(audio, MixerRouting.GroupFor(AudioType.ItemInteraction));
         root.AddComponent<AudioSourceMono>().audioSource = audio;
     }
 }

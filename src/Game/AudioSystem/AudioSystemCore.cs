@@ -32,14 +32,18 @@ public sealed class AudioSystemCore
 
     public AudioSourceProvider SourceProvider { get; }
 
+    /// <summary>A sound has started, by its name on the game's list of sounds (<see cref="SoundRequests.NameOf"/>).</summary>
+    public event Action<string>? OnSoundPlayed;
+
     /// <summary>Sets the player of a category (the categories' own players are given by their sound data).</summary>
     public void SetProcessor(AudioType type, IProcessor processor) => _processorDictionary[type] = processor;
 
     public void Play(IAudioInfo? audioInfo, float fadeInDuration)
     {
-        if (audioInfo is not null && _processorDictionary.TryGetValue(audioInfo.AudioType, out var processor))
+        if (audioInfo is not null && _processorDictionary.TryGetValue(audioInfo.AudioType, out var processor)
+            && processor.Play(audioInfo, fadeInDuration))
         {
-            processor.Play(audioInfo, fadeInDuration);
+            OnSoundPlayed?.Invoke(SoundRequests.NameOf(audioInfo));
         }
     }
 

@@ -19,12 +19,12 @@ public abstract class CategoryProcessor<TInfo, TKind> : Processor
         _config = config;
     }
 
-    public override void Play(IAudioInfo audioInfo, float fadeInDuration)
+    public override bool Play(IAudioInfo audioInfo, float fadeInDuration)
     {
         if (audioInfo is not TInfo info || _config is null)
         {
             EngineLog?.Error(ProcessorMessages.InvalidType);
-            return;
+            return false;
         }
 
         var kind = KindOf(info);
@@ -33,11 +33,11 @@ public abstract class CategoryProcessor<TInfo, TKind> : Processor
         var clipId = info.ClipId;
         if (clips is not null && clipId >= 0 && clipId < clips.Count && clips[clipId] is { } clip)
         {
-            Play(info, clip, fadeInDuration);
-            return;
+            return Play(info, clip, fadeInDuration);
         }
 
         EngineLog?.Info(kind + ProcessorMessages.MissingSuffix);
+        return false;
     }
 
     protected abstract TKind KindOf(TInfo info);

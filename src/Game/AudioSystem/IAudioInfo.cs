@@ -18,7 +18,8 @@ public interface IAudioInfo
 /// <summary>The player for one category of sound.</summary>
 public interface IProcessor
 {
-    void Play(IAudioInfo audioInfo, float fadeInDuration);
+    /// <summary>True when a sound started: not for a missing clip, nor for a loop already playing.</summary>
+    bool Play(IAudioInfo audioInfo, float fadeInDuration);
 
     void Stop(IAudioInfo audioInfo);
 }

@@ -1,27 +1,28 @@
 using Snapshots.Engine.Audio;
-using Snapshots.Engine.Scene;
+using Snapshots.Game.AudioSystem.GameAtmosphere;
 
 namespace Snapshots.Game.AudioSystem;
 
 /// <summary>
-/// Which mixer group a sound plays through, so each volume slider reaches what it names: voices on
-/// dialogue, music and atmospheres on music, everything else on effects; all under master.
+/// Which mixer group a sound plays through, so each volume slider of the settings page reaches what
+/// it names: the rooms' ambiences under Music, a spoken announcement under Voices, and every other
+/// sound (the heartbeat, the ringing and the bells included: they are moments of the story, not a
+/// score) under Effects. All groups play into master.
 /// </summary>
 public static class MixerRouting
 {
-    public static string GroupFor(AudioType type) => type switch
+    public static string GroupFor(IAudioInfo info) => info switch
     {
-        AudioType.GameAtmosphere => AudioMixer.MusicGroup,
+        IAtmosphereInfo
+        {
+            Type: AtmosphereType.Nature or AtmosphereType.House or AtmosphereType.CommunityHouse
+                or AtmosphereType.LockerRoom or AtmosphereType.ScienceRoom or AtmosphereType.Ambient,
+        } => AudioMixer.MusicGroup,
+        IAtmosphereInfo { Type: AtmosphereType.PaAnnouncement } => AudioMixer.DialogueGroup,
         _ => AudioMixer.EffectsGroup,
     };
 
-    public const string VoiceGroup = AudioMixer.DialogueGroup;
-
-    public const string MusicGroup = AudioMixer.MusicGroup;
-
-    /// <summary>Routes a source into its group of the world's mixer.</summary>
-    public static void Route(AudioSource source, string group) =>
-        source.OutputGroup = Engine.Audio.AudioSystem.For(source.World).Mixer.FindGroup(group);
-
-    public static void Route(AudioSource source, AudioType type) => Route(source, GroupFor(type));
+    /// <summary>Sends a source into the group of the sound it is about to play, in its world's mixer.</summary>
+    public static void Route(AudioSource source, IAudioInfo info) =>
+        source.OutputGroup = Engine.Audio.AudioSystem.For(source.World).Mixer.FindGroup(GroupFor(info));
 }

@@ -26,7 +26,7 @@ public abstract class Processor : IProcessor
         _monoTool = monoTool;
     }
 
-    public abstract void Play(IAudioInfo audioInfo, float fadeInDuration);
+    public abstract bool Play(IAudioInfo audioInfo, float fadeInDuration);
 
     /// <summary>The engine log of the world the sounds play in.</summary>
     protected EngineLog? EngineLog => (_monoTool as Component)?.World.Log ?? World.Current?.Log;
@@ -45,13 +45,14 @@ public abstract class Processor : IProcessor
         }
     }
 
-    protected void Play(IAudioInfo audioInfo, AudioClip clip, float fadeInDuration)
+    /// <summary>Starts the clip on a pooled source; false when the description is a loop already playing.</summary>
+    protected bool Play(IAudioInfo audioInfo, AudioClip clip, float fadeInDuration)
     {
         if (audioInfo.Loop && _loopAudioSourceDictionary.TryGetValue(audioInfo, out var playing))
         {
             if (playing.Source.Lease == playing.Lease && !playing.Source.IsFree)
             {
-                return;
+                return false;
             }
 
             // Its source went back to the pool at a scene change: the description may play again.
@@ -69,9 +70,11 @@ public abstract class Processor : IProcessor
         if (audio is null)
         {
             _sourceProvider.Push(source);
-            return;
+            return false;
         }
 
+        // A pooled source served other kinds of sound before this one.
+        MixerRouting.Route(audio, audioInfo);
         audio.Clip = clip;
         audio.Loop = audioInfo.Loop;
         if (audioInfo.Loop)
@@ -80,6 +83,7 @@ public abstract class Processor : IProcessor
         }
 
         _monoTool.StartRoutine(PlayRoutine(source, audio, source.Lease, fadeInDuration));
+        return true;
     }
 
     private IEnumerator<Wait> PlayRoutine(AudioSourceMono source, AudioSource audio, int lease, float fadeInDuration)

@@ -3,7 +3,9 @@ using Snapshots.Game.AudioSystem.GameAtmosphere;
 using Snapshots.Game.AudioSystem.ItemInteraction;
 using Snapshots.Game.AudioSystem.Movement;
 using Snapshots.Game.AudioSystem.Phone;
+using Snapshots.Game.AudioSystem.PlayerInteraction;
 using Snapshots.Game.Core;
+using InteractionType = Snapshots.Game.AudioSystem.ItemInteraction.InteractionType;
 
 namespace Snapshots.Game.AudioSystem;
 
@@ -49,6 +51,10 @@ public static class SoundRequests
         new("Footstep", TeleportLanding),
     ];
 
+    // After All, which it is built from. A description's kind and variant pick its moment: every
+    // caller of a moment describes it alike, wherever the sound comes from.
+    private static readonly Dictionary<(AudioType, int Kind, int Clip), string> Names = NamesOfAll();
+
     public static InteractionInfo Item(InteractionType type, Transform? at, int clipId = 0) =>
         new() { Type = type, ClipId = clipId, Parent = at };
 
@@ -83,8 +89,36 @@ public static class SoundRequests
     /// <summary>The floor of the current scene under the player, and their clothes.</summary>
     public static MovementInfo TeleportLanding(Transform? rig) => new() { Parent = rig };
 
+    /// <summary>The moment's name on <see cref="All"/>; a description no moment makes is named by its kind.</summary>
+    public static string NameOf(IAudioInfo info) =>
+        Names.GetValueOrDefault(Key(info)) ?? KindOf(info)?.ToString() ?? info.AudioType.ToString();
+
     /// <summary>Plays through the running game's sound system; nothing when no game runs.</summary>
     public static void Play(IAudioInfo info, float fadeInSeconds = 0f) => Main.Instance?.Core?.AudioSystemCore.Play(info, fadeInSeconds);
 
     public static void Stop(IAudioInfo info) => Main.Instance?.Core?.AudioSystemCore.Stop(info);
+
+    private static Dictionary<(AudioType, int, int), string> NamesOfAll()
+    {
+        var names = new Dictionary<(AudioType, int, int), string>();
+        foreach (var request in All)
+        {
+            names.TryAdd(Key(request.Describe(null)), request.Name);
+        }
+
+        return names;
+    }
+
+    private static Enum? KindOf(IAudioInfo info) => info switch
+    {
+        IInteractionInfo item => item.Type,
+        IAtmosphereInfo atmosphere => atmosphere.Type,
+        IPhoneInfo phone => phone.EventType,
+        IPlayerInteractionInfo player => player.Type,
+        _ => null,
+    };
+
+    // A step has no kind or variant of its own: the floor decides what is heard.
+    private static (AudioType, int, int) Key(IAudioInfo info) =>
+        KindOf(info) is { } kind ? (info.AudioType, Convert.ToInt32(kind, System.Globalization.CultureInfo.InvariantCulture), info.ClipId) : (info.AudioType, -1, 0);
 }

@@ -91,4 +91,26 @@ public sealed class AudioMixerTests
         Assert.True(voice.IsPlaying);
         Assert.True(voice.Loudness > 0.3f);
     }
+
+    // A pooled source is stopped and put away between sounds; its next sound must not ramp in from the last one's gains.
+    [Fact]
+    public void A_source_put_away_and_played_again_starts_at_its_new_level_from_the_first_frame()
+    {
+        var kit = new AudioTestKit();
+        var effects = kit.Audio.Mixer.FindGroup(AudioMixer.EffectsGroup);
+        var source = kit.AddSource(AudioTestKit.Tone(1.0));
+        source.Play();
+        kit.Host.StepFrames(2);
+        source.Object.SetActive(false);
+        kit.Host.StepFrame();
+
+        source.Object.SetActive(true);
+        source.OutputGroup = effects;
+        kit.Audio.Mixer.SetFloat(AudioMixer.EffectsVolume, AudioMixer.SilenceDecibels);
+        source.Play();
+        kit.Host.StepFrame();
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, kit.Output.LastFrame.Max(MathF.Abs));
+    }
 }

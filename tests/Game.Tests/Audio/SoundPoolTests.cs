@@ -24,7 +24,7 @@ public sealed class SoundPoolTests
     /// <summary>Plays one fixed clip for every description.</summary>
     private sealed class ToneProcessor(AudioSourceProvider pool, IMonoTool host, AudioClip clip) : Processor(pool, host)
     {
-        public override void Play(IAudioInfo audioInfo, float fadeInDuration) => Play(audioInfo, clip, fadeInDuration);
+        public override bool Play(IAudioInfo audioInfo, float fadeInDuration) => Play(audioInfo, clip, fadeInDuration);
     }
 
     private static AudioClip Tone(double seconds)

@@ -153,6 +153,8 @@ public sealed class SoundProcessorTests
     {
         var run = Settled();
         var at = run.Core.PlayerModuleCore.HeadTransform;
+        var told = new List<string>();
+        run.Core.AudioSystemCore.OnSoundPlayed += told.Add;
 
         foreach (var request in SoundRequests.All)
         {
@@ -166,6 +168,26 @@ public sealed class SoundProcessorTests
 
         run.Host.StepFrame();
         Assert.NotEmpty(Playing(run));
+        Assert.Equal(SoundRequests.All.Select(r => r.Name), told);
+    }
+
+    [Fact]
+    public void Only_a_sound_that_starts_is_told_and_one_off_the_list_by_its_kind()
+    {
+        var run = Settled();
+        var audio = run.Core.AudioSystemCore;
+        var told = new List<string>();
+        audio.OnSoundPlayed += told.Add;
+        var heartbeat = SoundRequests.Heartbeat(run.Core.PlayerModuleCore.HeadTransform);
+
+        audio.Play(heartbeat, 0f);
+        audio.Play(heartbeat, 0f);
+        audio.Play(new AtmosphereInfo { Type = AtmosphereType.SchoolBell, ClipId = 1 }, 0f);
+        audio.Play(new Impostor(), 0f);
+        audio.Play(new InteractionInfo { Type = InteractionType.CameraShot, ClipId = 3 }, 0f);
+        SoundRequests.Play(SoundRequests.DoorOpened(null));
+
+        Assert.Equal(["Heartbeat", "CameraShot", "Door"], told);
     }
 
     [Fact]

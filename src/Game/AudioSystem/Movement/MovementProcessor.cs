@@ -37,12 +37,12 @@ public sealed class MovementProcessor : Processor
         _ => FootstepType.Wood,
     };
 
-    public override void Play(IAudioInfo audioInfo, float fadeInDuration)
+    public override bool Play(IAudioInfo audioInfo, float fadeInDuration)
     {
         if (audioInfo is not IMovementInfo || _config is null)
         {
             EngineLog?.Error(ProcessorMessages.InvalidType);
-            return;
+            return false;
         }
 
         var floor = FloorOf(_currentScene());
@@ -53,10 +53,13 @@ public sealed class MovementProcessor : Processor
             Add(clothes, _config.clothesFollyDatabase?[clothes]?.clipList);
         }
 
+        var started = false;
         foreach (var clip in _clips)
         {
-            Play(audioInfo, clip, fadeInDuration);
+            started |= Play(audioInfo, clip, fadeInDuration);
         }
+
+        return started;
     }
 
     private void Add<TKind>(TKind kind, List<AudioClip?>? clips)

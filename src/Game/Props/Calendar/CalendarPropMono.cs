@@ -1,5 +1,6 @@
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
+using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
 
@@ -30,6 +31,7 @@ public sealed class CalendarPropMono : PropMono
 
     public CalendarMay? MonthOfMay => monthOfMay;
 
+    /// <summary>Shows a month's page, with the sound of the page turning; a month the calendar has no page for changes nothing.</summary>
     public void FlipCalendar(int month)
     {
         if ((uint)month >= (uint)calendars.Length)
@@ -40,6 +42,7 @@ public sealed class CalendarPropMono : PropMono
         SetPage(_curMonth, false);
         _curMonth = month;
         SetPage(_curMonth, true);
+        SoundRequests.Play(SoundRequests.CalendarFlipped(Transform));
     }
 
     /// <summary>The next page; after May comes March again.</summary>

@@ -1,5 +1,6 @@
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
+using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Player.Interactors;
 using Snapshots.Game.Props;
 using Snapshots.Game.Props.Door;
@@ -8,8 +9,8 @@ namespace Snapshots.Game.ScenarioSystem.Task;
 
 /// <summary>
 /// The door a task waits on: found when it registers, marked with the highlight material until
-/// the player's hand touches it, then back to its own material. Only the player's hand counts (a
-/// prop or a character passing through does not), and only the first touch.
+/// the player's hand touches it, then back to its own material and the door is heard opening. Only
+/// the player's hand counts (a prop or a character passing through does not), and only the first touch.
 /// </summary>
 internal sealed class DoorTouch
 {
@@ -77,6 +78,7 @@ internal sealed class DoorTouch
 
         Touched = true;
         RestoreMaterial();
+        SoundRequests.Play(SoundRequests.DoorOpened(_door?.Transform));
         _touched();
     }
 

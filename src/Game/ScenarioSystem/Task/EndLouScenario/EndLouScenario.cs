@@ -1,6 +1,5 @@
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Routines;
-using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
 using Snapshots.Game.MemoryGallery;
@@ -86,7 +85,6 @@ public sealed class EndLouScenario : BaseTask
         var core = Main.Instance?.Core;
         core?.PlayerModuleCore.PlayerInput?.DisablePlayerInput();
         core?.ScenarioSystemCore.TaskPrompt?.SetText(string.Empty);
-        SoundRequests.Play(SoundRequests.DoorOpened(_door.Door?.Transform));
         playMemories = ((IMonoTool)_mono).StartRoutine(PlayMemories());
     }
 

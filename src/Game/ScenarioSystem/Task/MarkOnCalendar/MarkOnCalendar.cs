@@ -1,3 +1,4 @@
+using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Core;
 using Snapshots.Game.Props.Calendar;
 
@@ -18,7 +19,12 @@ public sealed class MarkOnCalendar : CalendarTouchTask
 
     protected override void ChangeWhileCovered(CalendarPropMono calendar)
     {
-        calendar.MonthOfMay?.SetStatePhotographyNoted();
+        if (calendar.MonthOfMay is { } may)
+        {
+            may.SetStatePhotographyNoted();
+            SoundRequests.Play(SoundRequests.CalendarMarked(calendar.Transform));
+        }
+
         Main.Instance?.Core?.ScenarioSystemCore.TaskPrompt?.SetText(string.Empty);
     }
 

@@ -1,7 +1,7 @@
 using Snapshots.Engine.Animation;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Xr;
-using Snapshots.Game.AudioSystem.ItemInteraction;
+using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Core;
 using Snapshots.Game.Player.Haptics;
 using Snapshots.Game.Player.Interactors;
@@ -61,7 +61,7 @@ public sealed class AiHighFiveState(CharacterCore core) : AiState(core)
         var core = Main.Instance?.Core;
         var side = playerHand.GetSkeletonType() == SkeletonType.HandLeft ? Handedness.Left : Handedness.Right;
         core?.PlayerModuleCore.PlayerInput?.TriggerControllerHaptics(HapticTypeEnum.HighFive, side, loop: false);
-        core?.AudioSystemCore.Play(new InteractionInfo { Type = InteractionType.HighFive, ClipId = 0, Parent = other.Transform }, 0f);
+        SoundRequests.Play(SoundRequests.HighFive(other.Transform));
         OnHighFiveEvent?.Invoke();
         characterCore.AiStateMachineCore?.AiStateMachineManager.SetState(AiStateTypeEnum.Idle);
     }
