@@ -30,6 +30,8 @@ namespace Snapshots.Game.Transcript;
 /// </remarks>
 public sealed class StoryTranscript : IFrameSystem
 {
+    private const string StepSound = "Footstep";
+
     private readonly World _world;
     private readonly List<string> _lines = [];
     private readonly List<string> _faults = [];
@@ -132,6 +134,14 @@ public sealed class StoryTranscript : IFrameSystem
         dialogue.OnReplyChosen += index => Add("reply", index >= 0 && index < _repliesOffered.Count ? _repliesOffered[index] : $"#{index}");
         core.TimeDilationCore.OnTimeScaleChanging += (scale, seconds) =>
             Add("pace", string.Create(CultureInfo.InvariantCulture, $"{scale:0.###} over {seconds:0.##} s"));
+        core.AudioSystemCore.OnSoundPlayed += name =>
+        {
+            // Steps follow how the player walks, not what the story does.
+            if (name != StepSound)
+            {
+                Add("sound", name);
+            }
+        };
         AttachPhone(core.PhoneSystemCore.Phone);
         return true;
     }

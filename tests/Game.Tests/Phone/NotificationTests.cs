@@ -32,6 +32,20 @@ public sealed class NotificationTests
     }
 
     [Fact]
+    public void A_banner_buzzes_once_as_it_comes_up()
+    {
+        var run = new GameRun();
+        run.Host.StepFrames(5);
+        var sounds = new List<string>();
+        run.Core.AudioSystemCore.OnSoundPlayed += sounds.Add;
+
+        run.Core.PhoneSystemCore.Phone.SendNotification(new NotificationInfo(AccountType.Heron, "Messenger", "Heron", "Sent a Photo", null, PlaceType.Top));
+        run.Host.StepSeconds(6);
+
+        Assert.Equal(["Phone buzz"], sounds);
+    }
+
+    [Fact]
     public void The_right_controller_pulses_at_once_and_every_five_seconds()
     {
         var run = new GameRun();

@@ -3,6 +3,7 @@ using Snapshots.Engine.Routines;
 using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
+using Snapshots.Game.AudioSystem;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
 using Snapshots.Game.Player.Haptics;
@@ -68,6 +69,8 @@ public sealed class NotificationSystem
         _reminder.Start(_monoTool);
         ApplySetUp(info.PlaceType);
         Fill(banner, info);
+        // Heard as well as felt: at a desk there is no controller to pulse.
+        SoundRequests.Play(SoundRequests.PhoneBuzz(parent.Transform));
         OnBannerShown?.Invoke(info);
 
         if (banner.clickableAreaButton is { } button)
