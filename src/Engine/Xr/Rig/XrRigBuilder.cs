@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snapshots.Engine.Audio;
 using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Physics;
 using Snapshots.Engine.Rendering;
@@ -8,7 +9,7 @@ using Snapshots.Engine.Xr.Interaction;
 namespace Snapshots.Engine.Xr.Rig;
 
 /// <summary>
-/// Builds the standard player rig: a root that is the tracking space, the head with its camera,
+/// Builds the standard player rig: a root that is the tracking space, the head with its camera and ears,
 /// two controller anchors carrying each hand's interactors (hand grab, distance grab, poke, ray,
 /// teleport with its gate, snap turn), two hands with their colliders and visible models, the IK
 /// points, the locomotion objects (thumbstick movement, continuous turn) and, with
@@ -29,6 +30,8 @@ public static class XrRigBuilder
 
         var head = Anchor(world, root, "Head", XrTrackedNode.Head);
         head.AddComponent<Camera>();
+        // The player hears from where they look: without ears on the head every positioned sound is flat and full.
+        head.AddComponent<AudioListener>();
         var headIk = world.CreateObject("Head IK Point", head.Transform);
 
         BuildController(world, root, Handedness.Left);

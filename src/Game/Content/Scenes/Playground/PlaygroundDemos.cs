@@ -17,8 +17,7 @@ namespace Snapshots.Game.Content.Scenes.Playground;
 /// <summary>
 /// The playground's interface, character and sound demos, added once the room and the player rig
 /// stand: the wall board with every control, Sam (who walks where the player points, turns to the
-/// player, waves back and talks), a speaker whose chime is set by the board's volume slider, and
-/// the player's ears on the head.
+/// player, waves back and talks), and a speaker whose chime is set by the board's volume slider.
 /// </summary>
 public static class PlaygroundDemos
 {
@@ -59,11 +58,6 @@ public static class PlaygroundDemos
         {
             world.Log.Error("Playground demos need the player rig with its head; none was found.");
             return;
-        }
-
-        if (head.Object.GetComponent<AudioListener>() is null)
-        {
-            head.Object.AddComponent<AudioListener>();
         }
 
         var audio = Engine.Audio.AudioSystem.For(world);
