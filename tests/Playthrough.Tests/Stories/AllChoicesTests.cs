@@ -58,7 +58,7 @@ public sealed partial class AllChoicesTests(ITestOutputHelper output)
         new Branch("A", "ScienceRoom"),
         new Branch("B", "ScienceRoom"));
 
-    [GeneratedRegex(@"^\[Info\] Autoplay: choice (\d+) of CHOICES is (\d+)$")]
+    [GeneratedRegex(@"^\[Info\] Autoplay: choice \d+ of CHOICES is (\d+)$")]
     private static partial Regex GivenChoice();
 
     [GeneratedRegex(@"^\[Info\] Autoplay: no choice left in CHOICES")]
@@ -147,10 +147,11 @@ public sealed partial class AllChoicesTests(ITestOutputHelper output)
 
         // The player must have taken exactly the entries given, in order: more would mean the tree
         // misses a choice point (a default was taken), fewer that it names one the story has not.
-        var taken = lines.Select(l => GivenChoice().Match(l)).Where(m => m.Success).Select(m => int.Parse(m.Groups[2].Value)).ToList();
-        if (!taken.SequenceEqual(path.Choices) || lines.Any(l => DefaultChoice().IsMatch(l)))
+        var taken = lines.Select(l => GivenChoice().Match(l)).Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value)).ToList();
+        var defaulted = lines.Any(l => DefaultChoice().IsMatch(l));
+        if (!taken.SequenceEqual(path.Choices) || defaulted)
         {
-            problems.Add($"the choices taken were {string.Join(",", taken)}{(lines.Any(l => DefaultChoice().IsMatch(l)) ? " and then some not given" : "")}");
+            problems.Add($"the choices taken were {string.Join(",", taken)}{(defaulted ? " and then some not given" : "")}");
         }
 
         var scenes = lines.Select(l => SceneLoaded().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
