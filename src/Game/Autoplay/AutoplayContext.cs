@@ -41,7 +41,7 @@ public abstract class PlayContext
     public string? Failure { get; private set; }
 
     /// <summary>The option index for the next choice, in the order given; <paramref name="whenNoneLeft"/> once they run out.</summary>
-    public int NextChoice(int whenNoneLeft = 0) => _choices.Count > 0 ? _choices.Dequeue() : whenNoneLeft;
+    public int NextChoice(int whenNoneLeft = 0) => TakeGiven() ?? TakeDefault(whenNoneLeft);
 
     /// <summary>
     /// As <see cref="NextChoice"/> for a choice among <paramref name="optionCount"/> options. A given
@@ -50,13 +50,11 @@ public abstract class PlayContext
     /// </summary>
     public int ChooseAmong(int optionCount, int whenNoneLeft = 0)
     {
-        if (_choices.Count == 0)
+        if (TakeGiven() is not { } choice)
         {
-            return Math.Clamp(whenNoneLeft, 0, optionCount - 1);
+            return TakeDefault(Math.Clamp(whenNoneLeft, 0, optionCount - 1));
         }
 
-        _choicesTaken++;
-        var choice = _choices.Dequeue();
         if (choice < optionCount)
         {
             return choice;
@@ -64,6 +62,26 @@ public abstract class PlayContext
 
         Failure ??= $"choice {choice} (number {_choicesTaken} of CHOICES) is out of range: that choice has {optionCount} options, 0 to {optionCount - 1}";
         return optionCount - 1;
+    }
+
+    // Every choice met is logged, so a run's log shows which entry of CHOICES went where.
+    private int? TakeGiven()
+    {
+        if (_choices.Count == 0)
+        {
+            return null;
+        }
+
+        _choicesTaken++;
+        var choice = _choices.Dequeue();
+        World.Log.Info($"Autoplay: choice {_choicesTaken} of CHOICES is {choice}");
+        return choice;
+    }
+
+    private int TakeDefault(int option)
+    {
+        World.Log.Info($"Autoplay: no choice left in CHOICES, taking option {option}");
+        return option;
     }
 
     /// <summary>Stops the play with <paramref name="reason"/>; the first reason given is kept.</summary>

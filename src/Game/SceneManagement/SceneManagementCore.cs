@@ -207,9 +207,11 @@ public sealed class SceneManagementCore
         }
     }
 
-    // The new scene is in: its listeners hear of it, then its layouts are placed.
+    // The new scene is in: its listeners hear of it, then its layouts are placed. The line lets a
+    // run's log be followed room by room.
     private void Arrive(Action? layouts)
     {
+        _component.World.Log.Info($"Scene {CurrentScene} loaded");
         if (OnSceneChangedEvent is { } changed)
         {
             foreach (var listener in changed.GetInvocationList())
