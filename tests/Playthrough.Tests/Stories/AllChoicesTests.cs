@@ -120,7 +120,10 @@ public sealed partial class AllChoicesTests(ITestOutputHelper output)
         AppRun run;
         try
         {
-            run = await BuiltApp.RunAsync(["--headless", "--scenario", scenario, "--autoplay", path.Text, "--data-dir", data.FullName], RunTimeout);
+            // The transcript is not compared here; recording it checks every task starts once and no story runs on past its end.
+            run = await BuiltApp.RunAsync(
+                ["--headless", "--scenario", scenario, "--autoplay", path.Text, "--data-dir", data.FullName, "--transcript", Path.Combine(data.FullName, "transcript.txt")],
+                RunTimeout);
         }
         finally
         {
