@@ -45,15 +45,14 @@ public sealed class CoverAtSceneSwapTests
             }
         }
 
-        public void StepUntilSettled()
+        public void StepUntil(Func<bool> condition) => _run.Host.StepUntil(() =>
         {
-            var scenes = _run.Core.SceneManagementCore;
-            _run.Host.StepUntil(() =>
-            {
-                Watch();
-                return !scenes.IsChanging && !_cover.canvasObject!.ActiveInHierarchy;
-            }, 15);
-        }
+            Watch();
+            return condition();
+        }, 15);
+
+        public void StepUntilSettled() =>
+            StepUntil(() => !_run.Core.SceneManagementCore.IsChanging && !_cover.canvasObject!.ActiveInHierarchy);
 
         private void StepFrame()
         {
@@ -88,7 +87,7 @@ public sealed class CoverAtSceneSwapTests
             {
                 var scenes = run.Core.SceneManagementCore;
                 scenes.Load(SceneType.Hallway, 0.6f);
-                run.StepUntil(() => !scenes.IsChanging);
+                watch.StepUntil(() => !scenes.IsChanging);
                 watch.Step(0.1);
                 scenes.Load(SceneType.LockerRoom, 0.4f);
             },

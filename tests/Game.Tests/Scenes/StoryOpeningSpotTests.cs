@@ -28,7 +28,7 @@ public sealed class StoryOpeningSpotTests
         return (run.Core.SceneManagementCore.CurrentScene, run.Core.PlayerModuleCore.HeadTransform!.Position);
     }
 
-    /// <summary>Where a story begins when started from the menu with nothing else going on.</summary>
+    /// <summary>Where a story begins when started from the menu with nothing else going on; take it before the run under test, which it would replace.</summary>
     private static (SceneType Room, Vector3 Spot) Opening(ScenarioTypeEnum story)
     {
         if (!Openings.TryGetValue(story, out var opening))
@@ -41,9 +41,8 @@ public sealed class StoryOpeningSpotTests
         return opening;
     }
 
-    private static void AssertOpensAsFromTheMenu(GameRun run, ScenarioTypeEnum story)
+    private static void AssertOpensAs(GameRun run, ScenarioTypeEnum story, (SceneType Room, Vector3 Spot) expected)
     {
-        var expected = Opening(story);
         var (room, spot) = Begun(run, story);
 
         Assert.Empty(run.Lines(LogLevel.Error));
@@ -64,6 +63,7 @@ public sealed class StoryOpeningSpotTests
     [MemberData(nameof(MomentsInRowsChange))]
     public void A_story_started_during_anothers_scene_change_opens_in_its_own_first_room(string _, double after)
     {
+        var expected = Opening(ScenarioTypeEnum.Lous);
         var run = AtTheMenu();
         run.Core.ScenarioSystemCore.Start(ScenarioTypeEnum.Row);
         run.Host.StepSeconds(after);
@@ -71,7 +71,7 @@ public sealed class StoryOpeningSpotTests
 
         run.Core.ScenarioSystemCore.Start(ScenarioTypeEnum.Lous);
 
-        AssertOpensAsFromTheMenu(run, ScenarioTypeEnum.Lous);
+        AssertOpensAs(run, ScenarioTypeEnum.Lous, expected);
     }
 
     [Theory]
@@ -80,6 +80,7 @@ public sealed class StoryOpeningSpotTests
     [InlineData(Key.Digit3, ScenarioTypeEnum.Xavier)]
     public void The_control_digit_shortcut_starts_its_story_on_its_start_spot(Key digit, ScenarioTypeEnum story)
     {
+        var expected = Opening(story);
         var run = AtTheMenu();
         var keys = KeyboardState.Of(run.World);
 
@@ -89,6 +90,6 @@ public sealed class StoryOpeningSpotTests
         keys.Release(digit);
         keys.Release(Key.LeftControl);
 
-        AssertOpensAsFromTheMenu(run, story);
+        AssertOpensAs(run, story, expected);
     }
 }
