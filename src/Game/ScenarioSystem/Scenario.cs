@@ -32,7 +32,7 @@ public abstract class Scenario : IScenario
     private bool isActive;
     private bool? _prepared;
     private bool _begun;
-    private SceneManagementCore? _awaitedScenes;
+    private SceneChange? _awaitedChange;
     private Action? _whenFirstSceneIn;
 
     protected Scenario(AccountDatabase? accountDatabase, TaskPrompt? taskPrompt)
@@ -197,8 +197,9 @@ public abstract class Scenario : IScenario
 
     /// <summary>
     /// A story's opening: loads its first scene with its layouts and begins the first task once that
-    /// scene is in (then runs <paramref name="whenIn"/>). A story cleaned up while the scene loads
-    /// stops waiting, so it never begins afterwards.
+    /// scene is in (then runs <paramref name="whenIn"/>). Started while another change runs, the
+    /// load follows it and the story waits for its own room. A story cleaned up while the scene
+    /// loads stops waiting, so it never begins afterwards.
     /// </summary>
     protected void StartInScene(RoomOpening opening, Action? whenIn = null)
     {
@@ -208,13 +209,18 @@ public abstract class Scenario : IScenario
         }
 
         StopAwaitingFirstScene();
-        _awaitedScenes = scenes;
+        // A room that cannot be loaded is the loader's error line; the story does not begin elsewhere.
+        if (scenes.Load(opening) is not { } change)
+        {
+            return;
+        }
+
+        _awaitedChange = change;
         _whenFirstSceneIn = whenIn;
-        scenes.OnSceneChangedEvent += OnFirstSceneIn;
-        scenes.Load(opening);
+        change.OnIn += OnFirstSceneIn;
     }
 
-    private void OnFirstSceneIn(SceneType scene)
+    private void OnFirstSceneIn()
     {
         var whenIn = _whenFirstSceneIn;
         StopAwaitingFirstScene();
@@ -227,12 +233,12 @@ public abstract class Scenario : IScenario
 
     private void StopAwaitingFirstScene()
     {
-        if (_awaitedScenes is { } scenes)
+        if (_awaitedChange is { } change)
         {
-            scenes.OnSceneChangedEvent -= OnFirstSceneIn;
+            change.OnIn -= OnFirstSceneIn;
         }
 
-        _awaitedScenes = null;
+        _awaitedChange = null;
         _whenFirstSceneIn = null;
     }
 

@@ -9,8 +9,9 @@ using Snapshots.Game.Props;
 namespace Snapshots.Game.SceneManagement;
 
 /// <summary>
-/// Replaces the environment scene behind the fade cover: cover, load, place layouts, uncover.
-/// One change at a time; a call while one runs is dropped. Every call raises
+/// Replaces the environment scene behind the fade cover: cover, load, place layouts, uncover. One
+/// change runs at a time; a load asked for while one runs is queued and follows it under the same
+/// cover, so the view is uncovered only on the last. Every call raises
 /// <see cref="OnLoadRequestedEvent"/> first. A scene that cannot be loaded is an error line before
 /// anything fades, so the current scene stays as it is; a listener or layout step that throws is
 /// logged and the change still ends.
@@ -19,11 +20,11 @@ public sealed class SceneManagementCore
 {
     private readonly SceneManagementMono _component;
     private readonly IMonoTool _monoTool;
-    private Routine? _runningLoad;
-    private SceneLoadOperation? _operation;
+    private readonly Queue<SceneChange> _queued = new();
+    private Routine? _running;
 
-    // Numbers the accepted changes, so a change that ends late never releases a newer one.
-    private int _change;
+    // Numbers the runs, so a run that ends late never releases a newer one.
+    private int _run;
 
     public SceneManagementCore(SceneManagementMono sceneManagementMono)
     {
@@ -31,7 +32,7 @@ public sealed class SceneManagementCore
         _monoTool = sceneManagementMono;
     }
 
-    /// <summary>Raised by every load call, accepted or dropped; the phone hides on it.</summary>
+    /// <summary>Raised by every load call, accepted or not; the phone hides on it.</summary>
     public event Action? OnLoadRequestedEvent;
 
     /// <summary>The old scene is about to be replaced.</summary>
@@ -40,176 +41,167 @@ public sealed class SceneManagementCore
     /// <summary>The new scene is loaded and active (raised before its layouts are placed).</summary>
     public event Action<SceneType>? OnSceneChangedEvent;
 
-    /// <summary>The type named by the last accepted call; <see cref="SceneType.Loading"/> until then.</summary>
+    /// <summary>The scene being brought in or in; <see cref="SceneType.Loading"/> until the first change.</summary>
     public SceneType CurrentScene { get; private set; } = SceneType.Loading;
 
-    /// <summary>What <see cref="CurrentScene"/> was before the last accepted call: the room the player came from.</summary>
+    /// <summary>What <see cref="CurrentScene"/> was before: the room the player came from.</summary>
     public SceneType PreviousScene { get; private set; } = SceneType.Loading;
 
-    public bool IsChanging => _runningLoad is not null;
+    /// <summary>True from an accepted load until the last queued scene is in; the uncovering that follows is not part of it.</summary>
+    public bool IsChanging => _running is { IsRunning: true };
 
-    public void Load(SceneType type, float duration = 0f, Color? color = null) =>
-        Begin(type, null, duration, color);
+    /// <returns>The change, queued or begun; null when the scene cannot be loaded.</returns>
+    public SceneChange? Load(SceneType type, float duration = 0f, Color? color = null) =>
+        Request(type, null, duration, null, duration, color);
 
-    public void Load(SceneType type, PropLayoutTypeEnum onLoadPropLayoutType, float duration = 0f, Color? color = null) =>
-        Begin(type, () => SpawnProps(onLoadPropLayoutType), duration, color);
+    public SceneChange? Load(SceneType type, PropLayoutTypeEnum onLoadPropLayoutType, float duration = 0f, Color? color = null) =>
+        Request(type, () => SpawnProps(onLoadPropLayoutType), duration, null, duration, color);
 
-    public void Load(SceneType type, PropLayoutTypeEnum onLoadPropLayoutType, MarkerLayoutTypeEnum characterMarkerLayoutType,
+    public SceneChange? Load(SceneType type, PropLayoutTypeEnum onLoadPropLayoutType, MarkerLayoutTypeEnum characterMarkerLayoutType,
         float duration = 0f, Color? color = null) =>
-        Begin(type, () => SpawnPropsAndMarkers(onLoadPropLayoutType, characterMarkerLayoutType), duration, color);
+        Request(type, () => SpawnPropsAndMarkers(onLoadPropLayoutType, characterMarkerLayoutType), duration, null, duration, color);
 
     /// <summary>Loads a story room the way it opens, with its props and markers.</summary>
-    public void Load(RoomOpening opening, float duration = 0f, Color? color = null) =>
+    public SceneChange? Load(RoomOpening opening, float duration = 0f, Color? color = null) =>
         Load(opening.Scene, opening.Props, opening.Markers, duration, color);
 
     /// <summary>
     /// Takes a story room already built as the run's first scene (opened on its own, not loaded):
     /// it becomes the current scene, the scene-changed listeners hear of it and its layouts are
-    /// placed, as at the end of a load.
+    /// placed, as at the end of a load. A room built by a change is placed by that change instead.
     /// </summary>
     public void Adopt(RoomOpening opening)
     {
-        if (_runningLoad is not null)
+        if (IsChanging)
         {
             return;
         }
 
         PreviousScene = CurrentScene;
         CurrentScene = opening.Scene;
-        Arrive(() => SpawnPropsAndMarkers(opening.Props, opening.Markers));
+        Arrive(null, () => SpawnPropsAndMarkers(opening.Props, opening.Markers));
     }
 
-    public void LoadWithControlledFadeInFadeOut(SceneType type, PropLayoutTypeEnum onLoadPropLayoutType,
+    public SceneChange? LoadWithControlledFadeInFadeOut(SceneType type, PropLayoutTypeEnum onLoadPropLayoutType,
         MarkerLayoutTypeEnum characterMarkerLayoutType, float fadeInDuration = 0f, float fadeOutDuration = 0f,
-        Color? color = null, float waitDuration = 0f)
-    {
-        if (!Accept(type, out var sceneName))
-        {
-            return;
-        }
-
-        _runningLoad = _monoTool.StartRoutine(ControlledFadeAndLoad(
-            _change, sceneName, () => SpawnPropsAndMarkers(onLoadPropLayoutType, characterMarkerLayoutType),
-            fadeInDuration, fadeOutDuration, color, waitDuration));
-    }
+        Color? color = null, float waitDuration = 0f) =>
+        Request(type, () => SpawnPropsAndMarkers(onLoadPropLayoutType, characterMarkerLayoutType),
+            fadeInDuration, waitDuration, fadeOutDuration, color);
 
     private static ICore? Registry => Main.Instance?.Core;
 
-    private void Begin(SceneType type, Action? completion, float duration, Color? color)
+    private SceneChange? Request(SceneType type, Action? layouts, float cover, float? wait, float uncover, Color? color)
     {
-        if (!Accept(type, out var sceneName))
-        {
-            return;
-        }
-
-        _runningLoad = _monoTool.StartRoutine(FadeAndLoad(_change, sceneName, completion, duration, color));
-    }
-
-    /// <summary>The preamble every load shares.</summary>
-    private bool Accept(SceneType type, out string sceneName)
-    {
-        sceneName = string.Empty;
         OnLoadRequestedEvent?.Invoke();
-        if (_runningLoad is not null)
-        {
-            return false;
-        }
-
         var database = _component.SceneDatabase;
         if (database is null || !database.SceneDictionary.TryGetValue(type, out var name))
         {
             _component.World.Log.Error($"Scene {type} is not in the scene list: it was not loaded.");
-            return false;
+            return null;
         }
 
         if (!_component.World.Scenes.Exists(name))
         {
             _component.World.Log.Error($"Scene {type} ('{name}') is not a scene the game has: it was not loaded.");
-            return false;
+            return null;
         }
 
+        var change = new SceneChange(type, name, layouts, cover, wait, uncover, color);
+        if (IsChanging)
+        {
+            _queued.Enqueue(change);
+            _component.World.Log.Info($"Scene {type} follows the change to {CurrentScene} under way.");
+            return change;
+        }
+
+        _running = _monoTool.StartRoutine(Run(++_run, change));
+        return change;
+    }
+
+    // The cover is held from the first request to the last swap, so nothing else uncovers the view
+    // over a swap; a cover another fade took over and left short is covered again before the swap.
+    private IEnumerator<Wait> Run(int run, SceneChange first)
+    {
+        var fade = Registry!.FadeScreenCore;
+        var hold = fade.HoldCover();
+        Enter(first);
+        try
+        {
+            var cover = first.Color ?? fade.CanvasColor;
+            yield return fade.FadeIn(cover, first.CoverSeconds);
+            while (!fade.IsCovered)
+            {
+                yield return fade.FadeIn(cover, first.CoverSeconds);
+            }
+
+            if (first.WaitSeconds is { } wait)
+            {
+                yield return Wait.RealSeconds(wait);
+            }
+
+            var change = first;
+            while (true)
+            {
+                var swap = SwapTo(change);
+                while (swap.MoveNext())
+                {
+                    yield return swap.Current;
+                }
+
+                if (!_queued.TryDequeue(out var next))
+                {
+                    break;
+                }
+
+                change = next;
+                Enter(change);
+            }
+
+            // The last room is in: a load asked for from here on begins a change of its own.
+            Release(run);
+            hold.Dispose();
+            yield return fade.FadeOut(change.Color ?? fade.CanvasColor, change.UncoverSeconds);
+            yield return Wait.NextFrame;
+        }
+        finally
+        {
+            hold.Dispose();
+            Release(run);
+        }
+    }
+
+    private void Enter(SceneChange change)
+    {
         PreviousScene = CurrentScene;
-        CurrentScene = type;
-        sceneName = name;
-        _change++;
-        return true;
+        CurrentScene = change.Scene;
     }
 
-    private IEnumerator<Wait> FadeAndLoad(int change, string sceneName, Action? completion, float duration, Color? color)
+    private IEnumerator<Wait> SwapTo(SceneChange change)
     {
-        try
+        // The old scene's characters and props go with it, before anyone else hears of the change.
+        Guard(() => Registry?.CharacterManagerCore.ClearSpawnedCharacters(), "character clean-up");
+        Guard(() => Registry?.PropSystemCore.PropManager.DestroyAllProps(), "prop clean-up");
+        Notify(OnSceneChangeStartEvent, "scene-change start listener");
+        EventManager.SendEvent(MonoEvents.SceneChanging);
+        var operation = _component.World.Scenes.LoadAsync(change.SceneName);
+        while (!operation.IsDone)
         {
-            var fade = Registry!.FadeScreenCore;
-            if (duration <= 0f)
-            {
-                duration = fade.FadeDuration;
-            }
-
-            var cover = color ?? fade.CanvasColor;
-            yield return fade.FadeIn(cover, duration);
-            yield return _monoTool.StartRoutine(LoadScene(change, sceneName, completion));
-            yield return fade.FadeOut(cover, duration);
             yield return Wait.NextFrame;
         }
-        finally
+
+        if (operation.Failed)
         {
-            Release(change);
+            yield break;
         }
+
+        // The frame after the load is first seen finished.
+        yield return Wait.NextFrame;
+        Arrive(change, change.Layouts);
     }
 
-    private IEnumerator<Wait> ControlledFadeAndLoad(int change, string sceneName, Action completion, float fadeInDuration,
-        float fadeOutDuration, Color? color, float waitDuration)
-    {
-        try
-        {
-            var fade = Registry!.FadeScreenCore;
-            var cover = color ?? fade.CanvasColor;
-            yield return fade.FadeIn(cover, fadeInDuration);
-            yield return Wait.RealSeconds(waitDuration);
-            yield return _monoTool.StartRoutine(LoadScene(change, sceneName, completion));
-            yield return fade.FadeOut(cover, fadeOutDuration);
-            yield return Wait.NextFrame;
-        }
-        finally
-        {
-            Release(change);
-        }
-    }
-
-    private IEnumerator<Wait> LoadScene(int change, string sceneName, Action? completion)
-    {
-        // However this routine ends (finished, or its host gone), the next load must be accepted.
-        try
-        {
-            // The old scene's characters and props go with it, before anyone else hears of the change.
-            Guard(() => Registry?.CharacterManagerCore.ClearSpawnedCharacters(), "character clean-up");
-            Guard(() => Registry?.PropSystemCore.PropManager.DestroyAllProps(), "prop clean-up");
-            Notify(OnSceneChangeStartEvent, "scene-change start listener");
-            EventManager.SendEvent(MonoEvents.SceneChanging);
-            _operation = _component.World.Scenes.LoadAsync(sceneName);
-            while (!_operation.IsDone)
-            {
-                yield return Wait.NextFrame;
-            }
-
-            if (_operation.Failed)
-            {
-                yield break;
-            }
-
-            // The frame after the load is first seen finished.
-            yield return Wait.NextFrame;
-            Arrive(completion);
-        }
-        finally
-        {
-            Release(change);
-        }
-    }
-
-    // The new scene is in: its listeners hear of it, then its layouts are placed. The line lets a
-    // run's log be followed room by room.
-    private void Arrive(Action? layouts)
+    // The new scene is in: its listeners hear of it, then whoever asked for it, then its layouts are placed.
+    // The line lets a run's log be followed room by room.
+    private void Arrive(SceneChange? change, Action? layouts)
     {
         _component.World.Log.Info($"Scene {CurrentScene} loaded");
         if (OnSceneChangedEvent is { } changed)
@@ -220,18 +212,23 @@ public sealed class SceneManagementCore
             }
         }
 
+        Guard(change is null ? null : change.Arrived, "listener of its own load");
         Guard(layouts, "layout step");
     }
 
-    private void Release(int change)
+    private void Release(int run)
     {
-        if (change != _change)
+        if (run != _run || _running is null)
         {
             return;
         }
 
-        _runningLoad = null;
-        _operation = null;
+        _running = null;
+        // Only a loader stopped half-way (its host gone) leaves changes behind.
+        while (_queued.TryDequeue(out var left))
+        {
+            _component.World.Log.Error($"Scene {left.Scene} was not loaded: the change before it stopped.");
+        }
     }
 
     private void Notify(Action? handlers, string what)

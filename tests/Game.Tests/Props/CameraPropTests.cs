@@ -102,11 +102,11 @@ public sealed class CameraPropTests
     {
         var (test, camera, _) = Held(Handedness.Right);
         var fade = test.Run.Core.FadeScreenCore;
-        Pull(test, Handedness.Right);
 
-        // Someone else's short fade ends in the middle of the flash.
-        fade.FadeOut(0.01f);
-        test.Run.Host.StepFrames(3);
+        // Someone else's short fade, begun just before the shot, would end in the middle of the flash.
+        fade.FadeOut(0.03f);
+        Pull(test, Handedness.Right);
+        test.Run.Host.StepFrames(4);
 
         Assert.True(camera.FlashActive);
         Pull(test, Handedness.Right);

@@ -16,22 +16,27 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void Two_loads_in_one_frame_run_only_the_first_and_both_hide_the_phone()
+    public void Two_loads_in_one_frame_both_run_in_order_and_both_hide_the_phone()
     {
         var run = Settled();
         var phone = run.Core.PhoneSystemCore.Phone;
         var scenes = run.Core.SceneManagementCore;
+        var changed = new List<SceneType>();
+        scenes.OnSceneChangedEvent += changed.Add;
 
         phone.Summon(Snapshots.Engine.Xr.Handedness.Right);
-        scenes.Load(SceneType.Hallway, 0.5f);
+        var first = scenes.Load(SceneType.Hallway, 0.5f);
         Assert.False(phone.IsActive());
         phone.Summon(Snapshots.Engine.Xr.Handedness.Right);
-        scenes.Load(SceneType.LockerRoom, 0.5f);
+        var second = scenes.Load(SceneType.LockerRoom, 0.5f);
         Assert.False(phone.IsActive());
 
         run.StepUntil(() => !scenes.IsChanging);
-        Assert.Equal("Hallway", run.World.Scenes.ActiveScene);
-        Assert.Equal(SceneType.Hallway, scenes.CurrentScene);
+        Assert.Equal([SceneType.Hallway, SceneType.LockerRoom], changed);
+        Assert.True(first!.IsIn && second!.IsIn);
+        Assert.Equal("LockerRoom", run.World.Scenes.ActiveScene);
+        Assert.Equal(SceneType.LockerRoom, scenes.CurrentScene);
+        Assert.Equal(SceneType.Hallway, scenes.PreviousScene);
     }
 
     [Fact]

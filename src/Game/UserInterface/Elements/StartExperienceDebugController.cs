@@ -1,47 +1,38 @@
 using Snapshots.Engine.Input;
 using Snapshots.Engine.Scene;
-using Snapshots.Game.Character;
 using Snapshots.Game.Core;
 using Snapshots.Game.General;
-using Snapshots.Game.Props;
 using Snapshots.Game.ScenarioSystem;
-using Snapshots.Game.SceneManagement;
 
 namespace Snapshots.Game.UserInterface;
 
-/// <summary>Keyboard shortcuts for trying the stories at a desk: Control with 1, 2 or 3.</summary>
+/// <summary>
+/// Keyboard shortcuts for trying the stories at a desk: Control with 1, 2 or 3 starts Row's, Lou's
+/// or Xavier's story as the menu does, so it opens in its first room on its start spot.
+/// </summary>
 public sealed class StartExperienceDebugController : Component
 {
+    private static readonly (Key Digit, ScenarioTypeEnum Story)[] Shortcuts =
+    [
+        (Key.Digit1, ScenarioTypeEnum.Row),
+        (Key.Digit2, ScenarioTypeEnum.Lous),
+        (Key.Digit3, ScenarioTypeEnum.Xavier),
+    ];
+
     protected override void OnUpdate()
     {
         var keys = KeyboardState.Of(World);
-        if (Fired(keys, Key.Digit1))
+        foreach (var (digit, story) in Shortcuts)
         {
-            Start(scenes => scenes.Load(SceneType.Hallway), ScenarioTypeEnum.Row);
-        }
-        else if (Fired(keys, Key.Digit2))
-        {
-            Start(scenes => scenes.Load(SceneType.LousRoom, PropLayoutTypeEnum.LousRoom_Opening, MarkerLayoutTypeEnum.S1_LousRoom_Opening), ScenarioTypeEnum.Lous);
-        }
-        else if (Fired(keys, Key.Digit3))
-        {
-            Start(scenes => scenes.Load(SceneType.ScienceRoom), ScenarioTypeEnum.Xavier);
+            if (Fired(keys, digit))
+            {
+                Main.Instance?.Core?.ScenarioSystemCore.Start(story);
+                return;
+            }
         }
     }
 
     // Either order counts: Control held when the digit goes down, or the digit held when Control does.
     private static bool Fired(KeyboardState keys, Key digit) =>
         (keys.IsHeld(Key.LeftControl) && keys.WentDown(digit)) || (keys.IsHeld(digit) && keys.WentDown(Key.LeftControl));
-
-    private static void Start(Action<SceneManagementCore> load, ScenarioTypeEnum scenario)
-    {
-        var core = Main.Instance?.Core;
-        if (core is null)
-        {
-            return;
-        }
-
-        load(core.SceneManagementCore);
-        core.ScenarioSystemCore.Start(scenario);
-    }
 }
