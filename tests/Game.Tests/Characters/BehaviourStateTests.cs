@@ -1,16 +1,9 @@
-using System.Numerics;
 using Snapshots.Engine.Animation;
-using Snapshots.Engine.Logging;
 using Snapshots.Engine.Physics;
-using Snapshots.Engine.Rendering;
-using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
-using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Character;
 using Snapshots.Game.Character.Npc.StateMachine;
 using Snapshots.Game.Character.Npc.StateMachine.States;
-using Snapshots.Game.Props;
-using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.Tests.Runs;
 
 namespace Snapshots.Game.Tests.Characters;

@@ -18,7 +18,7 @@ public sealed class AiHandCameraState : AiState
 {
     public const float TurnSeconds = 1f;
 
-    /// <summary>With nothing to hand over, one is put here in front of the player's head: within reach, a little low.</summary>
+    /// <summary>With no hand to hold it out in, a prop made for the hand-over is put here in front of the player's head: within reach, a little low.</summary>
     public static readonly Vector3 InReachOffset = new(0f, -0.3f, 0.4f);
 
     private readonly HeronCharacterCore heronCharacterCore;
