@@ -11,6 +11,13 @@ namespace Snapshots.Engine.Raylib;
 public static unsafe class WindowDisplay
 {
     private static readonly string[] XLibraries = ["libX11.so.6", "libX11.so"];
+    private static readonly Lock Gate = new();
+
+    // The checked connection stays open until the window has its own: a server whose last client
+    // leaves resets, and refuses connections for a moment, just when the window would connect.
+    private static nint _held;
+    private static string? _heldName;
+    private static delegate* unmanaged<nint, int> _close;
 
     /// <param name="environment">Reads an environment variable; DISPLAY names the display.</param>
     public static bool CanOpen(Func<string, string?> environment)
@@ -22,10 +29,33 @@ public static unsafe class WindowDisplay
 
         // WAYLAND_DISPLAY alone is no help: the window library has no Wayland of its own.
         var name = environment("DISPLAY");
-        return !string.IsNullOrWhiteSpace(name) && CanOpenX11(name);
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return false;
+        }
+
+        lock (Gate)
+        {
+            if (_held != 0 && _heldName == name)
+            {
+                return true;
+            }
+
+            ReleaseHeld();
+            return Hold(name);
+        }
     }
 
-    private static bool CanOpenX11(string name)
+    /// <summary>Lets go of the connection the check kept; for when the window holds its own, or gave up.</summary>
+    public static void Release()
+    {
+        lock (Gate)
+        {
+            ReleaseHeld();
+        }
+    }
+
+    private static bool Hold(string name)
     {
         foreach (var library in XLibraries)
         {
@@ -49,7 +79,8 @@ public static unsafe class WindowDisplay
                     return false;
                 }
 
-                ((delegate* unmanaged<nint, int>)close)(display);
+                (_held, _heldName) = (display, name);
+                _close = (delegate* unmanaged<nint, int>)close;
                 return true;
             }
             finally
@@ -59,5 +90,15 @@ public static unsafe class WindowDisplay
         }
 
         return false;
+    }
+
+    private static void ReleaseHeld()
+    {
+        if (_held != 0)
+        {
+            _close(_held);
+        }
+
+        (_held, _heldName) = (0, null);
     }
 }

@@ -245,6 +245,7 @@ public sealed class WindowHost
         finally
         {
             Environment.CurrentDirectory = workingFolder;
+            WindowDisplay.Release();
         }
 
         if (!RaylibApi.IsWindowReady())
