@@ -1,3 +1,4 @@
+using Snapshots.Engine.Raylib;
 using Snapshots.Game.Logging;
 using Snapshots.Game.Tools.SaveSystem;
 
@@ -23,20 +24,11 @@ public static class StartupChecks
     ];
 
     /// <summary>
-    /// On X11 and Wayland systems a window needs one of their display variables; without them the
-    /// native window library fails deep inside and takes the process with it.
+    /// The window needs a display it can open; without one the native window library fails deep
+    /// inside and takes the process with it. Checked before anything is created.
     /// </summary>
-    public static string? Display(Func<string, string?> environment)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-
-        return string.IsNullOrWhiteSpace(environment("DISPLAY")) && string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
-            ? NoDisplay
-            : null;
-    }
+    public static string? Display(Func<string, string?> environment) =>
+        WindowDisplay.CanOpen(environment) ? null : NoDisplay;
 
     /// <summary>
     /// Checks every folder first and creates them only when all can be written, so a refused run

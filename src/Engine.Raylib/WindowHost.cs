@@ -228,6 +228,13 @@ public sealed class WindowHost
 
     private void OpenWindow()
     {
+        // A display that cannot be opened would crash inside InitWindow, before it could report.
+        if (!WindowDisplay.CanOpen(Environment.GetEnvironmentVariable))
+        {
+            _world.Shutdown();
+            throw new DisplayUnavailableException();
+        }
+
         var workingFolder = Environment.CurrentDirectory;
         Directory.CreateDirectory(_screenshotFolder);
         Environment.CurrentDirectory = _screenshotFolder;
@@ -238,6 +245,7 @@ public sealed class WindowHost
         finally
         {
             Environment.CurrentDirectory = workingFolder;
+            WindowDisplay.Release();
         }
 
         if (!RaylibApi.IsWindowReady())

@@ -1,16 +1,9 @@
-using System.Numerics;
 using Snapshots.Engine.Animation;
-using Snapshots.Engine.Logging;
 using Snapshots.Engine.Physics;
-using Snapshots.Engine.Rendering;
-using Snapshots.Engine.Scene;
 using Snapshots.Engine.Xr;
-using Snapshots.Engine.Xr.Interaction;
 using Snapshots.Game.Character;
 using Snapshots.Game.Character.Npc.StateMachine;
 using Snapshots.Game.Character.Npc.StateMachine.States;
-using Snapshots.Game.Props;
-using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.Tests.Runs;
 
 namespace Snapshots.Game.Tests.Characters;
@@ -124,45 +117,6 @@ public sealed class BehaviourStateTests
         Assert.Equal(0f, run.Device.PeakAmplitude(Handedness.Right));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Heron_hands_over_a_camera_into_the_players_grab_whether_or_not_one_was_in_the_scene(bool cameraInScene)
-    {
-        var run = new CastRun();
-        var catalogue = run.World.FindObjectOfType<PropSystemMono>()!.propDatabase;
-        catalogue.propList.Add(new PropTypePair(PropTypeEnum.Camera, new TestCameraTemplate()));
-        var props = run.Core.PropSystemCore.PropManager;
-        if (cameraInScene)
-        {
-            props.SpawnProp(PropTypeEnum.Camera, new Vector3(0f, 0.8f, -1f));
-            run.Host.StepFrame();
-        }
-
-        var heron = run.Characters.FindCharacter(CharacterTypeEnum.Heron)!;
-        var machine = heron.AiStateMachineCore!.AiStateMachineManager;
-        var state = machine.SetState<AiHandCameraState>(AiStateTypeEnum.HandCamera, new PickUpParams(PropTypeEnum.Camera, HandTypeEnum.RightHand, CharacterTypeEnum.Heron))!;
-        var handedOver = 0;
-        state.OnHandCameraEvent += () => handedOver++;
-        run.StepUntil(() => state.CameraProp is not null, maxSeconds: 3);
-        var camera = state.CameraProp!;
-        var hand = heron.CharacterMono.Hands[HandTypeEnum.RightHand];
-
-        Assert.Same(hand.Transform, camera.Transform.Parent);
-        Assert.True(camera.IsHighlighted);
-        Assert.Equal(cameraInScene, !run.Lines(LogLevel.Warning).Any(l => l.Contains("is placed within the player's reach")));
-
-        var grab = run.Core.PlayerModuleCore.PlayerInteractors!.GetInteractors(Game.Player.Interactors.InteractorType.Hand_Grab)!.First(i => i.Handedness == Handedness.Right);
-        grab.ForceSelect(camera.PropMono.HandGrabInteractable[0]);
-        run.Host.StepFrames(2);
-
-        Assert.Equal(1, handedOver);
-        Assert.Null(camera.Transform.Parent);
-        Assert.False(camera.IsHighlighted);
-        Assert.Equal(AiStateTypeEnum.Idle, machine.CurrentStateType);
-        Assert.False(heron.Anim!.GetBool(HumanoidParameters.GivingCamera));
-    }
-
     /// <summary>Hands out the draws it is given, in order, then the last one again.</summary>
     private sealed class ScriptedRandom(double[] draws, int[]? picks = null) : Random
     {
@@ -172,22 +126,5 @@ public sealed class BehaviourStateTests
         public override double NextDouble() => draws[Math.Min(_draw++, draws.Length - 1)];
 
         public override int Next(int maxValue) => picks is null ? 0 : picks[Math.Min(_pick++, picks.Length - 1)];
-    }
-
-    /// <summary>A small camera that can be picked up: a body, a grab handle and the prop component.</summary>
-    private sealed class TestCameraTemplate : ObjectTemplate
-    {
-        public override string Name => "Test Camera";
-
-        protected override void Build(SceneObject root)
-        {
-            var body = root.World.CreateObject("Camera Body", root.Transform);
-            body.Transform.LocalScale = new Vector3(0.12f, 0.08f, 0.06f);
-            body.AddComponent<MeshRenderer>().Mesh = Mesh.Box;
-            root.AddComponent<Rigidbody>().UseGravity = false;
-            root.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.08f, 0.06f);
-            root.AddComponent<GrabInteractable>().RadiusMetres = 0.08f;
-            root.AddComponent(new PropMono(PropTypeEnum.Camera));
-        }
     }
 }

@@ -16,7 +16,7 @@ internal static class DesktopScreenBuilder
     [
         (AppTypeEnum.Messages, "Messenger", Icon.MessageBubble, new Color(0.2f, 0.72f, 0.4f)),
         (AppTypeEnum.LensFriends, "LensFrens", Icon.Camera, new Color(0.93f, 0.36f, 0.5f)),
-        (AppTypeEnum.Ring, "Phone", Icon.Person, new Color(0.22f, 0.56f, 0.98f)),
+        (AppTypeEnum.Ring, "Phone", Icon.Person, CallsScreenBuilder.Tile),
     ];
 
     private static readonly (AppTypeEnum App, string Name, Icon Icon, Color Tile)[] SecondPageIcons =

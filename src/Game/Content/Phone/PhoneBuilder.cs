@@ -11,7 +11,6 @@ using Snapshots.Game.PhoneSystem;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends;
 using Snapshots.Game.PhoneSystem.Apps.Messages;
-using Snapshots.Game.PhoneSystem.Apps.Ring;
 using Snapshots.Game.PhoneSystem.NotificationSystem;
 using static Snapshots.Game.Content.Phone.PhoneUi;
 
@@ -109,7 +108,7 @@ public static class PhoneBuilder
         var area = Inset(screen.CreateChild("App Area"), 0f, StatusBarPixels, 0f, 0f);
         apps.lockMono = LockScreenBuilder.Build(area);
         apps.desktopMono = DesktopScreenBuilder.Build(area);
-        apps.ringMono = area.CreateChild("Ring").Object.AddComponent<RingMono>();
+        apps.ringMono = CallsScreenBuilder.Build(area);
         // Both keep their root active and hide only their screen: a conversation's routines run on the root.
         apps.messagesMono = MessagesMono.Build(area, content.Accounts, content.Dialogues);
         apps.lensFriendsMono = LensFriendsMono.Build(area, content.Accounts, content.CarouselPages);

@@ -25,6 +25,7 @@ public sealed class StatusBarTint : Component
         AppTypeEnum.Messages => MessengerLook.Header,
         AppTypeEnum.LensFriends => FeedLook.Header,
         AppTypeEnum.Debug => DebugScreenBuilder.DebugBackground,
+        AppTypeEnum.Ring => CallsScreenBuilder.Tile,
         _ => OverWallpaper,
     };
 

@@ -122,15 +122,15 @@ public sealed class CharacterSpeaker : IDialogueSpeaker
 
     public bool HandOverProp(PropTypeEnum prop, HandTypeEnum hand, Action onTaken)
     {
-        // The hand-over state holds out a camera from the right hand, the one thing the cast hands over.
-        if (prop != PropTypeEnum.Camera || hand != HandTypeEnum.RightHand
+        // The hand-over state holds out a camera, the one thing the cast hands over, in the hand asked for.
+        if (prop != PropTypeEnum.Camera || !_mono.Hands.ContainsKey(hand)
             || States is not { } states || !states.HasState(AiStateTypeEnum.HandCamera))
         {
             return false;
         }
 
         CancelHandOver();
-        _handOver = states.SetState<AiHandCameraState>(AiStateTypeEnum.HandCamera, null);
+        _handOver = states.SetState<AiHandCameraState>(AiStateTypeEnum.HandCamera, new PickUpParams(prop, hand, CharacterType));
         if (_handOver is null)
         {
             return false;

@@ -1,6 +1,6 @@
 namespace Snapshots.Game.PhoneSystem.Apps.Ring;
 
-/// <summary>The call screen placeholder: no story calls, so it only notes when it opens and closes.</summary>
+/// <summary>The phone app: no story makes a call, so it shows an empty list of recent calls.</summary>
 public sealed class Ring : IApp
 {
     private readonly RingMono _ringMono;
@@ -8,6 +8,11 @@ public sealed class Ring : IApp
     public Ring(RingMono ringMono)
     {
         _ringMono = ringMono;
+        // The phone closes this app as it opens the home screen.
+        if (ringMono.closeButton is { } back)
+        {
+            back.Clicked += () => RequestApp(AppTypeEnum.Desktop, null);
+        }
     }
 
     public event Action? OnAppOpenedEvent;
@@ -18,12 +23,14 @@ public sealed class Ring : IApp
 
     public void Open(object? parameters)
     {
+        _ringMono.container?.SetActive(true);
         _ringMono.World.Log.Info("Ring app is open");
         OnAppOpenedEvent?.Invoke();
     }
 
     public void Close()
     {
+        _ringMono.container?.SetActive(false);
         _ringMono.World.Log.Info("Ring app is closed");
         OnAppClosedEvent?.Invoke();
     }

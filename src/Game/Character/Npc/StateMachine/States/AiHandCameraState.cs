@@ -18,7 +18,7 @@ public sealed class AiHandCameraState : AiState
 {
     public const float TurnSeconds = 1f;
 
-    /// <summary>With nothing to hand over, one is put here in front of the player's head: within reach, a little low.</summary>
+    /// <summary>With no hand to hold it out in, a prop made for the hand-over is put here in front of the player's head: within reach, a little low.</summary>
     public static readonly Vector3 InReachOffset = new(0f, -0.3f, 0.4f);
 
     private readonly HeronCharacterCore heronCharacterCore;
@@ -93,7 +93,9 @@ public sealed class AiHandCameraState : AiState
         }
 
         var type = pickUpParams?.PropType ?? PropTypeEnum.Camera;
-        cameraProp = FindOrPlace(type);
+        var handType = pickUpParams?.HandTypeEnumHandType ?? HandTypeEnum.RightHand;
+        var hand = heronCharacterCore.HeronMono.Hands.GetValueOrDefault(handType);
+        cameraProp = FindOrMake(type, hand, handType);
         if (cameraProp is null)
         {
             return;
@@ -112,15 +114,16 @@ public sealed class AiHandCameraState : AiState
 
         mono.SetIsKinematic(true);
         cameraProp.EnableHighlight();
-        var handType = pickUpParams?.HandTypeEnumHandType ?? HandTypeEnum.RightHand;
-        if (heronCharacterCore.HeronMono.Hands.TryGetValue(handType, out var hand))
+        if (hand is not null)
         {
             mono.Transform.SetParent(hand.Transform, keepWorldPose: false);
             mono.Transform.SetLocalPose(hand.gripPosition, hand.gripRotation);
         }
     }
 
-    private PropController? FindOrPlace(PropTypeEnum type)
+    // The scene's prop of the kind when it has one; otherwise one is made where it is held out,
+    // which is the usual case: the clearing has no camera until Heron brings it up.
+    private PropController? FindOrMake(PropTypeEnum type, CharacterHandMono? hand, HandTypeEnum handType)
     {
         var manager = propSystemCore?.PropManager;
         if (manager is null)
@@ -134,10 +137,25 @@ public sealed class AiHandCameraState : AiState
             return existing;
         }
 
-        Log.WarnAlways($"There is no {type} in the scene for Heron to hand over; one is placed within the player's reach.");
-        var head = heronCharacterCore.PlayerHead;
-        var position = head is null ? heronCharacterCore.RootTransform.Position + Vector3.UnitY : InReach(head);
-        return manager.SpawnProp(type, position)?.PropController;
+        Vector3 position;
+        if (hand is not null)
+        {
+            position = hand.Transform.Position;
+        }
+        else
+        {
+            Log.WarnAlways($"Heron has no {handType} to hold the {type} out in; it is placed within the player's reach.");
+            var head = heronCharacterCore.PlayerHead;
+            position = head is null ? heronCharacterCore.RootTransform.Position + Vector3.UnitY : InReach(head);
+        }
+
+        var made = manager.SpawnProp(type, position)?.PropController;
+        if (made is null)
+        {
+            Log.WarnAlways($"There is no {type} for Heron to hand over: none is in the scene and the prop catalogue cannot make one.");
+        }
+
+        return made;
     }
 
     private static Vector3 InReach(Transform head)
