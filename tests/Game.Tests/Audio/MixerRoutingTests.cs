@@ -1,6 +1,5 @@
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Scene;
-using Snapshots.Game.Audio;
 using Snapshots.Game.AudioSystem;
 
 namespace Snapshots.Game.Tests.Audio;
@@ -8,11 +7,11 @@ namespace Snapshots.Game.Tests.Audio;
 public sealed class MixerRoutingTests
 {
     [Theory]
-    [InlineData(AudioType.GameAtmosphere, AudioMixer.MusicGroup)]
-    [InlineData(AudioType.Movement, AudioMixer.EffectsGroup)]
-    [InlineData(AudioType.ItemInteraction, AudioMixer.EffectsGroup)]
-    [InlineData(AudioType.Phone, AudioMixer.EffectsGroup)]
-    [InlineData(AudioType.PlayerInteraction, AudioMixer.EffectsGroup)]
+    [InlineData(AudioType.GameAtmosphere, "Music")]
+    [InlineData(AudioType.Movement, "Effects")]
+    [InlineData(AudioType.ItemInteraction, "Effects")]
+    [InlineData(AudioType.Phone, "Effects")]
+    [InlineData(AudioType.PlayerInteraction, "Effects")]
     public void Each_kind_of_sound_plays_through_its_group_under_master(AudioType type, string group)
     {
         var world = new World();
@@ -32,6 +31,6 @@ public sealed class MixerRoutingTests
 
         MixerRouting.Route(source, MixerRouting.VoiceGroup);
 
-        Assert.Equal(AudioMixer.DialogueGroup, source.OutputGroup!.Name);
+        Assert.Equal("Dialogue", source.OutputGroup!.Name);
     }
 }

@@ -38,7 +38,7 @@ public sealed class MemoryGalleryTests
         memories.RunMemories(MemoryPhotosTypeEnum.SkateShoot, 1f, 0.5f);
         Assert.All(Enumerable.Range(0, MemoryGalleryBuilder.PanelCount), i => Assert.Equal(0f, Tint(gallery, i)));
         run.Host.StepSeconds(1.05);
-        Assert.Equal(Snapshots.Game.MemoryGallery.MemoryGallery.TargetFadeInColor, Tint(gallery, 0), 3);
+        Assert.Equal(0.78f, Tint(gallery, 0), 3);
         Assert.Equal(0f, Tint(gallery, 1));
         run.Host.StepSeconds(0.5);
         Assert.InRange(Tint(gallery, 1), 0.001f, 0.1f);

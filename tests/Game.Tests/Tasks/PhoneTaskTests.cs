@@ -38,7 +38,7 @@ public sealed class PhoneTaskTests
         Assert.True(phone.IsActive());
         run.Run.Host.StepFrames(40);
         Assert.False(task.Done);
-        Assert.Equal(SummonPhone.LookAtPhonePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        Assert.Equal("Look at phone", run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
 
         run.Device.LookAt(phone.GetPhoneTransform().Position);
         var took = run.Run.StepUntil(() => task.Done, 1);
@@ -70,7 +70,7 @@ public sealed class PhoneTaskTests
         run.Device.Tap(Handedness.Right, XrButton.One);
         run.Run.Host.StepFrames(3);
         Assert.True(phone.IsActive());
-        Assert.Equal(SummonPhone.LookAtPhonePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        Assert.Equal("Look at phone", run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
         run.RaisePhone();
         run.Run.StepUntil(() => task.Done, 0.3);
 

@@ -116,8 +116,8 @@ public sealed class DialogueGroupTests
 
         Assert.Equal(["first"], callbacks);
         var errors = run.Run.Lines(LogLevel.Error).ToList();
-        Assert.Equal(DialogueSystemCore.BusyError, errors[0]);
-        Assert.All(errors.Skip(1), line => Assert.StartsWith(DialogueSystemCore.InvalidGroupError, line));
+        Assert.Equal("Previous group is still playing", errors[0]);
+        Assert.Equal(["Dialogue Group is not valid! (0, 0, 7)", "Dialogue Group is not valid! (5, 0, 0)"], errors.Skip(1));
         Assert.Equal(3, errors.Count);
     }
 
