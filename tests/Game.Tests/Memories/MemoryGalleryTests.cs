@@ -26,10 +26,14 @@ public sealed class MemoryGalleryTests
 
     private static float Tint(MemoryGalleryMono gallery, int panel) => gallery.imageRenderers[panel].EffectiveColor.R;
 
-    [Fact]
-    public void Five_panels_rise_in_turn_and_the_gallery_is_done_after_seven_and_a_half_seconds()
+    /// <summary>The rises and the pauses are real time: slowed time does not stretch the gallery.</summary>
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.25)]
+    public void Five_panels_rise_in_turn_and_the_gallery_is_done_after_seven_and_a_half_seconds(double timeScale)
     {
         var (run, gallery) = InTheVoid();
+        run.World.TimeScale = (float)timeScale;
         var memories = gallery.MemoryGallery;
         double? completedAfter = null;
         var start = run.World.RealTime;
