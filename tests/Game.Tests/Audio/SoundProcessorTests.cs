@@ -87,7 +87,7 @@ public sealed class SoundProcessorTests
         run.Core.AudioSystemCore.Play(new Impostor(), 0f);
         run.Core.AudioSystemCore.Play(new AtmosphereInfo { Type = AtmosphereType.SchoolBell, ClipId = 2 }, 0f);
 
-        Assert.Equal([ProcessorMessages.InvalidType], run.Lines(LogLevel.Error));
+        Assert.Equal(["Invalid type!"], run.Lines(LogLevel.Error));
         Assert.Contains("SchoolBell is Missing!", run.Lines(LogLevel.Info));
     }
 
@@ -100,7 +100,7 @@ public sealed class SoundProcessorTests
 
         audio.Play(new PhoneInfo { EventType = EventType.Notification }, 0f);
 
-        Assert.Equal([ProcessorMessages.InvalidType], Lines(run));
+        Assert.Equal(["Invalid type!"], Lines(run));
     }
 
     [Fact]

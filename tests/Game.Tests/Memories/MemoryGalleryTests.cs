@@ -26,10 +26,14 @@ public sealed class MemoryGalleryTests
 
     private static float Tint(MemoryGalleryMono gallery, int panel) => gallery.imageRenderers[panel].EffectiveColor.R;
 
-    [Fact]
-    public void Five_panels_rise_in_turn_and_the_gallery_is_done_after_seven_and_a_half_seconds()
+    /// <summary>The rises and the pauses are real time: slowed time does not stretch the gallery.</summary>
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.25)]
+    public void Five_panels_rise_in_turn_and_the_gallery_is_done_after_seven_and_a_half_seconds(double timeScale)
     {
         var (run, gallery) = InTheVoid();
+        run.World.TimeScale = (float)timeScale;
         var memories = gallery.MemoryGallery;
         double? completedAfter = null;
         var start = run.World.RealTime;
@@ -38,7 +42,7 @@ public sealed class MemoryGalleryTests
         memories.RunMemories(MemoryPhotosTypeEnum.SkateShoot, 1f, 0.5f);
         Assert.All(Enumerable.Range(0, MemoryGalleryBuilder.PanelCount), i => Assert.Equal(0f, Tint(gallery, i)));
         run.Host.StepSeconds(1.05);
-        Assert.Equal(Snapshots.Game.MemoryGallery.MemoryGallery.TargetFadeInColor, Tint(gallery, 0), 3);
+        Assert.Equal(0.78f, Tint(gallery, 0), 3);
         Assert.Equal(0f, Tint(gallery, 1));
         run.Host.StepSeconds(0.5);
         Assert.InRange(Tint(gallery, 1), 0.001f, 0.1f);

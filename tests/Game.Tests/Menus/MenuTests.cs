@@ -105,10 +105,10 @@ public sealed class MenuTests
         var labels = slide.Object.GetComponentsInChildren<Label>(includeInactive: true).ToDictionary(l => l.Object.Name, l => l.Text);
         var lines = Enumerable.Range(0, 8).Where(i => labels.ContainsKey($"Control {i}")).ToDictionary(i => labels[$"Does {i}"], i => labels[$"Control {i}"]);
 
-        Assert.Equal(HowToPlay.DesktopHeading, labels["Heading"]);
-        Assert.Equal("G", lines[HowToPlay.Phone]);
-        Assert.Equal("B", lines[HowToPlay.RaisePhone]);
-        Assert.Equal("P", lines[HowToPlay.Pause]);
+        Assert.Equal("How to play at a computer", labels["Heading"]);
+        Assert.Equal("G", lines["phone out / away"]);
+        Assert.Equal("B", lines["raise / lower the phone"]);
+        Assert.Equal("P", lines["pause"]);
         Assert.Equal("W A S D", lines["walk"]);
     }
 
@@ -117,10 +117,10 @@ public sealed class MenuTests
     {
         var lines = HowToPlay.Lines(new HeadsetStandIn()).ToDictionary(l => l.Does, l => l.Control);
 
-        Assert.Equal("A or X", lines[HowToPlay.Phone]);
-        Assert.Equal("Menu button", lines[HowToPlay.Pause]);
+        Assert.Equal("A or X", lines["phone out / away"]);
+        Assert.Equal("Menu button", lines["pause"]);
         Assert.DoesNotContain(lines.Values, control => control is "F" or "Tab" or "V");
-        Assert.Equal(HowToPlay.HeadsetHeading, HowToPlay.Heading(new HeadsetStandIn()));
+        Assert.Equal("How to play", HowToPlay.Heading(new HeadsetStandIn()));
     }
 
     /// <summary>A device that says it is a headset; its controls are never read.</summary>

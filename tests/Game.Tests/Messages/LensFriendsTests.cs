@@ -1,3 +1,4 @@
+using Snapshots.Engine.Mathematics;
 using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends;
@@ -11,6 +12,10 @@ public sealed class LensFriendsTests
 {
     private static readonly Lazy<AccountDatabase> Content = new(AccountsFile.Load);
     private static readonly Lazy<PostsFile> Posts = new(PostsFile.LoadFile);
+
+    // The heart: faint until liked, then solid white.
+    private static readonly Color Unliked = new(1f, 1f, 1f, 0.2f);
+    private static readonly Color Liked = new(1f, 1f, 1f, 1f);
 
     private readonly PhoneScreenFixture _fixture = new();
     private readonly LensFriendsMono _mono;
@@ -54,10 +59,10 @@ public sealed class LensFriendsTests
         Assert.Equal(authored[0].time, first.timeText!.Text);
 
         var heart = first.likeButton!.TargetGraphic!;
-        Assert.Equal(PostController.UnlikedColor, heart.Color);
+        Assert.Equal(Unliked, heart.Color);
         first.likeButton.Click();
         first.likeButton.Click();
-        Assert.Equal(PostController.LikedColor, heart.Color);
+        Assert.Equal(Liked, heart.Color);
         Assert.Contains(_fixture.Messages, m => m.Text == "LensFriends app is open");
     }
 
@@ -66,7 +71,7 @@ public sealed class LensFriendsTests
     {
         _feed.Open(new LensFrensParameters(AccountType.VictimServices, ScenarioTypeEnum.Xavier));
         var post = Assert.IsType<CarouselPostMono>(Assert.Single(_feed.Posts).PostMono);
-        Assert.Equal(CarouselPostMono.PageCount, post.postImages.Length);
+        Assert.Equal(4, post.postImages.Length);
         Assert.All(post.postImages, image => Assert.NotNull(image.Sprite));
 
         var carousel = post.Object.GetComponentInChildren<Snapshots.Engine.UI.PageCarousel>()!;
@@ -109,6 +114,6 @@ public sealed class LensFriendsTests
         _feed.Open(new LensFrensParameters(AccountType.Amita, ScenarioTypeEnum.Xavier));
         Assert.Equal(2, _feed.Posts.Count);
         Assert.False(_feed.Posts[0].IsLiked);
-        Assert.Equal(PostController.UnlikedColor, _feed.Posts[0].PostMono.likeButton!.TargetGraphic!.Color);
+        Assert.Equal(Unliked, _feed.Posts[0].PostMono.likeButton!.TargetGraphic!.Color);
     }
 }

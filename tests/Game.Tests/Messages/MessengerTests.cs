@@ -1,4 +1,5 @@
 using Snapshots.Engine.Audio;
+using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.UI;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.Messages;
@@ -13,6 +14,10 @@ namespace Snapshots.Game.Tests.Messages;
 public sealed class MessengerTests
 {
     private const double Frame = 1.0 / 72.0;
+
+    // The player's bubbles in the brighter purple, the others' in the dark one.
+    private static readonly Color SentBubble = new(0.26f, 0.10f, 0.68f, 1f);
+    private static readonly Color ReceivedBubble = new(0.05f, 0f, 0.19f, 1f);
 
     private readonly PhoneScreenFixture _fixture = new();
     private readonly DialogueDatabase _dialogues = new();
@@ -122,8 +127,8 @@ public sealed class MessengerTests
         var texts = _messenger.ContentOf(AccountType.Heron)!.Object.GetComponentsInChildren<Label>(true).Select(l => l.Text);
         Assert.Equal(["hi", "ok?", "first"], texts);
         Assert.Equal(MessageOwnerType.Outcome, _messenger.AllProcessedMessages[^1].OwnerType);
-        Assert.Equal(AbstractMessage.OutcomeColor, _messenger.AllProcessedMessages[^1].MessageMono.backGroundImage!.Color);
-        Assert.Equal(AbstractMessage.IncomeColor, _messenger.AllProcessedMessages[0].MessageMono.backGroundImage!.Color);
+        Assert.Equal(SentBubble, _messenger.AllProcessedMessages[^1].MessageMono.backGroundImage!.Color);
+        Assert.Equal(ReceivedBubble, _messenger.AllProcessedMessages[0].MessageMono.backGroundImage!.Color);
         Assert.Equal(BoxAlignment.MiddleRight, _messenger.AllProcessedMessages[^1].MessageMono.verticalLayoutGroup!.ChildAlignment);
     }
 

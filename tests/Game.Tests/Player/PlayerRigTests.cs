@@ -213,7 +213,7 @@ public sealed class PlayerRigTests
         run.Host.StepSeconds(1.0);
 
         // A scripted headset's full stick: the walk, once.
-        Assert.Equal(WalkingSpeeds.WalkMetresPerSecond, (controller.RigRoot.Transform.Position - start).Z, 1);
+        Assert.Equal(1.4f, (controller.RigRoot.Transform.Position - start).Z, 1);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class PlaygroundDemoTests
         Assert.Equal(PlaygroundDemos.SliderToDecibels(slider.Value), decibels, 3);
         var gain = mixer.FindGroup(AudioMixer.EffectsGroup)!.EffectiveGain;
         Assert.Equal(slider.Value, gain, 2);
-        Assert.Equal(AudioMixer.SilenceDecibels, PlaygroundDemos.SliderToDecibels(0f));
+        Assert.Equal(-80f, PlaygroundDemos.SliderToDecibels(0f));
     }
 
     [Fact]

@@ -44,14 +44,14 @@ public sealed class PlaygroundPhoneTests
         playground.Poke(PlaygroundPhone.MessageButtonPosition);
         Assert.True(phone.IsActive());
         var banner = phone.Notifications!.ActiveNotification!;
-        Assert.Equal(PlaygroundPhone.BannerText, banner.contentText!.Text);
+        Assert.Equal("Hey! Are you free on Saturday? <sprite=6>", banner.contentText!.Text);
 
         banner.clickableAreaButton!.Click();
         Assert.Equal(AppTypeEnum.Messages, phone.CurrentOpenedApp);
         var replies = Main.Instance.Core.PhoneSystemCore.Mono.phoneMono!.appsMono!.messagesMono!.responseButtonsContainer!;
         playground.StepUntil(() => replies.Transform.ChildCount >= 2, maxSeconds: 15, () => "the quick replies did not appear");
         var messenger = (Messenger)phone[AppTypeEnum.Messages]!;
-        Assert.Same(messenger.ContentOf(PlaygroundPhone.MessageSender), messenger.CurrentContent);
+        Assert.Same(messenger.ContentOf(AccountType.Heron), messenger.CurrentContent);
     }
 
     [Fact]

@@ -41,7 +41,17 @@ public sealed class PlaygroundPropCornerTests
 
         var outcome = player.Outcome!.Value;
         Assert.True(outcome.Finished, outcome.Reason);
-        Assert.Equal(PlaygroundPropsScenario.Prompts, prompts);
+        Assert.Equal(
+            [
+                "Pick up the notepad",
+                "Touch the calendar to turn it to April",
+                "Touch it again to turn it to May",
+                "Touch the calendar to mark the photo shoot",
+                "Put the goggles on: hold them to your eyes",
+                "Take the goggles off: grip at your face",
+                "Open the door",
+            ],
+            prompts);
         Assert.DoesNotContain(playground.Problems, p => p.Level >= LogLevel.Error);
         var head = Main.Instance.Core.PlayerModuleCore.HeadTransform!.Position;
         Assert.Equal(PlaygroundPropCorner.PastTheDoor.X, head.X, 1);

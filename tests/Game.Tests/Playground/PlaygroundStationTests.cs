@@ -49,7 +49,7 @@ public sealed class PlaygroundStationTests
             Press(playground, button.Object.GetComponent<PokeInteractable>()!);
         }
 
-        var requested = lines.Count(l => l.StartsWith(ProcessorMessages.RequestedPrefix, StringComparison.Ordinal));
+        var requested = lines.Count(l => l.StartsWith("Requested: ", StringComparison.Ordinal));
         // The step has no kind to name: it is the one request without a "Requested" line.
         Assert.Equal(SoundRequests.All.Count - 1, requested);
         Assert.DoesNotContain(lines, l => l.EndsWith(ProcessorMessages.MissingSuffix, StringComparison.Ordinal) || l == ProcessorMessages.InvalidType);

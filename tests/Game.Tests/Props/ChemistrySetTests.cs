@@ -75,8 +75,9 @@ public sealed class ChemistrySetTests
         acid.Object.GetComponent<BoxCollider>()!.Enabled = false;
         test.Run.Host.StepSeconds(1);
         Assert.False(core.Stream.RayHit);
-        Assert.Equal(TestTubeInteractableCore.MaxStreamLengthMetres, core.Stream.StreamLength, 3);
-        Assert.Equal(TestTubeInteractableCore.MaxStreamLengthMetres, line.GetPosition(0).Y - line.GetPosition(TestTubeInteractableCore.StreamPointCount - 1).Y, 2);
+        // With nothing below, the stream runs its full 20 cm.
+        Assert.Equal(0.2f, core.Stream.StreamLength, 3);
+        Assert.Equal(0.2f, line.GetPosition(0).Y - line.GetPosition(TestTubeInteractableCore.StreamPointCount - 1).Y, 2);
     }
 
     [Fact]

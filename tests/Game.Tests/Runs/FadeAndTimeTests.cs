@@ -1,5 +1,4 @@
 using Snapshots.Engine.Mathematics;
-using Snapshots.Engine.Scene;
 
 namespace Snapshots.Game.Tests.Runs;
 
@@ -64,6 +63,6 @@ public sealed class FadeAndTimeTests
 
         dilation.ChangeTimeScale(1f, 0f);
         Assert.Equal(1f, run.World.TimeScale);
-        Assert.Equal(World.DefaultPhysicsStepSeconds, run.World.PhysicsStepSeconds);
+        Assert.Equal(0.02f, run.World.PhysicsStepSeconds);
     }
 }

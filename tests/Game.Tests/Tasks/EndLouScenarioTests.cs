@@ -49,6 +49,49 @@ public sealed class EndLouScenarioTests
         Assert.Equal(1, task.DoneCount);
     }
 
+    /// <summary>
+    /// The scenario finishes the task to release it, asking with data or not: while the door waits,
+    /// or with the door touched and the view going dark.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Finished_while_under_way_it_ends_once_with_no_data_and_nothing_of_it_follows(bool doorTouched)
+    {
+        var run = new TaskRun();
+        var gallery = MemoryGalleryBuilder.Build(run.Run.World, new Vector3(0f, -40f, 0f), Quaternion.Identity);
+        var door = (DoorPropMono)ObjectTaskProps.Spawn(run, PropTypeEnum.DoorKnob, new Vector3(-0.3f, -run.HeadPosition.Y, 0.6f), 180f);
+        var knob = door.Transform.TransformPoint(DoorTemplate.KnobLocalPosition);
+        var ownPaint = door.DoorMaterial;
+        var task = run.Start(TaskTypeEnum.PlayLouMemories, Camp, "Leave for camp");
+        var end = (EndLouScenario)task.Task;
+        run.Run.Host.StepFrame();
+        if (doorTouched)
+        {
+            run.Device.MoveHandTo(Handedness.Right, knob);
+            run.Run.StepUntil(() => end.DoorTouched, 3);
+            run.Run.Host.StepSeconds(0.5);
+        }
+
+        task.Task.Finish("branch");
+
+        Assert.Equal(1, task.DoneCount);
+        Assert.Null(task.Result);
+        Assert.Same(ownPaint, door.DoorMaterial);
+        var player = run.Run.Core.PlayerModuleCore;
+        if (!doorTouched)
+        {
+            run.Device.MoveHandTo(Handedness.Right, knob);
+        }
+
+        run.Run.Host.StepSeconds(12);
+        Assert.Equal(1, task.DoneCount);
+        Assert.Equal(doorTouched, end.DoorTouched);
+        Assert.Equal(!doorTouched, player.PlayerInput!.IsEnabled);
+        Assert.True(Vector3.Distance(gallery.playerMarker!.Position, player.PlayerController!.Transform.Position) > 10f, "the player was taken into the void");
+        Assert.All(gallery.imageRenderers, panel => Assert.Equal(0f, panel.EffectiveColor.R));
+    }
+
     [Fact]
     public void Without_a_gallery_it_ends_at_once_with_its_error_and_leaves_the_door_alone()
     {

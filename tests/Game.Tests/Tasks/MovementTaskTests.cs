@@ -193,18 +193,24 @@ public sealed class MovementTaskTests
         Assert.Equal(1, task.FinishActionRuns);
     }
 
-    [Fact]
-    public void ClosePlayerEyes_waits_then_covers_the_view_in_three_tenths_and_leaves_it_covered()
+    /// <summary>The wait is real time, slowed or not; the close itself is a fade, on game time like every fade.</summary>
+    [Theory]
+    [InlineData(1.0, 2.3)]
+    [InlineData(0.25, 3.2)]
+    public void ClosePlayerEyes_waits_then_covers_the_view_in_three_tenths_and_leaves_it_covered(double timeScale, double coveredRealSeconds)
     {
         var run = new TaskRun();
+        run.Run.World.TimeScale = (float)timeScale;
         var startedAt = run.Run.World.RealTime;
 
         var task = run.Start(TaskTypeEnum.ClosePlayerEyes, new ClosePlayerEyesParams(2f, 5f));
+        var shutFrom = run.Run.StepUntil(() => run.Run.Core.FadeScreenCore.CurrentColor.A > 0f, 5);
         run.Run.StepUntil(() => run.Run.Core.FadeScreenCore.CurrentColor.A >= 1f, 5);
         var coveredAfter = run.Run.World.RealTime - startedAt;
         run.Run.StepUntil(() => task.Done, 1);
 
-        Assert.InRange(coveredAfter, 2.28, 2.36);
+        Assert.InRange(shutFrom, 1.99, 2.04);
+        Assert.InRange(coveredAfter, coveredRealSeconds - 0.02, coveredRealSeconds + 0.06);
         Assert.Equal(1, task.FinishActionRuns);
         run.Run.Host.StepFrames(20);
         Assert.Equal(1f, run.Run.Core.FadeScreenCore.CurrentColor.A);

@@ -55,8 +55,8 @@ public sealed class ObjectTaskTests
     }
 
     [Theory]
-    [InlineData(0.25f, true)]
-    [InlineData(0.3f, false)]
+    [InlineData(0.249f, true)]
+    [InlineData(0.251f, false)]
     public void Wear_puts_the_prop_on_only_within_a_quarter_metre_of_the_eyes(float metres, bool worn)
     {
         var run = new TaskRun();
@@ -68,7 +68,7 @@ public sealed class ObjectTaskTests
         {
             if (!goggles.IsDestroyed)
             {
-                goggles.Transform.Position = head.Position + head.Forward * (metres - 0.001f);
+                goggles.Transform.Position = head.Position + head.Forward * metres;
             }
 
             run.Run.Host.StepFrame();
@@ -80,9 +80,10 @@ public sealed class ObjectTaskTests
     }
 
     [Theory]
-    [InlineData(0.19f, true)]
-    [InlineData(0.21f, false)]
-    public void Remove_takes_the_goggles_off_into_the_gripping_hand_only_close_to_the_eyes(float metres, bool removed)
+    [InlineData(0.19f, Handedness.Right, true)]
+    [InlineData(0.19f, Handedness.Left, true)]
+    [InlineData(0.21f, Handedness.Right, false)]
+    public void Remove_takes_the_goggles_off_into_the_gripping_hand_only_close_to_the_eyes(float metres, Handedness hand, bool removed)
     {
         var run = new TaskRun();
         run.Run.Core.PlayerModuleCore.Wearable = PropTypeEnum.Goggles;
@@ -92,11 +93,19 @@ public sealed class ObjectTaskTests
         // Two grips at the face: the second must not bring a second pair.
         for (var grip = 0; grip < 2; grip++)
         {
-            run.Device.MoveHandTo(Handedness.Right, head.Position + head.Forward * metres);
+            run.Device.MoveHandTo(hand, head.Position + head.Forward * metres);
             run.Run.Host.StepFrames(3);
-            run.Device.Press(Handedness.Right, XrButton.Grip);
+            run.Device.Press(hand, XrButton.Grip);
             run.Run.Host.StepFrames(10);
-            run.Device.Release(Handedness.Right, XrButton.Grip);
+            if (grip == 0 && removed)
+            {
+                // Taken off, the goggles are in the hand that gripped, and only in that one.
+                var taken = Assert.Single(run.Run.World.FindObjectsOfType<Snapshots.Game.Props.Goggles.GogglesPropMono>());
+                var holders = taken.Object.GetComponentsInChildren<GrabInteractable>().SelectMany(g => g.SelectingInteractors).Select(i => i.Handedness);
+                Assert.Equal([hand], holders);
+            }
+
+            run.Device.Release(hand, XrButton.Grip);
             run.Run.Host.StepFrames(3);
         }
 

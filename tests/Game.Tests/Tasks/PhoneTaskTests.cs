@@ -1,9 +1,13 @@
 using System.Numerics;
+using Snapshots.Engine.Mathematics;
 using Snapshots.Engine.Xr;
+using Snapshots.Game.Autoplay;
+using Snapshots.Game.Character;
 using Snapshots.Game.Player.Haptics;
 using Snapshots.Game.Player.Input;
 using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.Tests.Runs;
+using Snapshots.Game.Tests.Voices;
 
 namespace Snapshots.Game.Tests.Tasks;
 
@@ -38,7 +42,7 @@ public sealed class PhoneTaskTests
         Assert.True(phone.IsActive());
         run.Run.Host.StepFrames(40);
         Assert.False(task.Done);
-        Assert.Equal(SummonPhone.LookAtPhonePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        Assert.Equal("Look at phone", run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
 
         run.Device.LookAt(phone.GetPhoneTransform().Position);
         var took = run.Run.StepUntil(() => task.Done, 1);
@@ -70,7 +74,7 @@ public sealed class PhoneTaskTests
         run.Device.Tap(Handedness.Right, XrButton.One);
         run.Run.Host.StepFrames(3);
         Assert.True(phone.IsActive());
-        Assert.Equal(SummonPhone.LookAtPhonePrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        Assert.Equal("Look at phone", run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
         run.RaisePhone();
         run.Run.StepUntil(() => task.Done, 0.3);
 
@@ -80,6 +84,56 @@ public sealed class PhoneTaskTests
         Assert.Equal(0f, run.Device.PeakAmplitude(Handedness.Right));
         var left = run.Run.Core.PlayerModuleCore.PlayerInput!.GetController(Handedness.Left);
         Assert.Single(left.InputActions[InputTypeEnum.TogglePhone].InputConditions);
+    }
+
+    /// <summary>
+    /// Where Jay stands and the point the screen is turned to, both from the player's feet; the
+    /// phone is held out towards Jay, a little below the player's eyes. Jay's eyes are about
+    /// 1.55 m above where he stands.
+    /// </summary>
+    public static TheoryData<string, Vector3, Vector3, bool> ShowPhoneHolds => new()
+    {
+        { "to Jay ahead", new(0f, 0f, 1.2f), new(0f, 1.55f, 1.2f), true },
+        { "turned back to the player", new(0f, 0f, 1.2f), new(0f, 1.55f, -1.2f), false },
+        { "to Jay on the left", new(-1.2f, 0f, 0.4f), new(-1.2f, 1.55f, 0.4f), true },
+        { "ahead while Jay is on the left", new(-1.2f, 0f, 0.4f), new(0f, 1.55f, 1.2f), false },
+        { "down to the feet of Jay close by", new(0f, 0f, 0.7f), new(0f, 0f, 0.7f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShowPhoneHolds))]
+    public void ShowPhone_ends_when_the_screen_faces_the_characters_eyes_and_he_then_looks_at_it(string hold, Vector3 jayAt, Vector3 screenTowards, bool shown)
+    {
+        var run = new TaskRun();
+        var feet = run.HeadPosition with { Y = 0f };
+        var jay = new DialogueRun(run).Cast.Add(run.Run.World, CharacterTypeEnum.Jay, feet + jayAt);
+        var phone = run.Run.Core.PhoneSystemCore.Phone;
+        phone.Summon(Handedness.Right);
+        run.Run.Host.StepFrames(2);
+        var task = run.Start(TaskTypeEnum.ShowPhone, CharacterTypeEnum.Jay);
+
+        var towardsJay = Vector3.Normalize(jayAt with { Y = 0f });
+        HoldScreenTowards(run, run.HeadPosition + towardsJay * 0.35f - Vector3.UnitY * 0.1f, feet + screenTowards);
+        run.Run.Host.StepSeconds(0.5);
+
+        Assert.True(shown == task.Done, $"held {hold}: done {task.Done}");
+        Assert.Equal(shown ? 1 : 0, task.FinishActionRuns);
+        var screen = phone.GetPhoneTransform().Object.GetComponentInChildren<Engine.UI.Canvas>(includeInactive: true)!.Transform;
+        Assert.Same(shown ? screen : null, jay.FocusTarget);
+    }
+
+    /// <summary>Moves the holding hand so the phone is at <paramref name="at"/> with its screen turned to <paramref name="point"/>.</summary>
+    private static void HoldScreenTowards(TaskRun run, Vector3 at, Vector3 point)
+    {
+        var phone = run.Run.Core.PhoneSystemCore.Phone.GetPhoneTransform();
+        var hand = PhoneHold.HoldingHand(phone) ?? throw new InvalidOperationException("no hand holds the phone");
+        var controller = run.Run.World.GetSystem<XrSystem>()!.Rig!.GetController(hand)!;
+        // A viewer at the point looking at the phone sees its screen; the phone's back is turned away from them.
+        var away = Vector3.Normalize(at - point);
+        var viewer = new Pose(at - away * PhoneHold.ViewDistanceMetres, MathUtil.LookRotation(away));
+        var pose = PhoneHold.ControllerPoseForView(new Pose(controller.Position, controller.Rotation), new Pose(phone.Position, phone.Rotation), viewer);
+        run.Device.MoveHandTo(hand, pose.Position, pose.Rotation);
+        run.Run.Host.StepFrames(2);
     }
 
     [Theory]

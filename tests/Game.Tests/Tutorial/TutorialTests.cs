@@ -18,15 +18,22 @@ namespace Snapshots.Game.Tests.Tutorial;
 [Collection(GameRunCollection.Name)]
 public sealed class TutorialTests
 {
+    // Written out, not read from the scenario, so a reworded prompt shows up here.
+    private const string MovePrompt = "Move to the table\nusing the left analog stick";
+    private const string PickUpPrompt = "Pick up a phone\nusing either hand trigger (Grab)";
+    private const string DockPrompt = "Releasing trigger will\ndock the phone in space";
+    private const string PointPrompt = "Holding Grab on your free hand\nmakes a pointing gesture";
+    private const string SwipePrompt = "Swipe the slider across\nthe screen to start the scenario";
+
     private static readonly string[] PromptsInOrder =
     [
-        TutorialScenario.MovePrompt,
-        TutorialScenario.PickUpPrompt,
-        TutorialScenario.DockPrompt,
+        MovePrompt,
+        PickUpPrompt,
+        DockPrompt,
         string.Empty,
-        TutorialScenario.PointPrompt,
+        PointPrompt,
         string.Empty,
-        TutorialScenario.SwipePrompt,
+        SwipePrompt,
     ];
 
     /// <summary>The built-in player entering the tutorial as the start button does, recording each prompt shown.</summary>
@@ -59,7 +66,7 @@ public sealed class TutorialTests
         // No story is written yet: the swipe asks for it, and the play stops on its error.
         AssertStoppedOnTheSwipe(run.Run, player, story);
         // The prompt starts empty in the menu; the tutorial's prompts follow in order, ending on the swipe's.
-        Assert.Equal(PromptsInOrder, prompts.SkipWhile(p => p != TutorialScenario.MovePrompt).Take(PromptsInOrder.Length));
+        Assert.Equal(PromptsInOrder, prompts.SkipWhile(p => p != MovePrompt).Take(PromptsInOrder.Length));
     }
 
     private static void AssertStoppedOnTheSwipe(GameRun run, AutoPlayer player, ScenarioTypeEnum story)
@@ -68,7 +75,7 @@ public sealed class TutorialTests
         Assert.Contains($"Scenario '{story}' could not start", player.Outcome.Value.Reason, StringComparison.Ordinal);
         Assert.Equal(story, run.Core.ScenarioSystemCore.RequestedScenario);
         Assert.True(run.Core.ScenarioSystemCore.CurrentScenario is TutorialScenario { IsActive: true });
-        Assert.Equal(TutorialScenario.SwipePrompt, run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        Assert.Equal(SwipePrompt, run.Core.ScenarioSystemCore.TaskPrompt!.Text);
     }
 
     [Theory]
@@ -109,7 +116,7 @@ public sealed class TutorialTests
         // Three slides left to run out take twelve seconds; read and skipped they take well under that.
         Assert.True(startScreenAt < 8, $"the start screen came at {startScreenAt:0.0} s");
         Assert.NotNull(start?.PlacedTable);
-        Assert.Equal(PromptsInOrder, prompts.SkipWhile(p => p != TutorialScenario.MovePrompt).Take(PromptsInOrder.Length));
+        Assert.Equal(PromptsInOrder, prompts.SkipWhile(p => p != MovePrompt).Take(PromptsInOrder.Length));
     }
 
     [Fact]
@@ -124,7 +131,7 @@ public sealed class TutorialTests
         Assert.False(((Snapshots.Game.PhoneSystem.Phone)phone).IsToggleable);
 
         // Through every step, each finished by hand, button One summons nothing.
-        while (tutorial.CurrentTask.Prompt != TutorialScenario.SwipePrompt)
+        while (tutorial.CurrentTask.Prompt != SwipePrompt)
         {
             run.Device.Tap(Handedness.Left, XrButton.One);
             run.Run.Host.StepSeconds(1);
@@ -137,13 +144,13 @@ public sealed class TutorialTests
         prompt.OnTextSet += shown.Add;
         run.Run.StepUntil(() =>
         {
-            Assert.Equal(TutorialScenario.SwipePrompt, prompt.Text);
+            Assert.Equal(SwipePrompt, prompt.Text);
             return shown.Count >= 2;
         }, maxSeconds: 2.5 * TutorialScenario.SwipeWaitSeconds);
         run.Device.Tap(Handedness.Left, XrButton.One);
         run.Run.Host.StepSeconds(1);
 
-        Assert.All(shown, text => Assert.Equal(TutorialScenario.SwipePrompt, text));
+        Assert.All(shown, text => Assert.Equal(SwipePrompt, text));
         Assert.True(tutorial.IsActive);
         Assert.Single(tutorial.TaskQueue);
         Assert.False(phone.IsActive());
@@ -159,7 +166,7 @@ public sealed class TutorialTests
         var prompt = run.Run.Core.ScenarioSystemCore.TaskPrompt!;
         // Skip the walk: the pick-up step is what is tested.
         tutorial.CurrentTask.Finish();
-        Assert.Equal(TutorialScenario.PickUpPrompt, prompt.Text);
+        Assert.Equal(PickUpPrompt, prompt.Text);
         var pickUp = tutorial.CurrentTask;
 
         var phone = run.Run.World.FindObjectsOfType<TutorialPhonePropMono>()[0];
@@ -168,7 +175,7 @@ public sealed class TutorialTests
         run.Device.Press(Handedness.Right, XrButton.Grip);
         run.Run.Host.StepFrames(5);
         Assert.True(phone.Object.GetComponent<GrabInteractable>()!.IsSelected);
-        Assert.Equal(TutorialScenario.DockPrompt, prompt.Text);
+        Assert.Equal(DockPrompt, prompt.Text);
         Assert.Same(pickUp, tutorial.CurrentTask);
 
         run.Device.MoveHandTo(Handedness.Right, phone.Transform.Position + new System.Numerics.Vector3(0f, 0.4f, 0f), 0.3f);
@@ -194,7 +201,7 @@ public sealed class TutorialTests
         ScenarioLaunch.Install(run.Run.World, ScenarioTypeEnum.Tutorial);
         run.Run.StepUntil(() => run.Run.Core.ScenarioSystemCore.CurrentScenario is not null, 5);
         var tutorial = (TutorialScenario)run.Run.Core.ScenarioSystemCore.CurrentScenario!;
-        while (tutorial.CurrentTask.Prompt != TutorialScenario.SwipePrompt)
+        while (tutorial.CurrentTask.Prompt != SwipePrompt)
         {
             tutorial.CurrentTask.Finish();
         }
@@ -219,7 +226,7 @@ public sealed class TutorialTests
         Assert.Equal([$"Scenario 'Xavier' could not start: creating it failed: {CannotStartReason}"], run.Run.Lines(LogLevel.Error));
         Assert.Same(tutorial, system.CurrentScenario);
         Assert.True(tutorial.IsActive);
-        Assert.Equal(TutorialScenario.SwipePrompt, system.TaskPrompt!.Text);
+        Assert.Equal(SwipePrompt, system.TaskPrompt!.Text);
         // The knob is back at the start, ready for another swipe.
         Assert.Equal(0f, sliders[ScenarioTypeEnum.Xavier].slider!.Value);
 
@@ -264,7 +271,7 @@ public sealed class TutorialTests
         else
         {
             Assert.Same(tutorial, core.ScenarioSystemCore.CurrentScenario);
-            Assert.Equal(TutorialScenario.SwipePrompt, core.ScenarioSystemCore.TaskPrompt!.Text);
+            Assert.Equal(SwipePrompt, core.ScenarioSystemCore.TaskPrompt!.Text);
             Assert.Equal(slider.MinValue, slider.Value);
         }
     }
@@ -323,7 +330,7 @@ public sealed class TutorialTests
         core.SceneManagementCore.Load(SceneType.Hallway, 0.2f);
         run.Run.StepUntil(() => !core.SceneManagementCore.IsChanging, 5);
 
-        Assert.Equal(TutorialPhones.StoryPlayerHeightMetres, height.PlayerHeight);
+        Assert.Equal(1.6f, height.PlayerHeight);
     }
 
     [Fact]
@@ -339,6 +346,6 @@ public sealed class TutorialTests
         tutorial.CurrentTask.Finish();
 
         Assert.Equal(6, tutorial.TaskQueue.Count);
-        Assert.Equal(TutorialScenario.PickUpPrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
+        Assert.Equal(PickUpPrompt, run.Run.Core.ScenarioSystemCore.TaskPrompt!.Text);
     }
 }

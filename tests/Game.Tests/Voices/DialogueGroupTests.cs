@@ -116,9 +116,38 @@ public sealed class DialogueGroupTests
 
         Assert.Equal(["first"], callbacks);
         var errors = run.Run.Lines(LogLevel.Error).ToList();
-        Assert.Equal(DialogueSystemCore.BusyError, errors[0]);
-        Assert.All(errors.Skip(1), line => Assert.StartsWith(DialogueSystemCore.InvalidGroupError, line));
+        Assert.Equal("Previous group is still playing", errors[0]);
+        Assert.Equal(["Dialogue Group is not valid! (0, 0, 7)", "Dialogue Group is not valid! (5, 0, 0)"], errors.Skip(1));
         Assert.Equal(3, errors.Count);
+    }
+
+    /// <summary>The group playing sits at (0, 0, 1); each address differs from it in one place, or is it.</summary>
+    [Theory]
+    [InlineData(1u, 0u, 1u, false)]
+    [InlineData(0u, 1u, 1u, false)]
+    [InlineData(0u, 0u, 0u, false)]
+    [InlineData(0u, 0u, 1u, true)]
+    public void Stopping_a_group_by_its_address_stops_only_that_group(uint scenario, uint beat, uint group, bool stops)
+    {
+        var run = new DialogueRun();
+        var heron = run.Cast.Add(run.Run.World, CharacterTypeEnum.Heron, HeronAt);
+        run.AddGroup([], ("S00_B00_C00.Heron", 0.5, "Another time."));
+        var playing = run.AddGroup([], ("S00_B00_C01.Heron", 5, "Let me tell you about the fair."));
+        var done = false;
+        run.Dialogue.PlayDialogueGroup(playing, () => done = true);
+        run.Run.StepUntil(() => heron.IsTalking, 1);
+
+        run.Dialogue.StopGroup((scenario, beat, group));
+        run.Run.Host.StepFrames(2);
+
+        Assert.Equal(!stops, run.Dialogue.IsPlaying);
+        Assert.Equal(!stops, heron.Voice!.IsPlaying);
+        Assert.Equal(!stops, heron.IsTalking);
+        Assert.Equal(!stops, run.Dialogue.Mono._subtitles!.IsShowing);
+        Assert.Equal(stops ? null : playing, run.Dialogue.PlayingGroupAddress);
+        run.Run.Host.StepSeconds(6);
+        // A cut group never calls back; one left alone does, when it ends.
+        Assert.Equal(!stops, done);
     }
 
     [Fact]
