@@ -54,7 +54,7 @@ public sealed class PhoneAppsTests
     {
         var line = LogPanel.FormatLine(new DateTime(2024, 3, 5, 14, 7, 9), LogLevel.Info, "Loaded {0} props", "green");
 
-        Assert.Equal("<color=green> 14:07:09 PM [Log]: Loaded {0} props\r</color>", line);
+        Assert.Equal("<color=green> 14:07:09 [Log]: Loaded {0} props\r</color>", line);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class PhoneAppsTests
         run.Host.StepFrame();
 
         var shown = panel.loggerText!.Text.Split('\n').Single(l => l.Contains($"debug panel check {level}", StringComparison.Ordinal));
-        Assert.Matches(new Regex($@"^<color={colour}> \d\d:\d\d:\d\d [AP]M \[{name}\]: debug panel check {level}\r</color>$"), shown);
+        Assert.Matches(new Regex($@"^<color={colour}> \d\d:\d\d:\d\d \[{name}\]: debug panel check {level}\r</color>$"), shown);
     }
 
     [Fact]

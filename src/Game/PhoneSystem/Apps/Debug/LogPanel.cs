@@ -13,9 +13,9 @@ namespace Snapshots.Game.PhoneSystem.Apps.Debug;
 /// </summary>
 public sealed class LogPanel
 {
-    public const string LogTimeFormat = "{0: HH:mm:ss tt} [{1}]: {2}\r";
+    public const string LogTimeFormat = "{0: HH:mm:ss} [{1}]: {2}\r";
 
-    private const string ClockFormat = "HH:mm:ss tt";
+    private const string ClockFormat = "HH:mm:ss";
 
     private readonly LogPanelMono _panelMono;
     private readonly IMonoTool _monoTool;
