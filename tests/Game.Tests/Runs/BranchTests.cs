@@ -37,48 +37,51 @@ public sealed class BranchTests
         }
     }
 
-    private sealed class Story(TaskPrompt? prompt, ITask choice, Ending ending) : Scenario(accountDatabase: null, prompt)
+    /// <summary>A choice, then ending A's one task unless the choice hands over the ending as its branch.</summary>
+    private sealed class Story(TaskPrompt? prompt, ITask choice, ITask endingA, Ending endingB) : Scenario(accountDatabase: null, prompt)
     {
-        public Ending Ending => ending;
-
         protected override void BuildQueue()
         {
-            ending.Prepare();
+            endingB.Prepare();
             TaskQueue.Enqueue(choice);
+            TaskQueue.Enqueue(endingA);
         }
     }
 
-    private static (GameRun Run, List<string> Journal, ManualTask Choice, ManualTask[] Ending) StartStory()
+    private static (GameRun Run, List<string> Journal, ManualTask Choice, ManualTask EndingA, ManualTask[] EndingB) StartStory()
     {
         var run = new GameRun();
         run.StepUntil(() => !run.Core.SceneManagementCore.IsChanging && run.Core.FadeScreenCore.CurrentColor.A == 0f);
         var journal = new List<string>();
         var system = run.Core.ScenarioSystemCore;
         var choice = new ManualTask("choose", journal);
-        var ending = new[] { new ManualTask("b1", journal), new ManualTask("b2", journal), new ManualTask("b3", journal) };
-        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Xavier, () => new Story(system.TaskPrompt, choice, new Ending(system.TaskPrompt, ending)));
+        var endingA = new ManualTask("a", journal);
+        var endingB = new[] { new ManualTask("b1", journal), new ManualTask("b2", journal), new ManualTask("b3", journal) };
+        system.ScenarioManager.SetCreator(ScenarioTypeEnum.Xavier, () => new Story(system.TaskPrompt, choice, endingA, new Ending(system.TaskPrompt, endingB)));
         Assert.True(system.Start(ScenarioTypeEnum.Xavier));
-        return (run, journal, choice, ending);
+        return (run, journal, choice, endingA, endingB);
     }
 
     [Fact]
-    public void A_prepared_ending_taken_as_the_branch_runs_each_of_its_tasks_once()
+    public void A_prepared_ending_taken_as_the_branch_runs_each_of_its_tasks_once_and_the_replaced_rest_never()
     {
-        var (run, journal, choice, ending) = StartStory();
+        var (run, journal, choice, endingA, endingB) = StartStory();
 
-        choice.Finish(ending.ToList<ITask>());
-        ending[0].Finish();
-        ending[1].Finish();
-        ending[2].Finish();
+        choice.Finish(endingB.ToList<ITask>());
+        endingB[0].Finish();
+        // Ending A is out of the story: even ending, it does not move the story on.
+        endingA.Finish();
+        endingB[1].Finish();
+        endingB[2].Finish();
 
-        Assert.Equal(["start choose", "end choose", "start b1", "end b1", "start b2", "end b2", "start b3", "end b3"], journal);
-        Assert.Contains("Scenario Done!", run.Lines(LogLevel.Info));
+        Assert.Equal(["start choose", "end choose", "start b1", "end b1", "start b2", "end a", "end b2", "start b3", "end b3"], journal);
+        Assert.Single(run.Lines(LogLevel.Info), "Scenario Done!");
     }
 
     [Fact]
     public void A_story_left_in_its_branch_starts_nothing_after_and_leaves_no_prompt()
     {
-        var (run, journal, choice, ending) = StartStory();
+        var (run, journal, choice, _, ending) = StartStory();
         choice.Finish(ending.ToList<ITask>());
         ending[0].Finish();
         journal.Clear();
