@@ -111,6 +111,25 @@ public sealed class LeaveMidStoryTests
         bool AtTheMenu() => run.Core.SceneManagementCore is { CurrentScene: SceneType.Menu, IsChanging: false };
     }
 
+    [Fact]
+    public void Xavier_left_while_the_world_slows_at_the_door_leaves_it_at_normal_speed()
+    {
+        var run = new GameRun();
+        var player = AutoPlayer.Install(run.World, XavierB);
+        ScenarioLaunch.Install(run.World, ScenarioTypeEnum.Xavier);
+        run.StepUntil(() => player.IsDone || run.World.TimeScale < 1f, StoryMaxSeconds);
+        Assert.False(player.IsDone, player.Outcome?.Reason);
+
+        var pause = run.World.FindObjectOfType<PauseController>(includeInactive: true)!;
+        Assert.True(pause.Pause());
+        pause.ReturnToStartScreen();
+        run.StepUntil(() => run.Core.SceneManagementCore is { CurrentScene: SceneType.Menu, IsChanging: false });
+        run.Host.StepSeconds(LingerSeconds);
+
+        Assert.Equal(1f, run.World.TimeScale);
+        Assert.Equal(Snapshots.Engine.Scene.World.DefaultPhysicsStepSeconds, run.World.PhysicsStepSeconds);
+    }
+
     /// <summary>
     /// The ending's own tasks (A: what follows the branching choice; B: the branch it hands over),
     /// and every task of the story with its choices' replies.

@@ -96,6 +96,8 @@ public sealed partial class XaviersScenario : Scenario
         if (Main.Instance?.Core is { } core)
         {
             core.FadeScreenCore.OnFadeInComplete -= PlaceAmitaAtTheDoor;
+            // Left in the slow moment at the door, the world must not stay slowed for what comes next.
+            core.TimeDilationCore.ChangeTimeScale(1f, 0f);
         }
 
         base.CleanUp();
