@@ -6,8 +6,7 @@ namespace Snapshots.Game.ScenarioSystem;
 
 /// <summary>
 /// The end of Lou's story when Lou picks the skate shoot: out through the bedroom door and into
-/// the photos of the shoot. Its queue is built at once and handed to the main
-/// story as a branch.
+/// the photos of the shoot. Never started on its own; Lou's story takes its tasks as the branch.
 /// </summary>
 public sealed class LouScenarioEndingB : Scenario
 {
@@ -24,9 +23,6 @@ public sealed class LouScenarioEndingB : Scenario
         : base(taskDatabase.AccountDatabase, taskPrompt)
     {
         _taskDatabase = taskDatabase;
-        // Built here and never started on its own: the main story adopts the queue as its branch,
-        // so these tasks must not also advance this object.
-        BuildQueue();
     }
 
     protected override void BuildQueue()

@@ -58,7 +58,7 @@ public sealed class LousScenario : Scenario
     private const float MemoryPauseSeconds = 1f;
 
     private readonly TaskDatabase _taskDatabase;
-    private LouScenarioEndingB? _louScenarioEndingB;
+    private IReadOnlyList<ITask> _endingB = [];
     private HeronCharacterCore? _heronCore;
 
     public LousScenario(TaskDatabase taskDatabase, TaskPrompt? taskPrompt)
@@ -82,7 +82,7 @@ public sealed class LousScenario : Scenario
 
     protected override void BuildQueue()
     {
-        _louScenarioEndingB = new LouScenarioEndingB(_taskDatabase, TaskPrompt);
+        _endingB = Branch(new LouScenarioEndingB(_taskDatabase, TaskPrompt));
         var tasks = new StoryTasks(_taskDatabase, TaskQueue, ScenarioOne_ID);
         BuildOnBoarding(tasks);
         BuildPolaroid(tasks);
@@ -218,7 +218,7 @@ public sealed class LousScenario : Scenario
         {
             OptionNamesList = [CampChoice, ShootChoice],
             TaskOptionsList = [t.New(TaskTypeEnum.TimeDelay, ChoicePauseSeconds), t.New(TaskTypeEnum.TimeDelay, ChoicePauseSeconds)],
-            SubTaskQueue = _louScenarioEndingB!.TaskList,
+            SubTaskQueue = _endingB,
         });
         t.Add(TaskTypeEnum.MoveToLocation, PlayerLocationTypeEnum.S1_SB6_ExitRoom, LeaveForCampPrompt);
         t.Add(TaskTypeEnum.PlayLouMemories, new EndScenarioParams(MemoryPhotosTypeEnum.CampShoot, MemoryFadeInSeconds, MemoryPauseSeconds), LeaveForCampPrompt);

@@ -44,8 +44,7 @@ public sealed class PlaygroundConversationScenario : Scenario
         }
 
         TaskQueue.Clear();
-        Init();
-        base.Init();
+        QueueConversation();
         base.Start();
     }
 
@@ -57,7 +56,7 @@ public sealed class PlaygroundConversationScenario : Scenario
             OnFinishAction = onCompleteAction,
         }];
 
-    private new void Init()
+    private void QueueConversation()
     {
         Enqueue(NewPlayDialogueGroupTask(Beat, ExchangeGroup));
         var replies = new List<ITask>();

@@ -24,7 +24,8 @@ namespace Snapshots.Game.ScenarioSystem;
 /// </code>
 /// The queue is built once, before the scenario engine lets go of the scenario it replaces; a
 /// step the factory could not make, here or in a branch, fails the start instead of shortening
-/// the story.
+/// the story. An ending written as a scenario of its own is never started: <see cref="Branch"/>
+/// builds it and its tasks become the branch, driven by this scenario alone once taken.
 /// </remarks>
 public abstract class Scenario : IScenario
 {
@@ -80,7 +81,6 @@ public abstract class Scenario : IScenario
             return Prepared("it has no tasks");
         }
 
-        Init();
         return Prepared(null);
     }
 
@@ -95,6 +95,7 @@ public abstract class Scenario : IScenario
         }
 
         isActive = true;
+        AdvanceOnEveryTask();
         var head = TaskQueue.Peek();
         head.Start();
         TaskPrompt?.Show(head);
@@ -136,18 +137,6 @@ public abstract class Scenario : IScenario
     /// <summary>The stories' hook for a task that plays one group of voice lines; none here.</summary>
     public virtual ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) => null;
 
-    /// <summary>Makes every queued task advance this scenario when it is done; a task already doing so is left as it is.</summary>
-    public void Init()
-    {
-        foreach (var task in TaskQueue)
-        {
-            if (_advancing.Add(task))
-            {
-                task.OnDoneEvent += StartNextTask;
-            }
-        }
-    }
-
     public void StartNextTask(object? data)
     {
         if (TaskQueue.Count > 0)
@@ -157,9 +146,17 @@ public abstract class Scenario : IScenario
 
         if (data is IEnumerable<ITask> branch)
         {
+            // The tasks the branch replaces will never run; none of them may advance the story later.
+            while (TaskQueue.Count > 0)
+            {
+                StopAdvancing(TaskQueue.Dequeue());
+            }
+
             TaskQueue = new Queue<ITask>(branch);
-            Init();
         }
+
+        // The branch, and any task a step queued on the way (the tutorial's next swipe), advance it too.
+        AdvanceOnEveryTask();
 
         if (TaskQueue.Count > 0)
         {
@@ -178,6 +175,21 @@ public abstract class Scenario : IScenario
     /// <summary>Fills <see cref="TaskQueue"/>; runs once, from <see cref="Prepare"/>.</summary>
     protected virtual void BuildQueue()
     {
+    }
+
+    /// <summary>
+    /// The tasks of an ending written as a scenario of its own, built for a choice to hand over as
+    /// its branch. The ending is never started, so nothing but the scenario that takes the branch
+    /// drives them; one that cannot be built fails this scenario's preparation.
+    /// </summary>
+    protected static IReadOnlyList<ITask> Branch(Scenario ending)
+    {
+        if (!ending.Prepare())
+        {
+            throw new InvalidOperationException($"{ending.GetType().Name} could not be built: {ending.PrepareFailure}");
+        }
+
+        return ending.TaskList;
     }
 
     /// <summary>
@@ -240,6 +252,19 @@ public abstract class Scenario : IScenario
 
         _awaitedChange = null;
         _whenFirstSceneIn = null;
+    }
+
+    // Only a scenario that plays listens to its tasks: one that is only built (an ending held as a
+    // branch) must not drive them as well.
+    private void AdvanceOnEveryTask()
+    {
+        foreach (var task in TaskQueue)
+        {
+            if (_advancing.Add(task))
+            {
+                task.OnDoneEvent += StartNextTask;
+            }
+        }
     }
 
     private void StopAdvancing(ITask task)

@@ -56,17 +56,12 @@ public sealed class TutorialScenario : Scenario
         QueueSwipe();
     }
 
-    // Runs only when the wait ran out, never when the tutorial is cleaned away: the next wait
-    // joins the queue before the scenario moves on from this one, so there is always a next step.
+    // The wait queues the next one as its finish step, which runs only when the wait ran out, never
+    // when the tutorial is cleaned away: the next wait joins the queue before the scenario moves on
+    // from this one, so there is always a next step.
     private void QueueSwipe()
     {
-        Add(TaskTypeEnum.TimeDelay, new TimeDelayParams(SwipeWaitSeconds, PauseActivity.SwipeSlider), SwipePrompt, QueueSwipeAgain);
-    }
-
-    private void QueueSwipeAgain()
-    {
-        QueueSwipe();
-        Init();
+        Add(TaskTypeEnum.TimeDelay, new TimeDelayParams(SwipeWaitSeconds, PauseActivity.SwipeSlider), SwipePrompt, QueueSwipe);
     }
 
     private void Add(TaskTypeEnum kind, object? param, string? prompt, Action? onFinish = null)

@@ -13,7 +13,5 @@ internal sealed class ListScenario : Scenario
         {
             TaskQueue.Enqueue(task);
         }
-
-        Init();
     }
 }

@@ -16,16 +16,6 @@ public sealed class TakePictureTaskTests
 {
     private const string ShotLine = "Requested: CameraShot";
 
-    private sealed class OneTaskScenario : Scenario
-    {
-        public OneTaskScenario(TaskPrompt? prompt, ITask task)
-            : base(null, prompt)
-        {
-            TaskQueue.Enqueue(task);
-            Init();
-        }
-    }
-
     private static CameraPropMono SpawnCamera(TaskRun run)
     {
         var head = run.HeadPosition;
@@ -99,7 +89,7 @@ public sealed class TakePictureTaskTests
                 OnFinishAction = () => scenes.Load(SceneType.Hallway, 0.1f),
             }]!;
             task.OnDoneEvent += _ => done++;
-            return new OneTaskScenario(system.TaskPrompt, task);
+            return new ListScenario(system.TaskPrompt, [task]);
         });
 
         system.Start(ScenarioTypeEnum.Tutorial);

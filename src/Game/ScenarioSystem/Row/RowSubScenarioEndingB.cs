@@ -8,7 +8,7 @@ namespace Snapshots.Game.ScenarioSystem.Row;
 /// <summary>
 /// Row's ending after "Take some time to think": Row tells Puck in the hallway, J owns what he did
 /// and says why he wanted the selfie, and Row answers him. Never started on its own; Row's story
-/// takes its <see cref="Scenario.TaskList"/> as the branch of the last choice.
+/// takes its tasks as the branch of the last choice.
 /// </summary>
 public sealed class RowSubScenarioEndingB : Scenario
 {
@@ -22,7 +22,18 @@ public sealed class RowSubScenarioEndingB : Scenario
         : base(taskDatabase.AccountDatabase, taskPrompt)
     {
         _tasks = taskDatabase;
-        var queue = new RowQueueBuilder(taskDatabase, TaskQueue);
+    }
+
+    public JayCharacterCore? jay => jayMono?.JayCore;
+
+    public PuckCharacterCore? puck => puckMono?.CharacterCore as PuckCharacterCore;
+
+    public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
+        RowStory.DialogueTask(_tasks, storyBeatIndex, groupID, onCompleteAction);
+
+    protected override void BuildQueue()
+    {
+        var queue = new RowQueueBuilder(_tasks, TaskQueue);
         queue.Dialogue(SB_OptionB, 0);
         queue.Add(TaskTypeEnum.MoveToLocation, PlayerLocationTypeEnum.S2_SB3_ExitLockerRoom, "Exit the locker room", StepX);
         queue.Add(TaskTypeEnum.TimeDelay, 2f, null);
@@ -37,13 +48,6 @@ public sealed class RowSubScenarioEndingB : Scenario
         queue.Dialogue(SB_OptionB, 15);
         queue.Choice(null, ("Tell him you feel\nthe same", SB_OptionB, 16), ("Tell him you care,\nbut you need some time", SB_OptionB, 17));
     }
-
-    public JayCharacterCore? jay => jayMono?.JayCore;
-
-    public PuckCharacterCore? puck => puckMono?.CharacterCore as PuckCharacterCore;
-
-    public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
-        RowStory.DialogueTask(_tasks, storyBeatIndex, groupID, onCompleteAction);
 
     private void StepX() => RowStory.ReturnToHallway((placedJay, placedPuck) =>
     {

@@ -56,7 +56,7 @@ public sealed class RowsScenario : Scenario
     private const float UsualTextingSpeed = 1f;
 
     private readonly TaskDatabase _tasks;
-    private RowSubScenarioEndingB? _endingBScenario;
+    private IReadOnlyList<ITask> _endingB = [];
     private AtmosphereInfo? _heartbeat;
     private AtmosphereInfo? _fasterHeartbeat;
     private AtmosphereInfo? _earRinging;
@@ -72,9 +72,6 @@ public sealed class RowsScenario : Scenario
     public JayCharacterCore? jay => jayMono?.JayCore;
 
     public PuckCharacterCore? puck => puckMono?.CharacterCore as PuckCharacterCore;
-
-    /// <summary>Ending B's queue, built with this story.</summary>
-    public RowSubScenarioEndingB? EndingB => _endingBScenario;
 
     public override void Start()
     {
@@ -96,7 +93,7 @@ public sealed class RowsScenario : Scenario
         _heartbeat = SoundRequests.Heartbeat(head);
         _fasterHeartbeat = SoundRequests.FasterHeartbeat(head);
         _earRinging = SoundRequests.EarRinging(head);
-        _endingBScenario = new RowSubScenarioEndingB(_tasks, TaskPrompt);
+        _endingB = Branch(new RowSubScenarioEndingB(_tasks, TaskPrompt));
 
         var queue = new RowQueueBuilder(_tasks, TaskQueue);
         ActOne(queue);
@@ -198,7 +195,7 @@ public sealed class RowsScenario : Scenario
         queue.Add(TaskTypeEnum.TimeDelay, 1f, null);
         queue.Add(TaskTypeEnum.SendMessageToMessenger, new MessageParameters(16, AccountType.Puck), null);
         queue.Dialogue(SB_ActThree, 7);
-        queue.Choice(_endingBScenario!.TaskList, (SendItReply, SB_ActThree, 8), (TakeTimeReply, SB_ActThree, 9));
+        queue.Choice(_endingB, (SendItReply, SB_ActThree, 8), (TakeTimeReply, SB_ActThree, 9));
     }
 
     private void EndingA(RowQueueBuilder queue)

@@ -45,7 +45,7 @@ public sealed partial class XaviersScenario : Scenario
     private readonly Vector3 _AMITA_DESK;
     private readonly Vector3 _AMITA_DESK_LOOK_AWAY;
     private readonly Vector3 _AMITA_PHONE;
-    private XavierScenarioEndingB? _xavierScenarioEndingB;
+    private IReadOnlyList<ITask> _endingB = [];
     private AmitaCharacterCore? amita;
     private AmitaCharacterMono? amitaMono;
 
@@ -96,6 +96,8 @@ public sealed partial class XaviersScenario : Scenario
         if (Main.Instance?.Core is { } core)
         {
             core.FadeScreenCore.OnFadeInComplete -= PlaceAmitaAtTheDoor;
+            // Left in the slow moment at the door, the world must not stay slowed for what comes next.
+            core.TimeDilationCore.ChangeTimeScale(1f, 0f);
         }
 
         base.CleanUp();
@@ -106,12 +108,7 @@ public sealed partial class XaviersScenario : Scenario
 
     protected override void BuildQueue()
     {
-        _xavierScenarioEndingB = new XavierScenarioEndingB(_taskDatabase, TaskPrompt);
-        if (!_xavierScenarioEndingB.Prepare())
-        {
-            throw new InvalidOperationException($"its second ending could not be built: {_xavierScenarioEndingB.PrepareFailure}");
-        }
-
+        _endingB = Branch(new XavierScenarioEndingB(_taskDatabase, TaskPrompt));
         foreach (var task in Introduction().Concat(AmitasBigNews()).Concat(SisterlyAdvice()).Concat(Conversational()).Concat(SeeForYourself()).Concat(FriendInNeed()))
         {
             TaskQueue.Enqueue(task);
@@ -239,7 +236,7 @@ public sealed partial class XaviersScenario : Scenario
         [
             ("Try to Convince her\none last time", _tasks.Dialogue(SB_FriendInNeed, 2)),
             ("Ask how she's feeling", _tasks.Dialogue(SB_FriendInNeed, 3)),
-        ], branch: _xavierScenarioEndingB!.TaskList);
+        ], branch: _endingB);
         yield return _tasks.Delay(0f, AmitaTurnsToTheDoor);
         yield return _tasks.Delay(0.5f, AmitaLeaves);
         yield return _tasks.Delay(0.3f, FreeThePlayer);
