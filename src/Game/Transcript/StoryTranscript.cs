@@ -132,8 +132,17 @@ public sealed class StoryTranscript : IFrameSystem
             Add("replies", string.Join(" | ", replies));
         };
         dialogue.OnReplyChosen += index => Add("reply", index >= 0 && index < _repliesOffered.Count ? _repliesOffered[index] : $"#{index}");
+        // A request for the pace already asked for changes nothing the player sees.
+        var pace = 1f;
         core.TimeDilationCore.OnTimeScaleChanging += (scale, seconds) =>
-            Add("pace", string.Create(CultureInfo.InvariantCulture, $"{scale:0.###} over {seconds:0.##} s"));
+        {
+            if (scale != pace)
+            {
+                Add("pace", string.Create(CultureInfo.InvariantCulture, $"{scale:0.###} over {seconds:0.##} s"));
+            }
+
+            pace = scale;
+        };
         core.AudioSystemCore.OnSoundPlayed += name =>
         {
             // Steps follow how the player walks, not what the story does.
