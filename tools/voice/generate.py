@@ -9,7 +9,7 @@ its lines one after another, each after its pause. Every speaker's voice comes f
 changed are made again (a renumbered line is renamed, not re-spoken); clips no line names any more
 are removed. Lines are made in parallel.
 
-Needs flite, festival (with the HTS voice), espeak-ng, sox and oggenc; the output is committed, so
+Needs flite, festival (with the HTS voice), espeak-ng, sox, rubberband and oggenc; the output is committed, so
 nobody who only builds or plays the game needs them.
 
     tools/voice/generate.py            # bring assets/voice up to date
@@ -110,7 +110,13 @@ def run(command, **kwargs):
 def synthesise(text, voice, raw):
     engine = voice["engine"]
     if engine == "flite":
-        run(["flite", "-voice", voice["voice"], "-t", text, "-o", raw])
+        # The cg voices (slt) take their intonation from these: where the voice sits and how far it moves.
+        intonation = []
+        if "f0" in voice:
+            intonation += ["--setf", f"int_f0_target_mean={voice['f0']}"]
+        if "f0_range" in voice:
+            intonation += ["--setf", f"int_f0_target_stddev={voice['f0_range']}"]
+        run(["flite", "-voice", voice["voice"]] + intonation + ["-t", text, "-o", raw])
     elif engine == "festival":
         run(["text2wave", "-eval", f"(voice_{voice['voice']})", "-o", raw], input=text.encode("utf-8"))
     elif engine == "espeak-ng":
@@ -137,13 +143,24 @@ def shape_line(text, voice, work, stem):
     raw = os.path.join(work, f"{stem}.raw.wav")
     shaped = os.path.join(work, f"{stem}.shaped.wav")
     synthesise(text.strip(), voice, raw)
+    pitch = float(voice.get("pitch", 0))
+    formant = float(voice.get("formant", pitch))
+    # sox's pitch moves the formants with the pitch (a bigger or smaller speaker); rubberband then
+    # moves the pitch alone the rest of the way, so a child's voice can come from an adult's.
+    trimmed = os.path.join(work, f"{stem}.trimmed.wav")
     effects = ["channels", "1"]
     # Trim the synthesiser's own silence so every voice gets the same lead-in and tail.
     effects += ["silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "0.5%", "reverse"]
-    effects += ["pitch", str(voice.get("pitch", 0)), "tempo", "-s", str(voice.get("tempo", 1.0))]
+    effects += ["pitch", f"{formant:g}"]
+    run(["sox", raw, trimmed] + effects)
+    if pitch != formant:
+        moved = os.path.join(work, f"{stem}.moved.wav")
+        run(["rubberband", "-q", "-3", "-F", "-p", f"{(pitch - formant) / 100:g}", trimmed, moved])
+        trimmed = moved
+    effects = ["tempo", "-s", str(voice.get("tempo", 1.0))]
     effects += (voice.get("tone") or "").split()
     effects += ["rate", str(SAMPLE_RATE), "pad", str(LEAD_IN_SECONDS), str(TAIL_SECONDS)]
-    run(["sox", raw, shaped] + effects)
+    run(["sox", trimmed, shaped] + effects)
     levelled = os.path.join(work, f"{stem}.wav")
     run(["sox", shaped, levelled, "gain", f"{level_gain_db(shaped):.2f}"])
     return levelled
