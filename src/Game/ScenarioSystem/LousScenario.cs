@@ -42,6 +42,9 @@ public sealed class LousScenario : Scenario
 
     public const float EssayYawDegrees = -8.55f;
 
+    /// <summary>The phone's clock as the story opens: after school, the day before the portrait contest closes.</summary>
+    public static readonly DateTime OpeningTime = new(2024, 3, 14, 15, 40, 0);
+
     public const string CampChoice = "Go to camp";
     public const string ShootChoice = "Go to the shoot";
     public const string LeaveForCampPrompt = "Leave for camp";
@@ -74,7 +77,11 @@ public sealed class LousScenario : Scenario
             return;
         }
 
-        StartInScene(RoomOpenings.LousRoom, () => Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Lous));
+        StartInScene(RoomOpenings.LousRoom, () =>
+        {
+            Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Lous);
+            Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(OpeningTime);
+        });
     }
 
     public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
