@@ -45,6 +45,9 @@ public sealed class LousScenario : Scenario
     /// <summary>The phone's clock as the story opens: after school, the day before the portrait contest closes.</summary>
     public static readonly DateTime OpeningTime = new(2024, 3, 14, 15, 40, 0);
 
+    /// <summary>The clock once Lou is home again from the second visit to the clearing: that evening, at the calendar.</summary>
+    public static readonly DateTime EveningTime = OpeningTime.Date.AddHours(18).AddMinutes(30);
+
     public const string CampChoice = "Go to camp";
     public const string ShootChoice = "Go to the shoot";
     public const string LeaveForCampPrompt = "Leave for camp";
@@ -334,8 +337,12 @@ public sealed class LousScenario : Scenario
         if (camera is not null)
         {
             var flashIn = camera.FlashFadeInTime;
-            camera.SetPictureTakenHandler(() => Main.Instance?.Core?.SceneManagementCore.LoadWithControlledFadeInFadeOut(SceneType.LousRoom,
-                PropLayoutTypeEnum.LousRoom_Opening, MarkerLayoutTypeEnum.S1_LousRoom_PlaidShirt, flashIn, HeronFlashOutSeconds, Color.White, 0f));
+            camera.SetPictureTakenHandler(() =>
+            {
+                Main.Instance?.Core?.SceneManagementCore.LoadWithControlledFadeInFadeOut(SceneType.LousRoom,
+                    PropLayoutTypeEnum.LousRoom_Opening, MarkerLayoutTypeEnum.S1_LousRoom_PlaidShirt, flashIn, HeronFlashOutSeconds, Color.White, 0f);
+                Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(EveningTime);
+            });
         }
 
         FindHeronRef()?.TriggerTakePicture();

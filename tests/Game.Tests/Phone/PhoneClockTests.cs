@@ -73,18 +73,28 @@ public sealed class PhoneClockTests
         Assert.Equal("12:00 | 12:00 AM, Thursday, October 17 | Good morning", screens.Shown);
     }
 
-    [Fact]
-    public void Rows_clock_jumps_to_a_quarter_past_two_at_the_mirror_on_both_screens()
+    public static TheoryData<ScenarioTypeEnum, int[], string> StoryJumps() => new()
+    {
+        // Row first looks at the phone by the mirror a quarter of an hour before the meet.
+        { ScenarioTypeEnum.Row, [0, 0, 0, 0, 0], "2:15 | 2:15 PM, Wednesday, October 16 | Good afternoon" },
+        // Lou is home again from the clearing in the evening, at the calendar.
+        { ScenarioTypeEnum.Lous, [0, 0, 0, 0, 0, 0], "6:30 | 6:30 PM, Thursday, March 14 | Good evening" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoryJumps))]
+    public void A_story_moves_the_clock_on_by_its_own_steps_on_both_screens(ScenarioTypeEnum story, int[] choices, string shown)
     {
         var run = new GameRun();
-        AutoPlayer.Install(run.World, [0, 0, 0, 0, 0]);
-        ScenarioLaunch.Install(run.World, ScenarioTypeEnum.Row);
+        AutoPlayer.Install(run.World, choices);
+        ScenarioLaunch.Install(run.World, story);
         run.StepUntil(() => run.Core.ScenarioSystemCore.CurrentScenario is Scenario { IsActive: true });
         var screens = Screens.Of(run);
+        var jumpedTo = shown[..shown.IndexOf(' ')];
 
-        run.StepUntil(() => screens.LockTime.Text == "2:15", maxSeconds: 600, describe: () => screens.Shown);
+        run.StepUntil(() => screens.LockTime.Text == jumpedTo, maxSeconds: 900, describe: () => screens.Shown);
         run.Host.StepFrames(1);
 
-        Assert.Equal("2:15 | 2:15 PM, Wednesday, October 16 | Good afternoon", screens.Shown);
+        Assert.Equal(shown, screens.Shown);
     }
 }
