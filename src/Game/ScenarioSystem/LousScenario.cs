@@ -42,11 +42,17 @@ public sealed class LousScenario : Scenario
 
     public const float EssayYawDegrees = -8.55f;
 
-    /// <summary>The phone's clock as the story opens: after school, the day before the portrait contest closes.</summary>
-    public static readonly DateTime OpeningTime = new(2024, 3, 14, 15, 40, 0);
+    /// <summary>
+    /// The phone's clock as the story opens: Friday after school, a week before the portrait contest
+    /// closes (the calendar's March starts on a Friday).
+    /// </summary>
+    public static readonly DateTime OpeningTime = new(2024, 3, 8, 15, 40, 0);
 
-    /// <summary>The clock once Lou is home again from the second visit to the clearing: that evening, at the calendar.</summary>
-    public static readonly DateTime EveningTime = OpeningTime.Date.AddHours(18).AddMinutes(30);
+    /// <summary>Heron's "round two tomorrow, same spot, ten o'clock": the second visit to the clearing.</summary>
+    public static readonly DateTime NextMorning = OpeningTime.Date.AddDays(1).AddHours(10);
+
+    /// <summary>Home again from the second visit, at the calendar that evening.</summary>
+    public static readonly DateTime EveningTime = NextMorning.Date.AddHours(18).AddMinutes(30);
 
     public const string CampChoice = "Go to camp";
     public const string ShootChoice = "Go to the shoot";
@@ -309,6 +315,7 @@ public sealed class LousScenario : Scenario
     private static void StepF()
     {
         Main.Instance?.Core?.SceneManagementCore.Load(SceneType.SecretClearing, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S1_Clearing_PlaidShirt);
+        Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(NextMorning);
         OpenLousFeed();
     }
 

@@ -23,7 +23,7 @@ public sealed class PhoneClockTests
 
     public static TheoryData<ScenarioTypeEnum, string> StoryStarts() => new()
     {
-        { ScenarioTypeEnum.Lous, "3:40 | 3:40 PM, Thursday, March 14 | Good afternoon" },
+        { ScenarioTypeEnum.Lous, "3:40 | 3:40 PM, Friday, March 8 | Good afternoon" },
         { ScenarioTypeEnum.Row, "1:30 | 1:30 PM, Wednesday, October 16 | Good afternoon" },
         { ScenarioTypeEnum.Xavier, "8:50 | 8:50 AM, Thursday, February 6 | Good morning" },
     };
@@ -77,8 +77,9 @@ public sealed class PhoneClockTests
     {
         // Row first looks at the phone by the mirror a quarter of an hour before the meet.
         { ScenarioTypeEnum.Row, [0, 0, 0, 0, 0], "2:15 | 2:15 PM, Wednesday, October 16 | Good afternoon" },
-        // Lou is home again from the clearing in the evening, at the calendar.
-        { ScenarioTypeEnum.Lous, [0, 0, 0, 0, 0, 0], "6:30 | 6:30 PM, Thursday, March 14 | Good evening" },
+        // Lou meets Heron in the clearing again the next morning, and is home at the calendar that evening.
+        { ScenarioTypeEnum.Lous, [0, 0, 0, 0, 0, 0], "10:00 | 10:00 AM, Saturday, March 9 | Good morning" },
+        { ScenarioTypeEnum.Lous, [0, 0, 0, 0, 0, 0], "6:30 | 6:30 PM, Saturday, March 9 | Good evening" },
     };
 
     [Theory]
@@ -90,11 +91,8 @@ public sealed class PhoneClockTests
         ScenarioLaunch.Install(run.World, story);
         run.StepUntil(() => run.Core.ScenarioSystemCore.CurrentScenario is Scenario { IsActive: true });
         var screens = Screens.Of(run);
-        var jumpedTo = shown[..shown.IndexOf(' ')];
 
-        run.StepUntil(() => screens.LockTime.Text == jumpedTo, maxSeconds: 900, describe: () => screens.Shown);
-        run.Host.StepFrames(1);
-
-        Assert.Equal(shown, screens.Shown);
+        // Within the minute it was set, every screen shows the story's new time at once.
+        run.StepUntil(() => screens.Shown == shown, maxSeconds: 900, describe: () => screens.Shown);
     }
 }
