@@ -36,8 +36,8 @@ public interface IPhone
     /// <summary>Takes the banner of <paramref name="info"/> off the screen if it is still shown.</summary>
     void WithdrawNotification(NotificationInfo info);
 
-    /// <summary>Writes the lock screen clock, e.g. "1:30" and "PM".</summary>
-    void SetTime(string time, string amPm);
+    /// <summary>Sets the phone's date and time, shown at once on every screen; it runs on from there.</summary>
+    void SetTime(DateTime time);
 
     void SetToggleable(bool toggleable);
 

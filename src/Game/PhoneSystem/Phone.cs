@@ -148,13 +148,7 @@ public sealed class Phone : IPhone
 
     public void WithdrawNotification(NotificationInfo info) => _notificationSystem?.Withdraw(info);
 
-    public void SetTime(string time, string amPm)
-    {
-        if (this[AppTypeEnum.Lock] is Apps.Lock.Lock lockApp)
-        {
-            lockApp.SetTime(time, amPm);
-        }
-    }
+    public void SetTime(DateTime time) => _phoneMono.clock?.Set(time);
 
     public void SetToggleable(bool toggleable) => _isToggleable = toggleable;
 

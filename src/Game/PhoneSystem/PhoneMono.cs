@@ -19,6 +19,7 @@ public sealed class PhoneMono : Component, IMonoTool
     public Image? rowImage;
     public Image? xavierImage;
     public Image? brokenGlass;
+    public PhoneClock? clock;
     public TargetMatchTransform[] targetMatchTransforms = [];
 
     /// <summary>One grab point per hand; the first hand pose of each says which hand it is for.</summary>

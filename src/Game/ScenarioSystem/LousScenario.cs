@@ -42,6 +42,18 @@ public sealed class LousScenario : Scenario
 
     public const float EssayYawDegrees = -8.55f;
 
+    /// <summary>
+    /// The phone's clock as the story opens: Friday after school, a week before the portrait contest
+    /// closes (the calendar's March starts on a Friday).
+    /// </summary>
+    public static readonly DateTime OpeningTime = new(2024, 3, 8, 15, 40, 0);
+
+    /// <summary>Heron's "round two tomorrow, same spot, ten o'clock": the second visit to the clearing.</summary>
+    public static readonly DateTime NextMorning = OpeningTime.Date.AddDays(1).AddHours(10);
+
+    /// <summary>Home again from the second visit, at the calendar that evening.</summary>
+    public static readonly DateTime EveningTime = NextMorning.Date.AddHours(18).AddMinutes(30);
+
     public const string CampChoice = "Go to camp";
     public const string ShootChoice = "Go to the shoot";
     public const string LeaveForCampPrompt = "Leave for camp";
@@ -74,7 +86,11 @@ public sealed class LousScenario : Scenario
             return;
         }
 
-        StartInScene(RoomOpenings.LousRoom, () => Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Lous));
+        StartInScene(RoomOpenings.LousRoom, () =>
+        {
+            Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Lous);
+            Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(OpeningTime);
+        });
     }
 
     public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
@@ -299,6 +315,7 @@ public sealed class LousScenario : Scenario
     private static void StepF()
     {
         Main.Instance?.Core?.SceneManagementCore.Load(SceneType.SecretClearing, PropLayoutTypeEnum.Undefined, MarkerLayoutTypeEnum.S1_Clearing_PlaidShirt);
+        Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(NextMorning);
         OpenLousFeed();
     }
 
@@ -327,8 +344,12 @@ public sealed class LousScenario : Scenario
         if (camera is not null)
         {
             var flashIn = camera.FlashFadeInTime;
-            camera.SetPictureTakenHandler(() => Main.Instance?.Core?.SceneManagementCore.LoadWithControlledFadeInFadeOut(SceneType.LousRoom,
-                PropLayoutTypeEnum.LousRoom_Opening, MarkerLayoutTypeEnum.S1_LousRoom_PlaidShirt, flashIn, HeronFlashOutSeconds, Color.White, 0f));
+            camera.SetPictureTakenHandler(() =>
+            {
+                Main.Instance?.Core?.SceneManagementCore.LoadWithControlledFadeInFadeOut(SceneType.LousRoom,
+                    PropLayoutTypeEnum.LousRoom_Opening, MarkerLayoutTypeEnum.S1_LousRoom_PlaidShirt, flashIn, HeronFlashOutSeconds, Color.White, 0f);
+                Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(EveningTime);
+            });
         }
 
         FindHeronRef()?.TriggerTakePicture();

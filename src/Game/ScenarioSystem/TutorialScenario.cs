@@ -43,6 +43,7 @@ public sealed class TutorialScenario : Scenario
         var phone = Main.Instance?.Core?.PhoneSystemCore.Phone;
         phone?.Hide();
         phone?.SetToggleable(false);
+        phone?.SetTime(PhoneSystem.PhoneClock.Neutral);
     }
 
     protected override void BuildQueue()

@@ -30,8 +30,8 @@ internal static class DesktopScreenBuilder
         var desktop = container.Object.AddComponent<DesktopMono>();
         desktop.container = container.Object;
 
-        var greeting = Text(container, "Greeting", "Good afternoon", 34f, Color.White, BoxAlignment.MiddleLeft);
-        greeting.RectTransform.Place(Vector2.Zero, new Vector2(36f, 30f), new Vector2(440f, 50f));
+        desktop.greeting = Text(container, "Greeting", string.Empty, 34f, Color.White, BoxAlignment.MiddleLeft);
+        desktop.greeting.RectTransform.Place(Vector2.Zero, new Vector2(36f, 30f), new Vector2(440f, 50f));
 
         var view = Inset(container.CreateChild("Pages"), 0f, 110f, 0f, 140f);
         view.Object.AddComponent<Image>().Color = Color.Clear;

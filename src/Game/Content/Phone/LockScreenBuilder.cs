@@ -24,13 +24,13 @@ internal static class LockScreenBuilder
         var padlockImage = padlock.Object.AddComponent<Image>();
         padlockImage.Sprite = IconAtlas.Default[Icon.Lock];
         padlockImage.RaycastTarget = false;
-        lockMono.time = Text(container, "Time", "9:41", 150f, Color.White, BoxAlignment.MiddleCenter);
+        lockMono.time = Text(container, "Time", string.Empty, 150f, Color.White, BoxAlignment.MiddleCenter);
         lockMono.time.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-24f, 110f), new Vector2(420f, 170f));
         lockMono.time.Wrap = false;
-        lockMono.amPm = Text(container, "AmPm", "AM", 34f, Color.White, BoxAlignment.MiddleLeft);
+        lockMono.amPm = Text(container, "AmPm", string.Empty, 34f, Color.White, BoxAlignment.MiddleLeft);
         lockMono.amPm.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(218f, 180f), new Vector2(80f, 50f));
-        var date = Text(container, "Date", "Tuesday, 14 May", 30f, new Color(1f, 1f, 1f, 0.9f), BoxAlignment.MiddleCenter);
-        date.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(440f, 44f));
+        lockMono.date = Text(container, "Date", string.Empty, 30f, new Color(1f, 1f, 1f, 0.9f), BoxAlignment.MiddleCenter);
+        lockMono.date.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(440f, 44f));
 
         lockMono.unlockSlider = BuildUnlockSlider(container);
         container.Object.SetActive(false);

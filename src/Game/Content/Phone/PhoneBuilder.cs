@@ -116,7 +116,13 @@ public static class PhoneBuilder
 
         // The glass lies over every app, as a crack in a real screen would.
         phone.brokenGlass = Wallpaper(screen, "Broken Glass", Wallpapers.CrackedGlass);
-        BuildStatusBar(screen);
+        var clock = phone.Object.AddComponent<PhoneClock>();
+        clock.statusBarTime = BuildStatusBar(screen);
+        clock.lockTime = apps.lockMono.time;
+        clock.lockAmPm = apps.lockMono.amPm;
+        clock.lockDate = apps.lockMono.date;
+        clock.greeting = apps.desktopMono.greeting;
+        phone.clock = clock;
         BuildHomeBar(screen);
         apps.notificationSystemMono = BuildNotificationHolder(screen);
         apps.notificationSystemMono.accountDatabase = content.Accounts;
@@ -132,7 +138,7 @@ public static class PhoneBuilder
         return image;
     }
 
-    private static void BuildStatusBar(RectTransform screen)
+    private static Label BuildStatusBar(RectTransform screen)
     {
         var bar = screen.CreateChild("Status Bar");
         bar.Place(Vector2.Zero, Vector2.Zero, new Vector2(ScreenPixelWidth, StatusBarPixels));
@@ -140,7 +146,7 @@ public static class PhoneBuilder
         shade.Color = StatusBarTint.OverWallpaper;
         shade.RaycastTarget = false;
         bar.Object.AddComponent<StatusBarTint>().bar = shade;
-        var clock = Text(bar, "Clock", "9:41", 24f, Color.White);
+        var clock = Text(bar, "Clock", string.Empty, 24f, Color.White);
         clock.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(120f, 40f));
         var signal = Text(bar, "Signal", "5G", 20f, Color.White, BoxAlignment.MiddleRight);
         signal.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-88f, 0f), new Vector2(60f, 40f));
@@ -150,6 +156,7 @@ public static class PhoneBuilder
         var charge = Panel(battery.RectTransform, "Charge", Color.White, 4f);
         charge.RaycastTarget = false;
         Inset(charge.RectTransform, 3f, 3f, 12f, 3f);
+        return clock;
     }
 
     // The pill at the bottom edge takes any app back to the home screen; the lock screen keeps its own way out.

@@ -30,15 +30,14 @@ public sealed class RowsScenario : Scenario
     public const uint SB_ActThree = 2;
     public const uint SB_OptionA = 3;
 
-    public const string OpeningTime = "1:30";
+    /// <summary>The phone's clock as the story opens: a school day, an hour before the gym meet.</summary>
+    public static readonly DateTime OpeningTime = new(2024, 10, 16, 13, 30, 0);
 
     /// <summary>
     /// The clock when Row first opens the phone at the mirror: the meet "in an hour" at 1:30 is at
     /// 2:30, and a quarter of an hour is left when the next reminder comes.
     /// </summary>
-    public const string MirrorTime = "2:15";
-
-    public const string Afternoon = "PM";
+    public static readonly DateTime MirrorTime = OpeningTime.Date.AddHours(14).AddMinutes(15);
 
     public const string MeetInAnHour = "You've got a gym meet happening in an hour";
     public const string MeetInFifteenMinutes = "Your Meet is happening in 15 minutes";
@@ -82,6 +81,7 @@ public sealed class RowsScenario : Scenario
 
         StartInScene(RoomOpenings.Hallway);
         Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Row);
+        Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(OpeningTime);
     }
 
     public override ITask? NewPlayDialogueGroupTask(uint storyBeatIndex, uint groupID, Action? onCompleteAction = null) =>
@@ -104,7 +104,7 @@ public sealed class RowsScenario : Scenario
 
     private void ActOne(RowQueueBuilder queue)
     {
-        queue.Add(TaskTypeEnum.TimeDelay, 2f, null, StepA);
+        queue.Add(TaskTypeEnum.TimeDelay, 2f, null);
         queue.Dialogue(SB_ActOne, 0);
         queue.Add(TaskTypeEnum.MoveToLocation, PlayerLocationTypeEnum.S2_SB1_WalkToPointInHallway, "Walk to spot and wait for J");
         queue.Add(TaskTypeEnum.SummonPhone, Manual, "Check your phone", StepB);
@@ -241,8 +241,6 @@ public sealed class RowsScenario : Scenario
         NotificationInfo = new NotificationInfo(account, app, sender, content, null, PlaceType.Top),
     };
 
-    private static void StepA() => Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(OpeningTime, Afternoon);
-
     private static void StepB() => RowStory.Remind(MeetInAnHour);
 
     private void StepC()
@@ -260,7 +258,7 @@ public sealed class RowsScenario : Scenario
     {
         var phone = Main.Instance?.Core?.PhoneSystemCore.Phone;
         phone?.OpenApp(AppTypeEnum.Lock, null);
-        phone?.SetTime(MirrorTime, Afternoon);
+        phone?.SetTime(MirrorTime);
     }
 
     // The eyes open on a blushing reflection.

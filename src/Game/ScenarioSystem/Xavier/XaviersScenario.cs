@@ -32,6 +32,9 @@ public sealed partial class XaviersScenario : Scenario
     public const uint SB_SeeForYourself = 4;
     public const uint SB_FriendInNeed = 5;
 
+    /// <summary>The phone's clock as the story opens: the bell before the first class, the day after the science fair.</summary>
+    public static readonly DateTime OpeningTime = new(2025, 2, 6, 8, 50, 0);
+
     /// <summary>The time scale of the slow moment as Amita reaches the door, and the real seconds it takes to get there.</summary>
     public const float SlowTimeScale = 0.01f;
     public const float SlowDownSeconds = 3f;
@@ -89,6 +92,7 @@ public sealed partial class XaviersScenario : Scenario
 
         StartInScene(RoomOpenings.ScienceRoom);
         Main.Instance?.Core?.PhoneSystemCore.SetBackground(ScenarioTypeEnum.Xavier);
+        Main.Instance?.Core?.PhoneSystemCore.Phone.SetTime(OpeningTime);
     }
 
     public override void CleanUp()

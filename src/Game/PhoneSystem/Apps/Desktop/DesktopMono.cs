@@ -7,6 +7,10 @@ namespace Snapshots.Game.PhoneSystem.Apps.Desktop;
 public sealed class DesktopMono : Component
 {
     public SceneObject? container;
+
+    /// <summary>"Good morning" and so on, written by <see cref="PhoneClock"/>.</summary>
+    public Label? greeting;
+
     public PageCarousel? horizontalScrollSnap;
     public List<Image> indicatorImageList = [];
 

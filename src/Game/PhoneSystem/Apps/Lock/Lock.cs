@@ -55,19 +55,6 @@ public sealed class Lock : IApp
         OnAppClosedEvent?.Invoke();
     }
 
-    public void SetTime(string timeText, string amPmText)
-    {
-        if (_lockMono.time is { } time)
-        {
-            time.Text = timeText;
-        }
-
-        if (_lockMono.amPm is { } amPm)
-        {
-            amPm.Text = amPmText;
-        }
-    }
-
     /// <summary>Asks the phone for another app; the lock screen's own slider may use it.</summary>
     internal bool RequestApp(AppTypeEnum app, object? parameter) => OnOpenAnotherAppRequested?.Invoke(app, parameter) ?? false;
 

@@ -5,7 +5,7 @@ using Snapshots.Game.PhoneSystem.NotificationSystem;
 
 namespace Snapshots.Game.PhoneSystem.Apps.Lock;
 
-/// <summary>The lock screen: its container, the unlock slider, a banner slot and the clock texts.</summary>
+/// <summary>The lock screen: its container, the unlock slider, a banner slot and the clock texts (written by <see cref="PhoneClock"/>).</summary>
 public sealed class LockMono : Component, IMonoTool
 {
     public SceneObject? container;
@@ -13,4 +13,5 @@ public sealed class LockMono : Component, IMonoTool
     public NotificationMono? notificationMono;
     public Label? time;
     public Label? amPm;
+    public Label? date;
 }
