@@ -115,7 +115,7 @@ public sealed class LousScenario : Scenario
         t.Add(TaskTypeEnum.OpenDoor, InsideTheDoor);
         t.Dialogue(b, 0);
         t.Add(TaskTypeEnum.SummonPhone, new SummonPhoneParams(SummonPhoneTypeEnum.Manual), "Pull out phone");
-        t.Add(TaskTypeEnum.OpenApp, Notification(AppTypeEnum.Undefined, AccountType.Geoff, "Lensfrens", "@gman2300",
+        t.Add(TaskTypeEnum.OpenApp, Notification(AppTypeEnum.Undefined, AccountType.Geoff, LensFriends.AppName, "@gman2300",
             "<sprite=7> <sprite=7> <sprite=7>", PlaceType.Middle), "Tap on the notification\nand ignore Geoff");
         t.Dialogue(b, 1);
         t.Add(TaskTypeEnum.TimeDelay, 2f);

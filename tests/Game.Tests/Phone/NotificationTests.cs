@@ -18,7 +18,7 @@ public sealed class NotificationTests
         var taps = new List<string>();
         phone.SendNotification(new NotificationInfo(AccountType.Jay, "Messenger", "Jay", "New voice message", () => taps.Add("first"), PlaceType.Middle));
         var first = phone.Notifications!.ActiveNotification!;
-        phone.SendNotification(new NotificationInfo(AccountType.Puck, "LensFrens", null, "posted recently!", () => taps.Add("second"), PlaceType.Top));
+        phone.SendNotification(new NotificationInfo(AccountType.Puck, "Lensfrens", null, "posted recently!", () => taps.Add("second"), PlaceType.Top));
         var second = phone.Notifications.ActiveNotification!;
         run.Host.StepFrames(1);
 

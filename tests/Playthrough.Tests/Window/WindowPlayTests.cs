@@ -17,7 +17,7 @@ public sealed class WindowPlayTests
         // Row's line after J's message plays once the message is open.
         { "row.play", "Row", ["MoveToLocation Task done!", "Summon phone task finished", "S01_B00_C04"] },
         // To the seat, F, Mitz's banner at the foot of the screen, her chat's first quick reply, then
-        // the mark up onto the LensFrens banner at the top: the feed opens on Amita's post.
+        // the mark up onto the Lensfrens banner at the top: the feed opens on Amita's post.
         { "xavier.play", "Xavier", ["MoveToLocation Task done!", "LensFriends app is open"] },
         // Up to the door of Lou's room, the view on its knob and a click: the door opens and she is in.
         { "lou.play", "Lous", ["OpenDoor Task started", "Summon phone task started"] },

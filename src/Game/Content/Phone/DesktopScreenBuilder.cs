@@ -5,6 +5,7 @@ using Snapshots.Engine.UI;
 using Snapshots.Engine.UI.Icons;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.Desktop;
+using Snapshots.Game.PhoneSystem.Apps.LensFriends;
 using static Snapshots.Game.Content.Phone.PhoneUi;
 
 namespace Snapshots.Game.Content.Phone;
@@ -15,7 +16,7 @@ internal static class DesktopScreenBuilder
     private static readonly (AppTypeEnum App, string Name, Icon Icon, Color Tile)[] FirstPageIcons =
     [
         (AppTypeEnum.Messages, "Messenger", Icon.MessageBubble, new Color(0.2f, 0.72f, 0.4f)),
-        (AppTypeEnum.LensFriends, "LensFrens", Icon.Camera, new Color(0.93f, 0.36f, 0.5f)),
+        (AppTypeEnum.LensFriends, LensFriends.AppName, Icon.Camera, new Color(0.93f, 0.36f, 0.5f)),
         (AppTypeEnum.Ring, "Phone", Icon.Person, CallsScreenBuilder.Tile),
     ];
 

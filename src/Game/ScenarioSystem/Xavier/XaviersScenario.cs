@@ -132,13 +132,15 @@ public sealed partial class XaviersScenario : Scenario
             AppSpecificParameters = AccountType.Amita,
         }, "Tap on notification\nfrom Mitz");
         yield return _tasks.Make(TaskTypeEnum.SendMessageToMessenger, new MessageParameters(2, AccountType.Amita));
+        // Who Mitz is, before she matters: the messenger knows her by her nickname only.
+        yield return _tasks.Dialogue(SB_Introduction, 3);
         yield return _tasks.Make(TaskTypeEnum.SendMessageToMessenger, new MessageParameters(24, AccountType.Amita), "Tap on a reply option available\nbelow the conversation");
         yield return _tasks.Make(TaskTypeEnum.SendMessageToMessenger, new MessageParameters(25, AccountType.Amita));
         yield return _tasks.Delay(3f);
         yield return _tasks.Make(TaskTypeEnum.OpenApp, new OpenAppParameters
         {
             AppType = AppTypeEnum.LensFriends,
-            NotificationInfo = new NotificationInfo(AccountType.Amita, "LensFrens", "@amiiiiita", "posted recently!", null, PlaceType.Top),
+            NotificationInfo = new NotificationInfo(AccountType.Amita, LensFriends.AppName, "@amiiiiita", "posted recently!", null, PlaceType.Top),
             AppSpecificParameters = new LensFrensParameters(AccountType.Amita, ScenarioTypeEnum.Xavier),
         }, "Tap on notification to\nopen Lensfrens");
         yield return _tasks.Delay(2f);
@@ -168,13 +170,13 @@ public sealed partial class XaviersScenario : Scenario
         yield return _tasks.Make(TaskTypeEnum.OpenApp, new OpenAppParameters
         {
             AppType = AppTypeEnum.Messages,
-            NotificationInfo = new NotificationInfo(AccountType.Talia, "Messenger", "Talia", "hey Xavier, mom's making curry goat. she...", null, PlaceType.Top),
+            NotificationInfo = new NotificationInfo(AccountType.Talia, "Messenger", "Talia", "morning X! mom's making curry goat...", null, PlaceType.Top),
         }, "Tap on notification\nfrom Talia");
         yield return _tasks.Make(TaskTypeEnum.SendMessageToMessenger, new MessageParameters(3, AccountType.Talia));
         yield return _tasks.Make(TaskTypeEnum.OpenApp, new OpenAppParameters
         {
             AppType = AppTypeEnum.LensFriends,
-            NotificationInfo = new NotificationInfo(AccountType.Talia, "LensFrens", "@Talia", "sent you a post", null, PlaceType.Top),
+            NotificationInfo = new NotificationInfo(AccountType.Talia, LensFriends.AppName, "@Talia", "sent you a post", null, PlaceType.Top),
             AppSpecificParameters = new LensFrensParameters(AccountType.VictimServices, ScenarioTypeEnum.Xavier),
         }, "Tap on notification to\nopen Lensfrens");
         yield return _tasks.Make(TaskTypeEnum.ScrollThroughVSPost, prompt: "Swipe through to read\nthe article");

@@ -103,7 +103,7 @@ public static class ScienceRoomScene
         var facing = MathUtil.Yaw(180f);
         RoomBuilder.Sign(world, "Acids, alkalis and indicators", new Vector3(0f, 1.95f, boardZ + 0.035f), facing, 0.14f, ink);
         RoomBuilder.Sign(world, "1. Goggles on\n2. Pour the indicator into one beaker\n3. Watch the colour change", new Vector3(0f, 1.45f, boardZ + 0.035f), facing, 0.09f, new Color(0.15f, 0.15f, 0.18f));
-        RoomBuilder.Sign(world, "Mr Hart", new Vector3(1.2f, 1.05f, boardZ + 0.035f), facing, 0.07f, new Color(0.6f, 0.15f, 0.15f));
+        RoomBuilder.Sign(world, "Mr. Hart", new Vector3(1.2f, 1.05f, boardZ + 0.035f), facing, 0.07f, new Color(0.6f, 0.15f, 0.15f));
 
         Furniture.Desk(world, new Vector3(-0.4f, 0f, -3.3f), 180f, Surfaces.Wood(new Color(0.55f, 0.4f, 0.28f), 1.2f));
         Furniture.Chair(world, new Vector3(-0.4f, 0f, -3.85f), 0f, Surfaces.Fabric(new Color(0.25f, 0.3f, 0.45f)));

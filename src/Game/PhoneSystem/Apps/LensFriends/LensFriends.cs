@@ -6,6 +6,9 @@ namespace Snapshots.Game.PhoneSystem.Apps.LensFriends;
 /// <summary>The photo-sharing feed: one account's posts for the running story.</summary>
 public sealed class LensFriends : IApp
 {
+    /// <summary>The app's name wherever the game writes it: its icon, its title and its banners.</summary>
+    public const string AppName = "Lensfrens";
+
     private readonly LensFriendsMono _lensFriendsMono;
     private readonly List<PostController> _postControllerList = [];
 

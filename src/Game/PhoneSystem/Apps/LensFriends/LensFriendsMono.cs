@@ -45,7 +45,7 @@ public class LensFriendsMono : Component, IMonoTool
         back.Color = Engine.Mathematics.Color.White;
         mono.closeButton = close.Object.AddComponent<Button>();
         var title = header.CreateChild("Title").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 70f)).Object.AddComponent<Label>();
-        title.Text = "LensFrens <sprite=1>";
+        title.Text = $"{LensFriends.AppName} <sprite=1>";
         title.FontSizePixels = 44f;
         title.Color = FeedLook.Accent;
         title.Alignment = BoxAlignment.MiddleCenter;
