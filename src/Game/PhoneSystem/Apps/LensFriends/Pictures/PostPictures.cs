@@ -223,14 +223,16 @@ internal static class PostPictures
         p.Circle(0.7f, 0.815f, 0.005f, Hex("#3A2A20"));
         p.Circle(0.74f, 0.815f, 0.005f, Hex("#3A2A20"));
         p.Circle(0.72f, 0.845f, 0.005f, Hex("#3A2A20"));
-        // Heron sitting cross-legged, his camera up at his eye.
-        var shirt = Hex("#F4A261");
-        var skin = Hex("#C68B59");
+        // Heron sitting cross-legged, his camera up at his eye, in his avatar's colors.
+        var shirt = Hex("#FB8500");
+        var skin = Hex("#C68642");
+        var hair = Hex("#2B1B17");
+        p.Rect(0.37f, 0.44f, 0.57f, 0.64f, hair, 0.06f);
         p.Rect(0.43f, 0.54f, 0.51f, 0.63f, skin);
         p.Rect(0.34f, 0.6f, 0.6f, 0.82f, shirt, 0.07f);
         p.Ellipse(0.47f, 0.83f, 0.17f, 0.05f, Hex("#36506E"));
         p.Circle(0.47f, 0.49f, 0.075f, skin);
-        p.Ellipse(0.47f, 0.44f, 0.085f, 0.04f, Hex("#3B2A20"));
+        p.Ellipse(0.47f, 0.44f, 0.09f, 0.045f, hair);
         p.Line(0.36f, 0.66f, 0.39f, 0.56f, 0.04f, shirt);
         p.Line(0.58f, 0.66f, 0.55f, 0.56f, 0.04f, shirt);
         p.Rect(0.39f, 0.46f, 0.55f, 0.56f, Hex("#2B2D35"), 0.015f);
