@@ -24,6 +24,13 @@ public static class HumanoidController
     public const string HoldPhone = "HoldPhone";
     public const string Texting = "Texting";
 
+    /// <summary>How long the picture-taking action runs, and where in it the shutter clicks (normalized).</summary>
+    public const float TakePictureSeconds = 1.6f;
+    public const float TakePictureShutterAt = 0.5f;
+
+    /// <summary>From the trigger to the shutter's click, in seconds.</summary>
+    public const float TakePictureShutterSeconds = TakePictureSeconds * TakePictureShutterAt;
+
     /// <summary>The usual order of the upper layers: talking gestures at 1, the phone at 2.</summary>
     public static readonly string[] DefaultUpperLayers = [TalkingLayer, PhoneLayer];
 
@@ -69,10 +76,10 @@ public static class HumanoidController
                 ],
             })
             .Action(Looping(HoldCamera, 0, 3f, ActionCondition.WhileTrue(HumanoidParameters.HoldCamera), fade: 0.4f))
-            .Action(new AnimationActionDefinition(TakePicture, 0, 1.6f, ActionCondition.OnTrigger(HumanoidParameters.TakePicture))
+            .Action(new AnimationActionDefinition(TakePicture, 0, TakePictureSeconds, ActionCondition.OnTrigger(HumanoidParameters.TakePicture))
             {
                 FadeSeconds = 0.2f,
-                Events = [new AnimationEventMarker(HumanoidEvents.TakeDSLRPicture, 0.5f)],
+                Events = [new AnimationEventMarker(HumanoidEvents.TakeDSLRPicture, TakePictureShutterAt)],
             })
             .Action(Looping(MakeUp, 0, 2f, ActionCondition.WhileTrue(HumanoidParameters.DoingMakeUp), fade: 0.4f))
             .Action(Looping(Wave, 0, 1f, ActionCondition.WhileTrue(HumanoidParameters.Waving), fade: 0.35f))

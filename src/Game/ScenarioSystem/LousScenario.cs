@@ -156,6 +156,8 @@ public sealed class LousScenario : Scenario
         t.Add(TaskTypeEnum.TimeDelay, 4f);
         t.Add(TaskTypeEnum.OpenApp, Notification(AppTypeEnum.Messages, AccountType.Geoff, "Messenger", "Geoff", "hey lulu", PlaceType.Top));
         t.Add(TaskTypeEnum.SendMessageToMessenger, new MessageParameters(5, AccountType.Geoff));
+        // Lou does not answer someone she has never met: she asks Heron who he is first.
+        t.Add(TaskTypeEnum.SendMessageToMessenger, new MessageParameters(26, AccountType.Heron));
         t.Add(TaskTypeEnum.TimeDelay, 2f);
         t.Add(TaskTypeEnum.PickUpObject, PropTypeEnum.LousShirt, "Pick up shirt", StepF);
         t.Add(TaskTypeEnum.TimeDelay, 4f);
@@ -165,6 +167,8 @@ public sealed class LousScenario : Scenario
     {
         const uint b = SB_PlaidShirt;
         t.Add(TaskTypeEnum.MoveToLocation, PlayerLocationTypeEnum.S1_SB4_WalkToHeron, "Meet with Heron", StepG);
+        // Heron talks about a shot once its shutter has clicked, never before.
+        t.Add(TaskTypeEnum.TimeDelay, HeronCharacterCore.ShutterDelaySeconds);
         t.Dialogue(b, 0);
         t.Add(TaskTypeEnum.TimeDelay, 0.5f);
         t.Dialogue(b, 1);
@@ -174,8 +178,8 @@ public sealed class LousScenario : Scenario
             null, StepH);
         t.Dialogue(b, 7);
         t.Add(TaskTypeEnum.Look, new LookParams(LookTypeEnum.LookRight, 0.9f, null, ignoreHeight: true), "Look Right");
-        t.Dialogue(b, 8);
-        t.Add(TaskTypeEnum.TimeDelay, 0.2f, null, StepI);
+        t.Dialogue(b, 8, StepI);
+        t.Add(TaskTypeEnum.TimeDelay, HeronCharacterCore.ShutterDelaySeconds);
         t.Dialogue(b, 9);
         t.Add(TaskTypeEnum.Look, new LookParams(LookTypeEnum.LookAt, 0.97f, HeronTransform, ignoreHeight: true), "Look to Heron", StepJ);
         t.Add(TaskTypeEnum.TimeDelay, 4f);

@@ -236,6 +236,37 @@ public sealed class MessengerTests
         Assert.False(_messenger.IsAutoScrolling);
     }
 
+    [Theory]
+    [InlineData(0, false, "to a")]
+    [InlineData(1, false, "to b")]
+    [InlineData(0, true, "to a")]
+    public void The_other_side_answers_the_chosen_answer_alone_before_the_next_exchange(int pick, bool autoSend, string expectedReply)
+    {
+        var a = Text("A", (0.2f, "a"));
+        a.reply = [Text((0.2f, "to a"))];
+        var b = Text("B", (0.2f, "b"));
+        b.reply = [Text((0.2f, "to b"))];
+        var group = Group(
+            new Dialogue { incomeMessageList = [Text((0.2f, "well?"))], outcomeMessageList = [a, b], autoSend = autoSend },
+            new Dialogue { incomeMessageList = [Text((0.2f, "next"))] });
+        var done = false;
+        _messenger.SendGroup(new MessageParameters(group, AccountType.Heron), () => done = true);
+        _fixture.StepUntil(() =>
+        {
+            var buttons = _mono.responseButtonsContainer!.Transform.Children;
+            if (buttons.Count > pick)
+            {
+                buttons[pick].Object.GetComponent<QuickResponseButton>()!.button!.Click();
+            }
+
+            return done;
+        });
+
+        var pane = _messenger.ContentOf(AccountType.Heron)!;
+        Assert.Equal(["well?", pick == 0 ? "a" : "b", expectedReply, "next"], pane.Object.GetComponentsInChildren<Label>(true).Select(l => l.Text));
+        Assert.Equal(MessageOwnerType.Income, _messenger.AllProcessedMessages[2].OwnerType);
+    }
+
     [Fact]
     public void The_demonstration_chat_loads_from_content_and_plays_through_with_a_photo_and_a_voice_note()
     {

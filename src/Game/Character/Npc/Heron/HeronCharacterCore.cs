@@ -21,6 +21,9 @@ public sealed class HeronCharacterCore : CharacterCore, INpc
     public const string Anim_TakePicture_Param = "TakePicture";
     public const string Anim_HoldCamera_Param = "HoldCamera";
 
+    /// <summary>From <see cref="TriggerTakePicture"/> to the click of the shutter, in seconds.</summary>
+    public const float ShutterDelaySeconds = Engine.Animation.HumanoidController.TakePictureShutterSeconds;
+
     private readonly HeronCharacterMono _heron;
 
     public HeronCharacterCore(HeronCharacterMono heron, NavigationMono? navigationMono, float playerFocusDistance)

@@ -213,20 +213,18 @@ public sealed class Messenger : IApp
                 continue;
             }
 
-            var answer = CreateProcessor(dialogue.outcomeMessageList[0], MessageOwnerType.Outcome);
-            if (answer is null)
+            var answer = dialogue.outcomeMessageList[0];
+            var sending = Play(CreateProcessor(answer, MessageOwnerType.Outcome), playback);
+            while (sending.MoveNext())
             {
-                continue;
+                yield return sending.Current;
             }
 
-            playback.Typing = answer;
-            while (!answer.IsDone)
+            var replying = PlayReply(answer, playback);
+            while (replying.MoveNext())
             {
-                yield return Wait.NextFrame;
+                yield return replying.Current;
             }
-
-            playback.Typing = null;
-            allProcessedMessages.AddRange(answer.ProcessedMessages);
         }
 
         _autoScrollingTool?.SetActive(false);
@@ -238,6 +236,7 @@ public sealed class Messenger : IApp
     {
         var buttons = new List<QuickResponseButton>(outcomeMessageList.Count);
         MessageProcessor? chosen = null;
+        Message? chosenMessage = null;
         var answered = false;
         var template = _messagesMono.responseButtonTemplate ?? new ResponseButtonTemplate();
         foreach (var message in outcomeMessageList)
@@ -257,6 +256,7 @@ public sealed class Messenger : IApp
                 }
 
                 answered = true;
+                chosenMessage = message;
                 chosen = CreateProcessor(message, MessageOwnerType.Outcome);
                 OnQuickReplyChosenEvent?.Invoke(message.description);
             };
@@ -285,14 +285,47 @@ public sealed class Messenger : IApp
             yield break;
         }
 
-        playback.Typing = chosen;
-        while (!chosen.IsDone)
+        var sending = Play(chosen, playback);
+        while (sending.MoveNext())
+        {
+            yield return sending.Current;
+        }
+
+        var replying = PlayReply(chosenMessage!, playback);
+        while (replying.MoveNext())
+        {
+            yield return replying.Current;
+        }
+    }
+
+    // What the other side says to one answer arrives as their messages do, before the next exchange.
+    private IEnumerator<Wait> PlayReply(Message answer, MessageGroupPlayback playback)
+    {
+        foreach (var message in answer.reply)
+        {
+            var arriving = Play(CreateProcessor(message, MessageOwnerType.Income), playback);
+            while (arriving.MoveNext())
+            {
+                yield return arriving.Current;
+            }
+        }
+    }
+
+    private IEnumerator<Wait> Play(MessageProcessor? processor, MessageGroupPlayback playback)
+    {
+        if (processor is null)
+        {
+            yield break;
+        }
+
+        playback.Typing = processor;
+        while (!processor.IsDone)
         {
             yield return Wait.NextFrame;
         }
 
         playback.Typing = null;
-        allProcessedMessages.AddRange(chosen.ProcessedMessages);
+        allProcessedMessages.AddRange(processor.ProcessedMessages);
     }
 
     private MessageProcessor? CreateProcessor(Message message, MessageOwnerType owner)

@@ -19,6 +19,7 @@ internal static class PostPictures
         ["camera-desk"] = CameraDesk,
         ["science-medal"] = ScienceMedal,
         ["lake-picnic"] = LakePicnic,
+        ["picnic-heron"] = PicnicHeron,
         ["help-phone"] = HelpPhone,
         ["help-talk"] = HelpTalk,
         ["help-report"] = HelpReport,
@@ -182,6 +183,67 @@ internal static class PostPictures
         p.Arc(0.5f, 0.75f, 0.08f, 0.015f, 180f, 360f, Hex("#8A5A2B"));
         p.Rect(0.68f, 0.76f, 0.72f, 0.86f, Hex("#F4D35E"), 0.008f);
         p.Rect(0.75f, 0.77f, 0.79f, 0.87f, Hex("#EE964B"), 0.008f);
+        p.PhotoFinish(0.02f, 0.22f);
+    }
+
+    // Lou's picnic photo: Heron on the blanket under a tree by the lake, aiming his own camera back at Lou.
+    private static void PicnicHeron(PicturePainter p)
+    {
+        p.VerticalGradient(Hex("#7EC8F2"), Hex("#D6F0FB"), 0f, 0.48f);
+        p.Ellipse(0.25f, 0.14f, 0.12f, 0.035f, new Color(1f, 1f, 1f, 0.85f));
+        p.Ellipse(0.33f, 0.12f, 0.08f, 0.03f, new Color(1f, 1f, 1f, 0.85f));
+        p.Ellipse(0.5f, 0.49f, 0.6f, 0.06f, Hex("#7FA86E"));
+        p.VerticalGradient(Hex("#5FA8D3"), Hex("#3C7FB0"), 0.48f, 0.6f);
+        p.Rect(0.1f, 0.53f, 0.3f, 0.535f, new Color(1f, 1f, 1f, 0.5f));
+        p.Rect(0f, 0.6f, 1f, 1f, Hex("#78B85A"));
+        p.VerticalGradient(new Color(0.47f, 0.72f, 0.35f, 0f), new Color(0.3f, 0.5f, 0.22f, 0.5f), 0.6f, 1f);
+        // The tree that gave the shade, with its shadow on the grass.
+        p.Ellipse(0.8f, 0.78f, 0.3f, 0.06f, new Color(0f, 0.15f, 0f, 0.25f));
+        p.Rect(0.82f, 0.3f, 0.87f, 0.78f, Hex("#6B4A2E"));
+        p.Circle(0.84f, 0.24f, 0.17f, Hex("#3F7F3A"));
+        p.Circle(0.74f, 0.3f, 0.11f, Hex("#4C8F44"));
+        p.Circle(0.94f, 0.32f, 0.1f, Hex("#367034"));
+        // A blue checked blanket.
+        p.Polygon(Hex("#EAF2FB"), new Vector2(0.04f, 0.97f), new Vector2(0.16f, 0.72f), new Vector2(0.74f, 0.72f), new Vector2(0.9f, 0.97f));
+        for (var i = 0; i < 5; i++)
+        {
+            var t0 = i / 5f;
+            var t1 = t0 + 0.1f;
+            p.Polygon(new Color(0.25f, 0.45f, 0.8f, 0.75f),
+                new Vector2(0.04f + 0.86f * t0, 0.97f), new Vector2(0.16f + 0.58f * t0, 0.72f),
+                new Vector2(0.16f + 0.58f * t1, 0.72f), new Vector2(0.04f + 0.86f * t1, 0.97f));
+        }
+
+        // Sandwiches on a plate and a slice of watermelon.
+        p.Ellipse(0.2f, 0.86f, 0.09f, 0.03f, Hex("#FFFFFF"));
+        p.Polygon(Hex("#F2D29B"), new Vector2(0.14f, 0.86f), new Vector2(0.2f, 0.8f), new Vector2(0.25f, 0.86f));
+        p.Line(0.145f, 0.85f, 0.245f, 0.85f, 0.01f, Hex("#8CC152"));
+        p.Polygon(Hex("#EF5350"), new Vector2(0.66f, 0.8f), new Vector2(0.78f, 0.8f), new Vector2(0.72f, 0.88f));
+        p.Line(0.66f, 0.8f, 0.78f, 0.8f, 0.018f, Hex("#2E7D32"));
+        p.Circle(0.7f, 0.815f, 0.005f, Hex("#3A2A20"));
+        p.Circle(0.74f, 0.815f, 0.005f, Hex("#3A2A20"));
+        p.Circle(0.72f, 0.845f, 0.005f, Hex("#3A2A20"));
+        // Heron sitting cross-legged, his camera up at his eye, in his avatar's colors.
+        var shirt = Hex("#FB8500");
+        var skin = Hex("#C68642");
+        var hair = Hex("#2B1B17");
+        p.Rect(0.37f, 0.44f, 0.57f, 0.64f, hair, 0.06f);
+        p.Rect(0.43f, 0.54f, 0.51f, 0.63f, skin);
+        p.Rect(0.34f, 0.6f, 0.6f, 0.82f, shirt, 0.07f);
+        p.Ellipse(0.47f, 0.83f, 0.17f, 0.05f, Hex("#36506E"));
+        p.Circle(0.47f, 0.49f, 0.075f, skin);
+        p.Ellipse(0.47f, 0.44f, 0.09f, 0.045f, hair);
+        p.Line(0.36f, 0.66f, 0.39f, 0.56f, 0.04f, shirt);
+        p.Line(0.58f, 0.66f, 0.55f, 0.56f, 0.04f, shirt);
+        p.Rect(0.39f, 0.46f, 0.55f, 0.56f, Hex("#2B2D35"), 0.015f);
+        p.Rect(0.41f, 0.43f, 0.46f, 0.47f, Hex("#2B2D35"), 0.008f);
+        p.Circle(0.47f, 0.51f, 0.04f, Hex("#1A1B20"));
+        p.Circle(0.47f, 0.51f, 0.025f, Hex("#3A4150"));
+        p.Circle(0.46f, 0.5f, 0.008f, new Color(1f, 1f, 1f, 0.8f));
+        p.Circle(0.39f, 0.55f, 0.02f, skin);
+        p.Circle(0.55f, 0.55f, 0.02f, skin);
+        // His grin under the camera.
+        p.Arc(0.47f, 0.565f, 0.02f, 0.006f, 20f, 160f, Hex("#7A3E2A"));
         p.PhotoFinish(0.02f, 0.22f);
     }
 

@@ -8,6 +8,9 @@ public abstract class Message
     /// <summary>The quick-reply button's label when this message is offered as the player's answer.</summary>
     public string description = string.Empty;
 
+    /// <summary>As the player's answer: what the other side says back to this answer alone, before the conversation goes on.</summary>
+    public List<Message> reply = [];
+
     /// <summary>The bubbles of the message, in order.</summary>
     public abstract IReadOnlyList<MessageData> Items { get; }
 }

@@ -103,6 +103,13 @@ public sealed class MessagesFile : IValidatableObject
             throw new InvalidDataException(problem.ErrorMessage);
         }
 
+        var message = ToBubbles(record);
+        message.reply = record.reply.Select(ToMessage).ToList();
+        return message;
+    }
+
+    private static Message ToBubbles(MessageRecord record)
+    {
         return record.type switch
         {
             MessageType.Text => new TextMessageConfig
@@ -164,6 +171,9 @@ public sealed class MessageRecord : IValidatableObject
     public string description { get; set; } = string.Empty;
 
     public required List<BubbleRecord> bubbles { get; set; }
+
+    /// <summary>On an answer: the other side's messages that follow this answer only.</summary>
+    public List<MessageRecord> reply { get; set; } = [];
 
     /// <summary>A message shows at least one bubble, and each bubble carries what its kind shows.</summary>
     public IEnumerable<ValidationResult> Validate(ValidationContext validationContext)
