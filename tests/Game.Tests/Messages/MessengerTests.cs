@@ -36,6 +36,8 @@ public sealed class MessengerTests
     {
         var group = Group(new Dialogue { incomeMessageList = [Text((1f, "one"), (2f, "two"), (3f, "three")), Text((1f, "next"))] });
         var shown = new List<double>();
+        var told = new List<string>();
+        _messenger.OnBubbleShown += (account, _, item) => told.Add($"{account} {((TextData)item).text}");
         var done = false;
         _messenger.SendGroup(new MessageParameters(group, AccountType.Heron), () => done = true);
         var pane = _messenger.ContentOf(AccountType.Heron)!;
@@ -55,6 +57,8 @@ public sealed class MessengerTests
         Assert.Equal(2.0, shown[2] - shown[1], 2 * Frame);
         Assert.Equal(3.0, shown[3] - shown[2], 2 * Frame);
         Assert.Equal(["one", "two", "three", "next"], pane.Object.GetComponentsInChildren<Label>(true).Select(l => l.Text));
+        // Each bubble is told as it appears, the first of a message too.
+        Assert.Equal(["Heron one", "Heron two", "Heron three", "Heron next"], told);
     }
 
     [Theory]

@@ -50,6 +50,9 @@ public abstract class MessageProcessor
     /// <summary>The bubbles created so far.</summary>
     public IReadOnlyList<AbstractMessage> ProcessedMessages => processedMessages;
 
+    /// <summary>Shows the first bubble; the rest follow as each is read. Called once, after whoever listens has subscribed.</summary>
+    public void Begin() => ShowNext();
+
     /// <summary>No further bubble appears and the message never reports done; read timers already running find nothing to do.</summary>
     public void Stop() => _stopped = true;
 

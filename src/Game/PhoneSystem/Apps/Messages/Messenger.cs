@@ -339,6 +339,7 @@ public sealed class Messenger : IApp
         // The pane is fixed when the message starts; a later group for another account must not take its bubbles.
         var account = _currentAccount;
         processor.OnBubbleShown += item => OnBubbleShown?.Invoke(account, owner, item);
+        processor.Begin();
         return processor;
     }
 

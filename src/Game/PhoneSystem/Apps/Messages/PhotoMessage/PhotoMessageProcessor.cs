@@ -3,7 +3,7 @@ using PhotoMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.Photo
 
 namespace Snapshots.Game.PhoneSystem.Apps.Messages.PhotoMessage;
 
-/// <summary>Plays a photo message's bubbles; it starts as soon as it is made.</summary>
+/// <summary>Plays a photo message's bubbles; it starts when the messenger begins it.</summary>
 public sealed class PhotoMessageProcessor : MessageProcessor
 {
     private readonly PhotoMessageConfig _config;
@@ -12,7 +12,6 @@ public sealed class PhotoMessageProcessor : MessageProcessor
         : base(template, config, contentMono, owner, timerHost)
     {
         _config = config;
-        ShowNext();
     }
 
     public PhotoMessageConfig Config => _config;

@@ -3,7 +3,7 @@ using TextMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.TextMe
 
 namespace Snapshots.Game.PhoneSystem.Apps.Messages.TextMessage;
 
-/// <summary>Plays a text message's bubbles; it starts as soon as it is made.</summary>
+/// <summary>Plays a text message's bubbles; it starts when the messenger begins it.</summary>
 public sealed class TextMessageProcessor : MessageProcessor
 {
     private readonly TextMessageConfig _config;
@@ -12,7 +12,6 @@ public sealed class TextMessageProcessor : MessageProcessor
         : base(template, config, contentMono, owner, timerHost)
     {
         _config = config;
-        ShowNext();
     }
 
     public TextMessageConfig Config => _config;

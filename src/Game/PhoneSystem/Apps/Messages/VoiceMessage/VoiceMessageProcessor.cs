@@ -3,7 +3,7 @@ using VoiceMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.Voice
 
 namespace Snapshots.Game.PhoneSystem.Apps.Messages.VoiceMessage;
 
-/// <summary>Plays a voice message's bubbles; it starts as soon as it is made.</summary>
+/// <summary>Plays a voice message's bubbles; it starts when the messenger begins it.</summary>
 public sealed class VoiceMessageProcessor : MessageProcessor
 {
     private readonly VoiceMessageConfig _config;
@@ -12,7 +12,6 @@ public sealed class VoiceMessageProcessor : MessageProcessor
         : base(template, config, contentMono, owner, timerHost)
     {
         _config = config;
-        ShowNext();
     }
 
     public VoiceMessageConfig Config => _config;
