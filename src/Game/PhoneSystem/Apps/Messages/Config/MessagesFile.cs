@@ -1,6 +1,7 @@
 using System.ComponentModel.DataAnnotations;
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Content;
+using Snapshots.Game.DialogueSystem.Script;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
 using PhotoMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.PhotoMessage.PhotoMessage;
 using PhotoDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.PhotoMessage.PhotoData;
@@ -123,11 +124,16 @@ public sealed class MessagesFile : IValidatableObject
             MessageType.Voice => new VoiceMessageConfig
             {
                 description = record.description,
-                voiceData = record.bubbles.Select(b => new VoiceDataConfig
+                voiceData = record.bubbles.Select(b =>
                 {
                     // Opened, not decoded: the length is in the header, and the samples wait until the message plays.
-                    clip = b.clip is null ? null : AudioClipDecoder.Open(ContentPaths.AssetFile(b.clip)),
-                    readTimeInSeconds = b.readTimeInSeconds,
+                    var clip = b.clip is null ? null : AudioClipDecoder.Open(ContentPaths.AssetFile(b.clip));
+                    return new VoiceDataConfig
+                    {
+                        clip = clip,
+                        captions = b.clip is null || clip is null ? [] : RecordingCaptions.Load(b.clip, clip.Length),
+                        readTimeInSeconds = b.readTimeInSeconds,
+                    };
                 }).ToList(),
             },
             _ => throw new InvalidDataException($"Unknown message type {record.type}."),

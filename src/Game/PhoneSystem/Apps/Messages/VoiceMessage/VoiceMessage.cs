@@ -1,5 +1,7 @@
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Routines;
+using Snapshots.Engine.UI;
+using Snapshots.Game.Core;
 using Snapshots.Game.General;
 using VoiceDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMessage.VoiceData;
 
@@ -7,7 +9,8 @@ namespace Snapshots.Game.PhoneSystem.Apps.Messages.VoiceMessage;
 
 /// <summary>
 /// A voice note: it plays once as it appears, on its own sound source, and counts as read when it
-/// has played to the end (or, without a clip, after its read time).
+/// has played to the end (or, without a clip, after its read time). Its words are subtitled as they
+/// are heard and written out in the bubble, under the waveform.
 /// </summary>
 public sealed class VoiceMessage : AbstractMessage
 {
@@ -41,6 +44,7 @@ public sealed class VoiceMessage : AbstractMessage
             _voiceMessageMono.durationText.Text = $"{whole / 60}:{whole % 60:00}";
         }
 
+        ShowTranscript();
         EnableLayout();
         var holder = _voiceMessageMono.World.CreateObject(AudioSourceName, _voiceMessageMono.Transform);
         _audioSource = holder.AddComponent<AudioSource>();
@@ -48,6 +52,7 @@ public sealed class VoiceMessage : AbstractMessage
         if (_voiceData.clip is not null)
         {
             _audioSource.Play();
+            Main.Instance?.Core?.DialogueSystemCore.CaptionRecording(_audioSource, _voiceData.captions);
         }
 
         if (_voiceMessageMono.playImage is not null)
@@ -56,6 +61,22 @@ public sealed class VoiceMessage : AbstractMessage
         }
 
         _monoTool.StartRoutine(PlayThrough(seconds));
+    }
+
+    // The words wrap inside the bubble, which grows to the messenger's widest to hold them.
+    private void ShowTranscript()
+    {
+        if (_voiceMessageMono.transcriptText is not { } transcript || _voiceData.captions.Count == 0)
+        {
+            return;
+        }
+
+        transcript.Text = string.Join(" ", _voiceData.captions.Select(static line => line.Caption.Text));
+        transcript.Object.SetActive(true);
+        if (_voiceMessageMono.backGroundImage?.Object.GetComponent<LayoutElement>() is { } size)
+        {
+            size.PreferredWidth = MessengerLook.BubbleMaxWidthPixels;
+        }
     }
 
     private IEnumerator<Wait> PlayThrough(float seconds)
