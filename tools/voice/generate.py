@@ -258,12 +258,16 @@ def main():
         else:
             to_make.append(path)
     stale = [path for path in manifest if path not in wanted and os.path.exists(os.path.join(CLIPS, path))]
+    # A recording kept as it is still needs its timings; a renamed one takes its old name's along.
+    moved_timings = {target for source, target in to_move if os.path.exists(timings_path(source))}
+    untimed = [path for path in wanted if is_recording(path) and path not in to_make and path not in moved_timings
+               and not os.path.exists(timings_path(path))]
 
-    for label, items in (("make", to_make), ("rename", [f"{a} -> {b}" for a, b in to_move]), ("remove", stale)):
+    for label, items in (("make", to_make), ("rename", [f"{a} -> {b}" for a, b in to_move]), ("remove", stale), ("timings", untimed)):
         for item in items:
             print(f"{label}: {item}")
     if args.check:
-        return 1 if to_make or to_move or stale else 0
+        return 1 if to_make or to_move or stale or untimed else 0
 
     # Copies first, then removals: a renamed clip may be another line's old name.
     for source, target in to_move:
@@ -279,6 +283,7 @@ def main():
 
     with concurrent.futures.ThreadPoolExecutor(max_workers=args.jobs) as pool:
         futures = {pool.submit(make_clip, path, wanted[path][0], wanted[path][1]): path for path in to_make}
+        futures.update({pool.submit(measure_timings, path, wanted[path][0], wanted[path][1]): path for path in untimed})
         for future in concurrent.futures.as_completed(futures):
             try:
                 future.result()
