@@ -4,7 +4,6 @@ using Snapshots.Game.Character;
 using Snapshots.Game.Core;
 using Snapshots.Game.DialogueSystem.Cast;
 using Snapshots.Game.DialogueSystem.New.Config;
-using Snapshots.Game.DialogueSystem.Script;
 using Snapshots.Game.General;
 using Snapshots.Game.Player.Interactors;
 
@@ -133,11 +132,11 @@ public sealed class DialogueSystemCore
     /// corner) on the same caption as the spoken lines, each line while it is heard. A group's next
     /// line takes the caption over.
     /// </summary>
-    public void CaptionRecording(AudioSource source, IReadOnlyList<TimedCaption> captions)
+    public void CaptionRecording(AudioSource source, IReadOnlyList<RecordedLine> lines)
     {
-        if (captions.Count > 0)
+        if (lines.Count > 0)
         {
-            _dialogueSystemMono._subtitles?.Show(captions, source);
+            _dialogueSystemMono._subtitles?.Show(lines, source);
         }
     }
 

@@ -8,7 +8,7 @@ using Snapshots.Game.DialogueSystem.Script;
 using Snapshots.Game.DialogueSystem.Subtitles;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.Messages;
-using Snapshots.Game.PhoneSystem.Apps.Messages.Config;
+using Snapshots.Game.Content.Phone;
 using Snapshots.Game.PhoneSystem.Apps.Messages.VoiceMessage;
 using Snapshots.Game.ScenarioSystem.Task;
 using Snapshots.Game.Tests.Messages;
@@ -87,7 +87,7 @@ public sealed class RecordingCaptionTests
     public void A_voice_bubble_writes_its_words_under_the_waveform_wrapped_inside_the_bubble()
     {
         var fixture = new PhoneScreenFixture();
-        var mono = MessagesMono.Build(fixture.Screen, PhoneScreenFixture.Accounts(AccountType.Heron, AccountType.Lou), MessagesFile.Load());
+        var mono = MessagesMono.Build(fixture.Screen, PhoneScreenFixture.Accounts(AccountType.Heron, AccountType.Lou), PhoneContent.Load().Dialogues);
         var messenger = new Messenger(mono);
         messenger.Open(null);
 

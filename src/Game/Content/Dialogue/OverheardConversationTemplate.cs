@@ -2,6 +2,7 @@ using Snapshots.Engine.Audio;
 using Snapshots.Engine.Scene;
 using Snapshots.Game.Core;
 using Snapshots.Game.DialogueSystem.Script;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Content.Dialogue;
 
@@ -44,7 +45,7 @@ public sealed class OverheardConversationTemplate(string? clipPath = null) : Obj
     private sealed class StartsPlaying : Component
     {
         public AudioSource? source;
-        public IReadOnlyList<TimedCaption> captions = [];
+        public IReadOnlyList<RecordedLine> captions = [];
 
         protected override void OnFirstFrame()
         {

@@ -1,12 +1,9 @@
 using System.Text.Json;
 using Snapshots.Engine.Content;
 using Snapshots.Engine.Logging;
-using Snapshots.Game.DialogueSystem.New.Config;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.DialogueSystem.Script;
-
-/// <summary>A line of a recording, shown while the recording is between <see cref="Start"/> and <see cref="End"/> seconds.</summary>
-public sealed record TimedCaption(float Start, float End, Caption Caption);
 
 /// <summary>
 /// The captions of a recording, one clip of several lines (a voice message, a conversation heard
@@ -23,7 +20,7 @@ public static class RecordingCaptions
     /// The captions of the recording at <paramref name="clipPath"/> (under the assets folder, such as
     /// <c>voice/overheard/row-locker-room.ogg</c>), or none when it has no script.
     /// </summary>
-    public static IReadOnlyList<TimedCaption> Load(string clipPath, float clipSeconds, EngineLog? log = null, string? contentRoot = null, string? assetRoot = null)
+    public static IReadOnlyList<RecordedLine> Load(string clipPath, float clipSeconds, EngineLog? log = null, string? contentRoot = null, string? assetRoot = null)
     {
         var stem = Path.ChangeExtension(clipPath, null);
         var scriptPath = Path.Combine(contentRoot ?? ContentPaths.Content, stem + ".yaml");
@@ -56,14 +53,14 @@ public static class RecordingCaptions
     }
 
     /// <summary>The lines with their times: the given ones, or else each line's share of the clip by its letters, after its pause.</summary>
-    public static IReadOnlyList<TimedCaption> Time(IReadOnlyList<VoiceLine> lines, IReadOnlyList<(float Start, float End)>? timings, float clipSeconds)
+    public static IReadOnlyList<RecordedLine> Time(IReadOnlyList<VoiceLine> lines, IReadOnlyList<(float Start, float End)>? timings, float clipSeconds)
     {
-        var captions = new List<TimedCaption>(lines.Count);
+        var captions = new List<RecordedLine>(lines.Count);
         if (timings is not null && timings.Count == lines.Count)
         {
             for (var i = 0; i < lines.Count; i++)
             {
-                captions.Add(new TimedCaption(timings[i].Start, timings[i].End, CaptionOf(lines[i])));
+                captions.Add(Recorded(timings[i].Start, timings[i].End, lines[i]));
             }
 
             return captions;
@@ -78,14 +75,14 @@ public static class RecordingCaptions
         {
             at += i > 0 ? lines[i].Pause : 0f;
             var end = at + spoken * lines[i].Text.Length / letters;
-            captions.Add(new TimedCaption(at, end, CaptionOf(lines[i])));
+            captions.Add(Recorded(at, end, lines[i]));
             at = end;
         }
 
         return captions;
     }
 
-    private static Caption CaptionOf(VoiceLine line) => new(VoiceSpeakers.DisplayName(line.Speaker), line.Text);
+    private static RecordedLine Recorded(float start, float end, VoiceLine line) => new(start, end, VoiceSpeakers.DisplayName(line.Speaker), line.Text);
 
     private static List<(float Start, float End)>? ReadTimings(string path)
     {

@@ -6,7 +6,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
 using Snapshots.Game.DialogueSystem.New.Config;
-using Snapshots.Game.DialogueSystem.Script;
+using Snapshots.Game.General;
 using Snapshots.Game.Player;
 
 namespace Snapshots.Game.DialogueSystem.Subtitles;
@@ -45,7 +45,7 @@ public sealed class SubtitleDisplay : Component
     private float _from;
     private float _to;
     private int _page = -1;
-    private IReadOnlyList<TimedCaption>? _track;
+    private IReadOnlyList<(RecordedLine Line, Caption Caption)>? _track;
     private int _trackLine = -1;
     private bool _trackHeard;
     private Transform? _head;
@@ -88,10 +88,10 @@ public sealed class SubtitleDisplay : Component
     /// its end in the clip, nothing between lines, and all gone when the clip stops. The source may
     /// start after this call.
     /// </summary>
-    public void Show(IReadOnlyList<TimedCaption> captions, AudioSource source)
+    public void Show(IReadOnlyList<RecordedLine> lines, AudioSource source)
     {
         Hide();
-        _track = captions;
+        _track = [.. lines.Select(static line => (line, new Caption(line.Speaker, line.Text)))];
         _source = source;
         FollowTrack();
     }
@@ -118,7 +118,8 @@ public sealed class SubtitleDisplay : Component
         Refresh();
     }
 
-    // The line whose stretch of the clip holds the time, shown once as it begins; between lines the caption goes.
+    // The line whose stretch of the clip holds the time is on screen; between lines the caption
+    // goes. Every line is told once as it begins, even one a long frame stepped over.
     private void FollowTrack()
     {
         if (_track is not { } track || _source is not { } source)
@@ -139,33 +140,24 @@ public sealed class SubtitleDisplay : Component
 
         _trackHeard = true;
         var time = source.Time;
-        var line = -1;
-        for (var i = 0; i < track.Count && track[i].Start <= time; i++)
+        while (_trackLine + 1 < track.Count && track[_trackLine + 1].Line.Start <= time)
         {
-            line = i;
+            _trackLine++;
+            OnRecordingLineShown?.Invoke(source.Clip?.Name ?? string.Empty, track[_trackLine].Caption);
         }
 
-        if (line >= 0 && time >= track[line].End)
-        {
-            line = -1;
-        }
-
-        if (line == -1)
+        if (_trackLine < 0 || time >= track[_trackLine].Line.End)
         {
             _caption = null;
             canvas?.Object.SetActive(false);
             return;
         }
 
-        if (line == _trackLine && _caption is not null)
+        var (line, caption) = track[_trackLine];
+        if (!ReferenceEquals(_caption, caption))
         {
-            return;
+            ShowLine(caption, source, line.Start, line.End);
         }
-
-        _trackLine = line;
-        var timed = track[line];
-        ShowLine(timed.Caption, source, timed.Start, timed.End);
-        OnRecordingLineShown?.Invoke(source.Clip?.Name ?? string.Empty, timed.Caption);
     }
 
     protected override void OnCreated() => canvas?.Object.SetActive(false);

@@ -1,7 +1,6 @@
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Routines;
 using Snapshots.Engine.UI;
-using Snapshots.Game.Core;
 using Snapshots.Game.General;
 using VoiceDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMessage.VoiceData;
 
@@ -34,6 +33,9 @@ public sealed class VoiceMessage : AbstractMessage
 
     public bool IsRead => _isRead;
 
+    /// <summary>What the note says, line by line with its time in the clip.</summary>
+    public IReadOnlyList<RecordedLine> Lines => _voiceData.lines;
+
     public override void Start()
     {
         _voiceMessageMono.EngineLog.Info("Voice Message Initialized");
@@ -52,7 +54,6 @@ public sealed class VoiceMessage : AbstractMessage
         if (_voiceData.clip is not null)
         {
             _audioSource.Play();
-            Main.Instance?.Core?.DialogueSystemCore.CaptionRecording(_audioSource, _voiceData.captions);
         }
 
         if (_voiceMessageMono.playImage is not null)
@@ -66,12 +67,12 @@ public sealed class VoiceMessage : AbstractMessage
     // The words wrap inside the bubble, which grows to the messenger's widest to hold them.
     private void ShowTranscript()
     {
-        if (_voiceMessageMono.transcriptText is not { } transcript || _voiceData.captions.Count == 0)
+        if (_voiceMessageMono.transcriptText is not { } transcript || _voiceData.lines.Count == 0)
         {
             return;
         }
 
-        transcript.Text = string.Join(" ", _voiceData.captions.Select(static line => line.Caption.Text));
+        transcript.Text = string.Join(" ", _voiceData.lines.Select(static line => line.Text));
         transcript.Object.SetActive(true);
         if (_voiceMessageMono.backGroundImage?.Object.GetComponent<LayoutElement>() is { } size)
         {
