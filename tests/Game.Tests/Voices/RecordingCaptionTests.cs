@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Content;
+using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Game.DialogueSystem;
 using Snapshots.Game.DialogueSystem.New.Config;
 using Snapshots.Game.DialogueSystem.Script;
 using Snapshots.Game.DialogueSystem.Subtitles;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps;
 using Snapshots.Game.PhoneSystem.Apps.Messages;
 using Snapshots.Game.Content.Phone;
@@ -109,6 +111,37 @@ public sealed class RecordingCaptionTests
         Assert.True(words.X >= box.X && words.Right <= box.Right && words.Bottom <= box.Bottom, $"{words} inside {box}");
         Assert.True(words.Height >= transcript.PreferredHeightAt(words.Width) - 1f, $"{words} holds every row");
         Assert.True(words.Y > bubble.durationText!.RectTransform.Rect.Bottom - 1f, "under the waveform's row");
+    }
+
+    [Fact]
+    public void Each_line_is_told_once_in_order_even_when_a_long_frame_steps_over_it_and_the_caption_goes_between_lines()
+    {
+        var world = new World();
+        var canvas = world.CreateObject("Caption").AddComponent<Canvas>();
+        canvas.SetPixelSize(1440, 240);
+        var display = world.CreateObject("Subtitles").AddComponent<SubtitleDisplay>();
+        display.canvas = canvas;
+        display.text = canvas.RectTransform.AddLabel("Words", string.Empty, 44f, Snapshots.Engine.Mathematics.Color.White, BoxAlignment.UpperCenter);
+        var voice = world.CreateObject("Voice").AddComponent<AudioSource>();
+        voice.Clip = DialogueRun.Clip("talk", 3.0);
+        var told = new List<string>();
+        display.OnRecordingLineShown += (clip, caption) => told.Add($"{clip} {caption.Speaker}: {caption.Text}");
+        display.Show([new RecordedLine(0f, 1f, "Mel", "one"), new RecordedLine(1.35f, 1.45f, "Kit", "two"), new RecordedLine(1.6f, 2.5f, "Mel", "three")], voice);
+
+        world.Step(0.1f);
+        Assert.Empty(told);
+        voice.Play();
+        var seen = new List<string>();
+        for (var frame = 0; frame < 11; frame++)
+        {
+            // Frames of 0.3 s: none of them lands on the second line.
+            world.Step(0.3f);
+            seen.Add(display.Caption?.Text ?? "-");
+        }
+
+        Assert.Equal(["one", "one", "one", "-", "-", "three", "three", "three", "-", "-", "-"], seen);
+        Assert.Equal(["talk Mel: one", "talk Kit: two", "talk Mel: three"], told);
+        Assert.False(display.IsShowing);
     }
 
     [Theory]
