@@ -134,7 +134,7 @@ public sealed class MessagesFile : IValidatableObject
                     return new VoiceDataConfig
                     {
                         clip = clip,
-                        lines = b.clip is null || clip is null || linesOf is null ? [] : linesOf(b.clip, clip.Length),
+                        lines = clip is null || linesOf is null ? [] : linesOf(b.clip!, clip.Length),
                         readTimeInSeconds = b.readTimeInSeconds,
                     };
                 }).ToList(),
