@@ -15,6 +15,10 @@ nobody who only builds or plays the game needs them.
     tools/voice/generate.py            # bring assets/voice up to date
     tools/voice/generate.py --check    # list what would change, change nothing (exit 1 if anything)
     tools/voice/generate.py --force    # make every clip again
+    tools/voice/generate.py --timings  # write the recordings' line timings, leave every clip alone
+
+A recording also gets <name>.lines.json beside its clip: where each line starts and ends in it,
+in seconds, so the game can caption the line as it is heard.
 """
 
 import argparse
@@ -166,25 +170,67 @@ def shape_line(text, voice, work, stem):
     return levelled
 
 
+def shape_parts(lines, voices, work):
+    """Each line as a wav, the pause before it at its front (none before the first)."""
+    parts = []
+    for index, (line, voice) in enumerate(zip(lines, voices)):
+        spoken = shape_line(line["text"], voice, work, f"line{index}")
+        pause = float(line.get("pause", 0)) if index > 0 else 0.0
+        if pause > 0:
+            padded = os.path.join(work, f"line{index}.padded.wav")
+            run(["sox", spoken, padded, "pad", f"{pause:.3f}", "0"])
+            spoken = padded
+        parts.append(spoken)
+    return parts
+
+
 def make_clip(path, lines, voices):
     """A line's clip, or a recording's: its lines joined, each after its pause."""
     target = os.path.join(CLIPS, path)
     os.makedirs(os.path.dirname(target), exist_ok=True)
     with tempfile.TemporaryDirectory() as work:
-        parts = []
-        for index, (line, voice) in enumerate(zip(lines, voices)):
-            spoken = shape_line(line["text"], voice, work, f"line{index}")
-            pause = float(line.get("pause", 0)) if index > 0 else 0.0
-            if pause > 0:
-                padded = os.path.join(work, f"line{index}.padded.wav")
-                run(["sox", spoken, padded, "pad", f"{pause:.3f}", "0"])
-                spoken = padded
-            parts.append(spoken)
+        parts = shape_parts(lines, voices, work)
         joined = parts[0]
         if len(parts) > 1:
             joined = os.path.join(work, "joined.wav")
             run(["sox"] + parts + [joined])
         run(["oggenc", "-Q", "-q", OGG_QUALITY, "-o", target, joined])
+        if is_recording(path):
+            write_timings(path, lines, parts)
+    return path
+
+
+def is_recording(path):
+    return path.split("/", 1)[0] in RECORDING_FOLDERS
+
+
+def timings_path(path):
+    """Where a recording's line timings are kept: beside its clip, as <name>.lines.json."""
+    return os.path.join(CLIPS, path[:-len(".ogg")] + ".lines.json")
+
+
+def wav_seconds(wav):
+    return float(subprocess.run(["soxi", "-D", wav], check=True, capture_output=True, text=True).stdout.strip())
+
+
+def write_timings(path, lines, parts):
+    """Each line's start and end within the joined clip: the parts follow one another, and a
+    line starts after the pause at its part's front."""
+    entries, at = [], 0.0
+    for index, (line, part) in enumerate(zip(lines, parts)):
+        pause = float(line.get("pause", 0)) if index > 0 else 0.0
+        length = wav_seconds(part)
+        entries.append({"speaker": line["speaker"], "start": round(at + pause, 3), "end": round(at + length, 3)})
+        at += length
+    with open(timings_path(path), "w", encoding="utf-8") as handle:
+        json.dump({"lines": entries}, handle, indent=1)
+        handle.write("\n")
+
+
+def measure_timings(path, lines, voices):
+    """A recording's timings made again from its lines, its clip left as it is."""
+    with tempfile.TemporaryDirectory() as work:
+        write_timings(path, lines, shape_parts(lines, voices, work))
     return path
 
 
@@ -192,6 +238,7 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--check", action="store_true", help="report what is out of date and change nothing")
     parser.add_argument("--force", action="store_true", help="make every clip again")
+    parser.add_argument("--timings", action="store_true", help="write every recording's line timings and change no clip")
     parser.add_argument("--jobs", type=int, default=os.cpu_count() or 4)
     args = parser.parse_args()
 
@@ -211,6 +258,13 @@ def main():
         line_voices = [voices[line["speaker"]] for line in lines]
         wanted[path] = (lines, line_voices, fingerprint(lines, line_voices) if len(lines) > 1 else single_fingerprint(lines[0], line_voices[0]))
 
+    if args.timings:
+        recordings = [path for path in wanted if is_recording(path)]
+        with concurrent.futures.ThreadPoolExecutor(max_workers=args.jobs) as pool:
+            for done in pool.map(lambda path: measure_timings(path, wanted[path][0], wanted[path][1]), recordings):
+                print(f"timings: {done}")
+        return 0
+
     by_print = {print_: path for path, print_ in manifest.items() if os.path.exists(os.path.join(CLIPS, path))}
     to_make, to_move = [], []
     for path, (line, voice, print_) in wanted.items():
@@ -221,23 +275,32 @@ def main():
         else:
             to_make.append(path)
     stale = [path for path in manifest if path not in wanted and os.path.exists(os.path.join(CLIPS, path))]
+    # A recording kept as it is still needs its timings; a renamed one takes its old name's along.
+    moved_timings = {target for source, target in to_move if os.path.exists(timings_path(source))}
+    untimed = [path for path in wanted if is_recording(path) and path not in to_make and path not in moved_timings
+               and not os.path.exists(timings_path(path))]
 
-    for label, items in (("make", to_make), ("rename", [f"{a} -> {b}" for a, b in to_move]), ("remove", stale)):
+    for label, items in (("make", to_make), ("rename", [f"{a} -> {b}" for a, b in to_move]), ("remove", stale), ("timings", untimed)):
         for item in items:
             print(f"{label}: {item}")
     if args.check:
-        return 1 if to_make or to_move or stale else 0
+        return 1 if to_make or to_move or stale or untimed else 0
 
     # Copies first, then removals: a renamed clip may be another line's old name.
     for source, target in to_move:
         os.makedirs(os.path.dirname(os.path.join(CLIPS, target)), exist_ok=True)
         shutil.copyfile(os.path.join(CLIPS, source), os.path.join(CLIPS, target))
+        if os.path.exists(timings_path(source)):
+            shutil.copyfile(timings_path(source), timings_path(target))
     for path in stale:
         if path not in [target for _, target in to_move]:
             os.remove(os.path.join(CLIPS, path))
+            if os.path.exists(timings_path(path)):
+                os.remove(timings_path(path))
 
     with concurrent.futures.ThreadPoolExecutor(max_workers=args.jobs) as pool:
         futures = {pool.submit(make_clip, path, wanted[path][0], wanted[path][1]): path for path in to_make}
+        futures.update({pool.submit(measure_timings, path, wanted[path][0], wanted[path][1]): path for path in untimed})
         for future in concurrent.futures.as_completed(futures):
             try:
                 future.result()

@@ -86,6 +86,7 @@ public sealed class Core : ICore
         if (PhoneSystemCore.Phone[AppTypeEnum.Messages] is Messenger messenger)
         {
             messenger.OnQuickReplyChosenEvent += _ => ScenarioSystemCore.ClearPrompt();
+            messenger.OnVoiceNotePlaying += DialogueSystemCore.CaptionRecording;
         }
     }
 

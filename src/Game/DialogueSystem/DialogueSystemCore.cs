@@ -37,6 +37,12 @@ public sealed class DialogueSystemCore
         _monoTool = dialogueSystemMono;
         Cast = new SceneDialogueCast(dialogueSystemMono.World);
         _dialogueSystemMono._dialogueOptions?.Object.SetActive(false);
+        if (dialogueSystemMono._subtitles is { } subtitles)
+        {
+            // A recording's lines are voice lines too, met as their captions come up.
+            subtitles.OnRecordingLineShown += (clip, caption) => OnLinePlayed?.Invoke(clip, caption);
+        }
+
         _monoTool.StartRoutine(Initialise());
     }
 
@@ -57,7 +63,10 @@ public sealed class DialogueSystemCore
 
     public DialogueOptions? Options => _dialogueSystemMono._dialogueOptions;
 
-    /// <summary>A voice line began: its clip's name and the subtitle shown with it (null when it has none).</summary>
+    /// <summary>
+    /// A voice line began: its clip's name and the subtitle shown with it (null when it has none).
+    /// For a recording of several lines on one clip, each line as its caption comes up.
+    /// </summary>
     public event Action<string, Caption?>? OnLinePlayed;
 
     /// <summary>The reply panel came up with these replies.</summary>
@@ -116,6 +125,19 @@ public sealed class DialogueSystemCore
 
         EndTalking(playing.Speaker);
         _dialogueSystemMono._subtitles?.Hide();
+    }
+
+    /// <summary>
+    /// Subtitles a recording that plays on a source of its own (a voice message, voices round a
+    /// corner) on the same caption as the spoken lines, each line while it is heard. A group's next
+    /// line takes the caption over.
+    /// </summary>
+    public void CaptionRecording(AudioSource source, IReadOnlyList<RecordedLine> lines)
+    {
+        if (lines.Count > 0)
+        {
+            _dialogueSystemMono._subtitles?.Show(lines, source);
+        }
     }
 
     /// <summary>Shows the reply panel in front of the player and remembers whom to tell the choice.</summary>

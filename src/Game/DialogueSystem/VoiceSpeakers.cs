@@ -12,7 +12,8 @@ public static class VoiceSpeakers
     private static readonly Dictionary<string, string> DisplayNames = new(StringComparer.Ordinal)
     {
         ["Heron"] = "Heron",
-        ["Jay"] = "Jay",
+        // Everyone in Row's story calls him J; "Jay" stays the id his clips are named by.
+        ["Jay"] = "J",
         ["Puck"] = "Puck",
         ["Amita"] = "Amita",
         ["Lou"] = "Lou",

@@ -1,11 +1,15 @@
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Scene;
+using Snapshots.Game.Core;
+using Snapshots.Game.DialogueSystem.Script;
+using Snapshots.Game.General;
 
 namespace Snapshots.Game.Content.Dialogue;
 
 /// <summary>
 /// Voices from somewhere nearby that the player listens in on: a positional sound source that
-/// starts its clip as soon as it is placed. Without a clip it is silent and the listening is short.
+/// starts its clip as soon as it is placed, captioned line by line from the recording's script.
+/// Without a clip it is silent and the listening is short.
 /// </summary>
 public sealed class OverheardConversationTemplate(string? clipPath = null) : ObjectTemplate
 {
@@ -31,7 +35,9 @@ public sealed class OverheardConversationTemplate(string? clipPath = null) : Obj
         if (ClipPath is not null)
         {
             source.Clip = audio.Clips.Get(ClipPath);
-            voices.AddComponent<StartsPlaying>().source = source;
+            var starts = voices.AddComponent<StartsPlaying>();
+            starts.source = source;
+            starts.captions = RecordingCaptions.Load(ClipPath, source.Clip?.Length ?? 0f, root.World.Log);
         }
     }
 
@@ -39,7 +45,17 @@ public sealed class OverheardConversationTemplate(string? clipPath = null) : Obj
     private sealed class StartsPlaying : Component
     {
         public AudioSource? source;
+        public IReadOnlyList<RecordedLine> captions = [];
 
-        protected override void OnFirstFrame() => source?.Play();
+        protected override void OnFirstFrame()
+        {
+            if (source is null)
+            {
+                return;
+            }
+
+            source.Play();
+            Main.Instance?.Core?.DialogueSystemCore.CaptionRecording(source, captions);
+        }
     }
 }

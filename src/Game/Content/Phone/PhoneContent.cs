@@ -1,4 +1,5 @@
 using Snapshots.Engine.Content;
+using Snapshots.Game.DialogueSystem.Script;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Account;
 using Snapshots.Game.PhoneSystem.Apps.Messages.Config;
@@ -16,6 +17,6 @@ public sealed record PhoneContent(AccountDatabase Accounts, DialogueDatabase Dia
     {
         var posts = PostsFile.LoadFile();
         var accounts = AccountsFile.Build(DataAssets.Load<AccountsFile>(AccountsFile.ContentFile), posts);
-        return new PhoneContent(accounts, MessagesFile.Load(), posts.carouselPages);
+        return new PhoneContent(accounts, MessagesFile.Load(static (clip, seconds) => RecordingCaptions.Load(clip, seconds)), posts.carouselPages);
     }
 }

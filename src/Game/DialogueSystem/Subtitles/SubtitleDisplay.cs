@@ -6,6 +6,7 @@ using Snapshots.Engine.Scene;
 using Snapshots.Engine.UI;
 using Snapshots.Engine.Xr;
 using Snapshots.Game.DialogueSystem.New.Config;
+using Snapshots.Game.General;
 using Snapshots.Game.Player;
 
 namespace Snapshots.Game.DialogueSystem.Subtitles;
@@ -15,7 +16,8 @@ namespace Snapshots.Game.DialogueSystem.Subtitles;
 /// lower part of the view, drawn over the world so nothing the player stands close to hides it; a
 /// device may move it (<see cref="IXrDevice.SubtitleShift"/>). A line never takes more than two
 /// rows: a longer one is shown in parts, each for its share of the clip, so the words keep pace
-/// with the voice.
+/// with the voice. A recording of several lines on one clip is captioned line by line, each
+/// while its part of the clip plays.
 /// </summary>
 public sealed class SubtitleDisplay : Component
 {
@@ -40,7 +42,12 @@ public sealed class SubtitleDisplay : Component
     private AudioSource? _source;
     private float _laidOutWidth;
     private Caption? _caption;
+    private float _from;
+    private float _to;
     private int _page = -1;
+    private IReadOnlyList<(RecordedLine Line, Caption Caption)>? _track;
+    private int _trackLine = -1;
+    private bool _trackHeard;
     private Transform? _head;
 
     /// <summary>The eyes the caption follows; the main camera's when none is set.</summary>
@@ -66,22 +73,91 @@ public sealed class SubtitleDisplay : Component
         _ => 44f,
     };
 
+    /// <summary>A line of a recording came up: the recording's clip name and the line's caption.</summary>
+    public event Action<string, Caption>? OnRecordingLineShown;
+
     /// <summary>Shows <paramref name="caption"/> for as long as <paramref name="source"/> plays its clip.</summary>
     public void Show(Caption caption, AudioSource source)
     {
-        _caption = caption;
+        _track = null;
+        ShowLine(caption, source, 0f, source.Clip?.Length ?? 0f);
+    }
+
+    /// <summary>
+    /// Captions a recording while <paramref name="source"/> plays it: each caption from its start to
+    /// its end in the clip, nothing between lines, and all gone when the clip stops. The source may
+    /// start after this call.
+    /// </summary>
+    public void Show(IReadOnlyList<RecordedLine> lines, AudioSource source)
+    {
+        Hide();
+        _track = [.. lines.Select(static line => (line, new Caption(line.Speaker, line.Text)))];
         _source = source;
-        Paginate(caption, source.Clip?.Length ?? 0f);
-        _page = -1;
-        Refresh();
+        FollowTrack();
     }
 
     public void Hide()
     {
         _caption = null;
         _source = null;
+        _track = null;
+        _trackLine = -1;
+        _trackHeard = false;
         _page = -1;
         canvas?.Object.SetActive(false);
+    }
+
+    private void ShowLine(Caption caption, AudioSource source, float from, float to)
+    {
+        _caption = caption;
+        _source = source;
+        _from = from;
+        _to = to;
+        Paginate(caption);
+        _page = -1;
+        Refresh();
+    }
+
+    // The line whose stretch of the clip holds the time is on screen; between lines the caption
+    // goes. Every line is told once as it begins, even one a long frame stepped over.
+    private void FollowTrack()
+    {
+        if (_track is not { } track || _source is not { } source)
+        {
+            return;
+        }
+
+        if (source.IsDestroyed || (_trackHeard && !source.IsPlaying))
+        {
+            Hide();
+            return;
+        }
+
+        if (!source.IsPlaying)
+        {
+            return;
+        }
+
+        _trackHeard = true;
+        var time = source.Time;
+        while (_trackLine + 1 < track.Count && track[_trackLine + 1].Line.Start <= time)
+        {
+            _trackLine++;
+            OnRecordingLineShown?.Invoke(source.Clip?.Name ?? string.Empty, track[_trackLine].Caption);
+        }
+
+        if (_trackLine < 0 || time >= track[_trackLine].Line.End)
+        {
+            _caption = null;
+            canvas?.Object.SetActive(false);
+            return;
+        }
+
+        var (line, caption) = track[_trackLine];
+        if (!ReferenceEquals(_caption, caption))
+        {
+            ShowLine(caption, source, line.Start, line.End);
+        }
     }
 
     protected override void OnCreated() => canvas?.Object.SetActive(false);
@@ -91,6 +167,7 @@ public sealed class SubtitleDisplay : Component
 
     protected override void OnAfterUpdate()
     {
+        FollowTrack();
         if (_caption is null)
         {
             return;
@@ -130,7 +207,7 @@ public sealed class SubtitleDisplay : Component
         if (text.FontSizePixels != size || _laidOutWidth != WrapWidth)
         {
             // The size or the room was changed while the line plays: lay it out again.
-            Paginate(_caption!, _source?.Clip?.Length ?? 0f);
+            Paginate(_caption!);
             _page = -1;
         }
 
@@ -157,9 +234,9 @@ public sealed class SubtitleDisplay : Component
         return _pages.Count - 1;
     }
 
-    // Words are added to a part while it still fits in two rows; each part keeps the clip for
-    // its share of the letters.
-    private void Paginate(Caption caption, float clipSeconds)
+    // Words are added to a part while it still fits in two rows; each part keeps the line's
+    // stretch of the clip for its share of the letters.
+    private void Paginate(Caption caption)
     {
         _pages.Clear();
         _pageEnds.Clear();
@@ -196,7 +273,7 @@ public sealed class SubtitleDisplay : Component
         foreach (var count in counts)
         {
             elapsed += count;
-            _pageEnds.Add(clipSeconds * elapsed / total);
+            _pageEnds.Add(_from + (_to - _from) * elapsed / total);
         }
     }
 

@@ -1,3 +1,4 @@
+using Snapshots.Engine.Audio;
 using Snapshots.Engine.Routines;
 using Snapshots.Engine.UI;
 using Snapshots.Game.Core;
@@ -66,6 +67,9 @@ public sealed class Messenger : IApp
 
     /// <summary>A bubble appeared in an account's pane: whose side it is on and what it shows.</summary>
     public event Action<AccountType, MessageOwnerType, MessageData>? OnBubbleShown;
+
+    /// <summary>A voice note with words began to play on this source, to be subtitled as it is heard.</summary>
+    public event Action<AudioSource, IReadOnlyList<RecordedLine>>? OnVoiceNotePlaying;
 
     /// <summary>Quick replies were offered below the conversation, by their labels.</summary>
     public event Action<IReadOnlyList<string>>? OnQuickRepliesOffered;
@@ -338,9 +342,21 @@ public sealed class Messenger : IApp
         var processor = create(message, owner);
         // The pane is fixed when the message starts; a later group for another account must not take its bubbles.
         var account = _currentAccount;
-        processor.OnBubbleShown += item => OnBubbleShown?.Invoke(account, owner, item);
+        processor.OnBubbleShown += item =>
+        {
+            OnBubbleShown?.Invoke(account, owner, item);
+            VoiceNoteStarted(processor.ProcessedMessages[^1]);
+        };
         processor.Begin();
         return processor;
+    }
+
+    private void VoiceNoteStarted(AbstractMessage bubble)
+    {
+        if (bubble is VoiceMessage.VoiceMessage { AudioSource: { } source, Lines.Count: > 0 } note)
+        {
+            OnVoiceNotePlaying?.Invoke(source, note.Lines);
+        }
     }
 
     private readonly struct StopScrollingOnExit(AutoScrollingTool? tool) : IDisposable

@@ -10,6 +10,8 @@ public static class MessengerLook
     public const float AvatarPixels = 84f;
     public const float NamePixels = 38f;
     public const float MessageFontPixels = 28f;
+    // A voice note's words are a reading aid under its waveform, a little smaller than a message.
+    public const float TranscriptFontPixels = 24f;
     // Three quarters of the screen: long messages wrap well short of the far edge, as on a phone.
     public const float BubbleMaxWidthPixels = 405f;
     public const float BubblePaddingPixels = 18f;

@@ -1,6 +1,7 @@
 using System.ComponentModel.DataAnnotations;
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Content;
+using Snapshots.Game.General;
 using Snapshots.Game.PhoneSystem.Apps.LensFriends.Pictures;
 using PhotoMessageConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.PhotoMessage.PhotoMessage;
 using PhotoDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.PhotoMessage.PhotoData;
@@ -25,8 +26,11 @@ public sealed class MessagesFile : IValidatableObject
 
     public List<GroupRecord> groups { get; set; } = [];
 
-    /// <summary>Every conversation in <c>content/messages.yaml</c> and <c>content/messages/*.yaml</c>.</summary>
-    public static DialogueDatabase Load()
+    /// <summary>
+    /// Every conversation in <c>content/messages.yaml</c> and <c>content/messages/*.yaml</c>;
+    /// <paramref name="linesOf"/> gives a voice note's words from its clip's path and length.
+    /// </summary>
+    public static DialogueDatabase Load(Func<string, float, IReadOnlyList<RecordedLine>>? linesOf = null)
     {
         var files = new List<(string Name, MessagesFile File)> { (ContentFile, DataAssets.Load<MessagesFile>(ContentFile)) };
         var folder = ContentPaths.ContentFile(StoryFolder);
@@ -39,12 +43,12 @@ public sealed class MessagesFile : IValidatableObject
             }
         }
 
-        return Parse(files);
+        return Parse(files, linesOf);
     }
 
     public static DialogueDatabase Parse(MessagesFile file) => Parse([(ContentFile, file)]);
 
-    public static DialogueDatabase Parse(IReadOnlyList<(string Name, MessagesFile File)> files)
+    public static DialogueDatabase Parse(IReadOnlyList<(string Name, MessagesFile File)> files, Func<string, float, IReadOnlyList<RecordedLine>>? linesOf = null)
     {
         var byId = new SortedDictionary<int, (string Name, GroupRecord Group)>();
         foreach (var (name, file) in files)
@@ -65,7 +69,7 @@ public sealed class MessagesFile : IValidatableObject
         var database = new DialogueGroup[byId.Count == 0 ? 0 : byId.Keys.Max() + 1];
         foreach (var (id, (_, group)) in byId)
         {
-            database[id] = new DialogueGroup { dialogueList = group.dialogues.Select(ToDialogue).ToList() };
+            database[id] = new DialogueGroup { dialogueList = group.dialogues.Select(d => ToDialogue(d, linesOf)).ToList() };
         }
 
         var result = new DialogueDatabase();
@@ -89,14 +93,14 @@ public sealed class MessagesFile : IValidatableObject
         }
     }
 
-    private static Dialogue ToDialogue(DialogueRecord record) => new()
+    private static Dialogue ToDialogue(DialogueRecord record, Func<string, float, IReadOnlyList<RecordedLine>>? linesOf) => new()
     {
-        incomeMessageList = record.income.Select(ToMessage).ToList(),
-        outcomeMessageList = record.answers.Select(ToMessage).ToList(),
+        incomeMessageList = record.income.Select(m => ToMessage(m, linesOf)).ToList(),
+        outcomeMessageList = record.answers.Select(m => ToMessage(m, linesOf)).ToList(),
         autoSend = record.autoSend,
     };
 
-    private static Message ToMessage(MessageRecord record)
+    private static Message ToMessage(MessageRecord record, Func<string, float, IReadOnlyList<RecordedLine>>? linesOf)
     {
         if (record.Validate(new ValidationContext(record)).FirstOrDefault() is { } problem)
         {
@@ -130,11 +134,16 @@ public sealed class MessagesFile : IValidatableObject
             MessageType.Voice => new VoiceMessageConfig
             {
                 description = record.description,
-                voiceData = record.bubbles.Select(b => new VoiceDataConfig
+                voiceData = record.bubbles.Select(b =>
                 {
                     // Opened, not decoded: the length is in the header, and the samples wait until the message plays.
-                    clip = b.clip is null ? null : AudioClipDecoder.Open(ContentPaths.AssetFile(b.clip)),
-                    readTimeInSeconds = b.readTimeInSeconds,
+                    var clip = b.clip is null ? null : AudioClipDecoder.Open(ContentPaths.AssetFile(b.clip));
+                    return new VoiceDataConfig
+                    {
+                        clip = clip,
+                        lines = clip is null || linesOf is null ? [] : linesOf(b.clip!, clip.Length),
+                        readTimeInSeconds = b.readTimeInSeconds,
+                    };
                 }).ToList(),
             },
             _ => throw new InvalidDataException($"Unknown message type {record.type}."),

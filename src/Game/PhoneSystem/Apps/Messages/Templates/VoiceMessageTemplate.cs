@@ -7,7 +7,7 @@ using Snapshots.Game.PhoneSystem.Apps.Messages.VoiceMessage;
 
 namespace Snapshots.Game.PhoneSystem.Apps.Messages;
 
-/// <summary>A voice note: play button, a little waveform and the note's length.</summary>
+/// <summary>A voice note: play button, a little waveform and the note's length, and under them what it says.</summary>
 public sealed class VoiceMessageTemplate : MessageTemplate
 {
     private const float IconPixels = 48f;
@@ -57,5 +57,12 @@ public sealed class VoiceMessageTemplate : MessageTemplate
         text.Alignment = BoxAlignment.MiddleLeft;
         text.RaycastTarget = false;
         mono.durationText = text;
+
+        var transcript = bubble.CreateChild("Transcript").Object.AddComponent<Label>();
+        transcript.FontSizePixels = MessengerLook.TranscriptFontPixels;
+        transcript.Color = MessengerLook.Ink;
+        transcript.RaycastTarget = false;
+        transcript.Object.SetActive(false);
+        mono.transcriptText = transcript;
     }
 }

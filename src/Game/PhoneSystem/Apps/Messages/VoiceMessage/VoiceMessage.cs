@@ -1,5 +1,6 @@
 using Snapshots.Engine.Audio;
 using Snapshots.Engine.Routines;
+using Snapshots.Engine.UI;
 using Snapshots.Game.General;
 using VoiceDataConfig = Snapshots.Game.PhoneSystem.Apps.Messages.Config.VoiceMessage.VoiceData;
 
@@ -7,7 +8,8 @@ namespace Snapshots.Game.PhoneSystem.Apps.Messages.VoiceMessage;
 
 /// <summary>
 /// A voice note: it plays once as it appears, on its own sound source, and counts as read when it
-/// has played to the end (or, without a clip, after its read time).
+/// has played to the end (or, without a clip, after its read time). Its words are subtitled as they
+/// are heard and written out in the bubble, under the waveform.
 /// </summary>
 public sealed class VoiceMessage : AbstractMessage
 {
@@ -31,6 +33,9 @@ public sealed class VoiceMessage : AbstractMessage
 
     public bool IsRead => _isRead;
 
+    /// <summary>What the note says, line by line with its time in the clip.</summary>
+    public IReadOnlyList<RecordedLine> Lines => _voiceData.lines;
+
     public override void Start()
     {
         _voiceMessageMono.EngineLog.Info("Voice Message Initialized");
@@ -41,6 +46,7 @@ public sealed class VoiceMessage : AbstractMessage
             _voiceMessageMono.durationText.Text = $"{whole / 60}:{whole % 60:00}";
         }
 
+        ShowTranscript();
         EnableLayout();
         var holder = _voiceMessageMono.World.CreateObject(AudioSourceName, _voiceMessageMono.Transform);
         _audioSource = holder.AddComponent<AudioSource>();
@@ -56,6 +62,22 @@ public sealed class VoiceMessage : AbstractMessage
         }
 
         _monoTool.StartRoutine(PlayThrough(seconds));
+    }
+
+    // The words wrap inside the bubble, which grows to the messenger's widest to hold them.
+    private void ShowTranscript()
+    {
+        if (_voiceMessageMono.transcriptText is not { } transcript || _voiceData.lines.Count == 0)
+        {
+            return;
+        }
+
+        transcript.Text = string.Join(" ", _voiceData.lines.Select(static line => line.Text));
+        transcript.Object.SetActive(true);
+        if (_voiceMessageMono.backGroundImage?.Object.GetComponent<LayoutElement>() is { } size)
+        {
+            size.PreferredWidth = MessengerLook.BubbleMaxWidthPixels;
+        }
     }
 
     private IEnumerator<Wait> PlayThrough(float seconds)

@@ -11,4 +11,7 @@ public sealed class VoiceMessageMono : MessageMono
 
     /// <summary>The note's length, as the bubble shows it ("0:07").</summary>
     public Label? durationText;
+
+    /// <summary>What the note says, under the waveform; hidden for a note without words.</summary>
+    public Label? transcriptText;
 }
