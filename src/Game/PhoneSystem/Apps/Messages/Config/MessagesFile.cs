@@ -107,12 +107,12 @@ public sealed class MessagesFile : IValidatableObject
             throw new InvalidDataException(problem.ErrorMessage);
         }
 
-        var message = ToBubbles(record);
-        message.reply = record.reply.Select(ToMessage).ToList();
+        var message = ToBubbles(record, linesOf);
+        message.reply = record.reply.Select(m => ToMessage(m, linesOf)).ToList();
         return message;
     }
 
-    private static Message ToBubbles(MessageRecord record)
+    private static Message ToBubbles(MessageRecord record, Func<string, float, IReadOnlyList<RecordedLine>>? linesOf)
     {
         return record.type switch
         {
