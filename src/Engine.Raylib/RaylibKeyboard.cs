@@ -11,6 +11,8 @@ internal sealed class RaylibKeyboard
 {
     private static readonly (Key Key, KeyboardKey Native)[] Map = BuildMap();
 
+    private readonly KeySource _keys = new();
+
     public void Poll(KeyboardState state)
     {
         for (var pressed = Raylib_cs.Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib_cs.Raylib.GetKeyPressed())
@@ -18,7 +20,7 @@ internal sealed class RaylibKeyboard
             var key = ToEngine((KeyboardKey)pressed);
             if (key != Key.None)
             {
-                state.Press(key);
+                _keys.Press(state, key);
             }
         }
 
@@ -26,11 +28,11 @@ internal sealed class RaylibKeyboard
         {
             if (Raylib_cs.Raylib.IsKeyDown(native))
             {
-                state.Press(key);
+                _keys.Press(state, key);
             }
-            else if (state.IsHeld(key))
+            else
             {
-                state.Release(key);
+                _keys.Up(state, key);
             }
         }
     }

@@ -18,7 +18,7 @@ public sealed class DeskHands : IDesktopInputSource
 
     private readonly HashSet<Key> _heldKeys = [];
     private readonly Dictionary<Key, int> _tapping = [];
-    private readonly HashSet<Key> _pressed = [];
+    private readonly KeySource _keys = new();
     private readonly bool[] _buttonHeld = new bool[ButtonCount];
     private readonly bool[] _buttonWentDown = new bool[ButtonCount];
     private readonly int[] _clickFrames = new int[ButtonCount];
@@ -95,10 +95,12 @@ public sealed class DeskHands : IDesktopInputSource
             }
         }
 
-        foreach (var key in _pressed.Where(key => !IsHeld(key)).ToArray())
+        foreach (var key in _keys.Held())
         {
-            keyboard.Release(key);
-            _pressed.Remove(key);
+            if (!IsHeld(key))
+            {
+                _keys.Up(keyboard, key);
+            }
         }
 
         for (var i = 0; i < ButtonCount; i++)
@@ -119,11 +121,5 @@ public sealed class DeskHands : IDesktopInputSource
         _wheel = 0f;
     }
 
-    private void Press(KeyboardState keyboard, Key key)
-    {
-        if (_pressed.Add(key))
-        {
-            keyboard.Press(key);
-        }
-    }
+    private void Press(KeyboardState keyboard, Key key) => _keys.Press(keyboard, key);
 }
