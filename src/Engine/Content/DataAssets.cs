@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using YamlDotNet.Core;
 using YamlDotNet.Serialization;
 using YamlDotNet.Serialization.NamingConventions;
@@ -22,6 +23,9 @@ public static class DataAssets
         .WithNodeDeserializer(inner => new CheckedScalarDeserializer(inner), where => where.InsteadOf<ScalarNodeDeserializer>())
         .WithNodeDeserializer(inner => new CheckedObjectDeserializer(inner), where => where.InsteadOf<ObjectNodeDeserializer>())
         .Build();
+
+    /// <summary>Records read by the start-up check, each waiting for its one loader; keyed by full path and type.</summary>
+    private static readonly ConcurrentDictionary<(string Path, Type Type), object> Kept = new();
 
     /// <summary>Reads <paramref name="relativePath"/> (under the content folder) into a <typeparamref name="T"/>.</summary>
     /// <exception cref="ContentException">The file is missing, unreadable or does not hold a valid <typeparamref name="T"/>.</exception>
@@ -50,8 +54,31 @@ public static class DataAssets
         }
     }
 
+    /// <summary>
+    /// Reads and checks the file as <see cref="LoadFile{T}(string, string)"/>, and keeps the record for
+    /// the next load of the same file, so a file checked at start-up is not parsed again by its loader.
+    /// </summary>
+    public static T Keep<T>(string path, string shownAs)
+    {
+        var value = Read<T>(path, shownAs);
+        Kept[(Path.GetFullPath(path), typeof(T))] = value!;
+        return value;
+    }
+
     /// <summary>As <see cref="LoadFile{T}(string)"/>, naming the file <paramref name="shownAs"/> in errors.</summary>
+    /// <remarks>A record kept by <see cref="Keep{T}"/> is handed out once; later loads read the file afresh,
+    /// so no two loaders ever share one mutable record.</remarks>
     public static T LoadFile<T>(string path, string shownAs)
+    {
+        if (!Kept.IsEmpty && Kept.TryRemove((Path.GetFullPath(path), typeof(T)), out var kept))
+        {
+            return (T)kept;
+        }
+
+        return Read<T>(path, shownAs);
+    }
+
+    private static T Read<T>(string path, string shownAs)
     {
         TextReader reader;
         try

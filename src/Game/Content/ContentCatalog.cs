@@ -31,10 +31,10 @@ public static class ContentCatalog
         Entry<PostsFile>(PostsFile.ContentFile),
         Entry<SoundLibrary>(SoundLibrary.ContentFile),
         Entry<ChemicalSettingDatabase>(ChemicalSettingDatabase.ContentFile),
-        new(VoiceLibrary.ScriptFolder + "/*.yaml", static (path, shownAs) => CheckVoiceScript(path, shownAs)),
+        new(VoiceLibrary.ScriptFolder + "/*.yaml", static (path, shownAs, _) => CheckVoiceScript(path, shownAs)),
         // Recordings written as voice scripts (an overheard conversation, a voice message): made into one clip each.
-        new(VoiceLibrary.ScriptFolder + "/overheard/*.yaml", static (path, shownAs) => CheckVoiceScript(path, shownAs)),
-        new(VoiceLibrary.ScriptFolder + "/messages/*.yaml", static (path, shownAs) => CheckVoiceScript(path, shownAs)),
+        new(VoiceLibrary.ScriptFolder + "/overheard/*.yaml", static (path, shownAs, _) => CheckVoiceScript(path, shownAs)),
+        new(VoiceLibrary.ScriptFolder + "/messages/*.yaml", static (path, shownAs, _) => CheckVoiceScript(path, shownAs)),
     ];
 
     /// <summary>A voice script is read by its own parser, which knows the order of beats and groups; its first fault is reported.</summary>
@@ -53,13 +53,24 @@ public static class ContentCatalog
     }
 
     /// <summary>A file (or, with <c>*</c> in its name, every matching file in its folder) read as a <typeparamref name="T"/>.</summary>
+    /// <remarks>With keep, the record waits for its loader (<see cref="DataAssets.Keep{T}"/>) instead of being read twice.</remarks>
     public static ContentEntry Entry<T>(string pattern) =>
-        new(pattern, static (path, shownAs) => DataAssets.LoadFile<T>(path, shownAs));
+        new(pattern, static (path, shownAs, keep) =>
+        {
+            if (keep)
+            {
+                DataAssets.Keep<T>(path, shownAs);
+            }
+            else
+            {
+                DataAssets.LoadFile<T>(path, shownAs);
+            }
+        });
 
-    /// <summary>Logs one error line per broken file; true when every file is sound.</summary>
+    /// <summary>Logs one error line per broken file; true when every file is sound. The records read are kept for the game's loaders.</summary>
     public static bool Validate(EngineLog log)
     {
-        var problems = Check(ContentPaths.Content);
+        var problems = Check(ContentPaths.Content, keep: true);
         foreach (var problem in problems)
         {
             log.Error(problem);
@@ -69,7 +80,8 @@ public static class ContentCatalog
     }
 
     /// <summary>Reads every file of the catalog under <paramref name="contentRoot"/>; one message per broken file.</summary>
-    public static IReadOnlyList<string> Check(string contentRoot)
+    /// <param name="keep">Keep each record read for the next load of its file (start-up), instead of dropping it.</param>
+    public static IReadOnlyList<string> Check(string contentRoot, bool keep = false)
     {
         var problems = new List<string>();
         foreach (var entry in Entries)
@@ -78,7 +90,7 @@ public static class ContentCatalog
             {
                 try
                 {
-                    entry.Load(Path.Combine(contentRoot, relative), Path.Combine("content", relative));
+                    entry.Load(Path.Combine(contentRoot, relative), Path.Combine("content", relative), keep);
                 }
                 catch (ContentException exception)
                 {
@@ -91,8 +103,8 @@ public static class ContentCatalog
     }
 }
 
-/// <summary>One line of the catalog: which files, and how to read one.</summary>
-public sealed record ContentEntry(string Pattern, Action<string, string> Load)
+/// <summary>One line of the catalog: which files, and how to read one (path, name shown in errors, keep the record).</summary>
+public sealed record ContentEntry(string Pattern, Action<string, string, bool> Load)
 {
     /// <summary>The files this entry covers, relative to <paramref name="contentRoot"/>; a plain name is listed even when missing, so its absence is reported.</summary>
     public IEnumerable<string> FilesUnder(string contentRoot)
