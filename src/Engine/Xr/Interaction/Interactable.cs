@@ -60,7 +60,7 @@ public abstract class Interactable : Component
     {
         _selecting.Add(interactor);
         OnSelectingInteractorAdded(interactor);
-        SafeInvoke.Raise(SelectingInteractorAdded, new InteractionEvent(interactor, this), EngineLog, $"{this} selecting interactor added");
+        SafeInvoke.Raise(SelectingInteractorAdded, new InteractionEvent(interactor, this), EngineLog, this, "selecting interactor added");
     }
 
     internal void RemoveSelecting(Interactor interactor)
@@ -71,20 +71,20 @@ public abstract class Interactable : Component
         }
 
         OnSelectingInteractorRemoved(interactor);
-        SafeInvoke.Raise(SelectingInteractorRemoved, new InteractionEvent(interactor, this), EngineLog, $"{this} selecting interactor removed");
+        SafeInvoke.Raise(SelectingInteractorRemoved, new InteractionEvent(interactor, this), EngineLog, this, "selecting interactor removed");
     }
 
     internal void AddHovering(Interactor interactor)
     {
         _hovering.Add(interactor);
-        SafeInvoke.Raise(HoveringInteractorAdded, new InteractionEvent(interactor, this), EngineLog, $"{this} hovering interactor added");
+        SafeInvoke.Raise(HoveringInteractorAdded, new InteractionEvent(interactor, this), EngineLog, this, "hovering interactor added");
     }
 
     internal void RemoveHovering(Interactor interactor)
     {
         if (_hovering.Remove(interactor))
         {
-            SafeInvoke.Raise(HoveringInteractorRemoved, new InteractionEvent(interactor, this), EngineLog, $"{this} hovering interactor removed");
+            SafeInvoke.Raise(HoveringInteractorRemoved, new InteractionEvent(interactor, this), EngineLog, this, "hovering interactor removed");
         }
     }
 }

@@ -164,7 +164,7 @@ public abstract class Interactor : Component
         _shouldUnselectOverride = null;
         OnUnselected(selected);
         selected.RemoveSelecting(this);
-        SafeInvoke.Raise(WhenUnselect, new InteractionEvent(this, selected), EngineLog, $"{this} unselect");
+        SafeInvoke.Raise(WhenUnselect, new InteractionEvent(this, selected), EngineLog, this, "unselect");
     }
 
     internal void Unhover() => SetHovered(null);
@@ -175,7 +175,7 @@ public abstract class Interactor : Component
         Selected = target;
         OnSelected(target);
         target.AddSelecting(this);
-        SafeInvoke.Raise(WhenSelect, new InteractionEvent(this, target), EngineLog, $"{this} select");
+        SafeInvoke.Raise(WhenSelect, new InteractionEvent(this, target), EngineLog, this, "select");
     }
 
     private void SetHovered(Interactable? target)
@@ -189,14 +189,14 @@ public abstract class Interactor : Component
         {
             Hovered = null;
             previous.RemoveHovering(this);
-            SafeInvoke.Raise(WhenUnhover, new InteractionEvent(this, previous), EngineLog, $"{this} unhover");
+            SafeInvoke.Raise(WhenUnhover, new InteractionEvent(this, previous), EngineLog, this, "unhover");
         }
 
         Hovered = target;
         if (target is not null)
         {
             target.AddHovering(this);
-            SafeInvoke.Raise(WhenHover, new InteractionEvent(this, target), EngineLog, $"{this} hover");
+            SafeInvoke.Raise(WhenHover, new InteractionEvent(this, target), EngineLog, this, "hover");
         }
     }
 }

@@ -53,18 +53,18 @@ public sealed class PointableEventWrapper : Component
         _watched = null;
     }
 
-    private void OnHover(InteractionEvent e) => SafeInvoke.Raise(WhenHover, e, EngineLog, $"{this} when-hover");
+    private void OnHover(InteractionEvent e) => SafeInvoke.Raise(WhenHover, e, EngineLog, this, "when-hover");
 
-    private void OnUnhover(InteractionEvent e) => SafeInvoke.Raise(WhenUnhover, e, EngineLog, $"{this} when-unhover");
+    private void OnUnhover(InteractionEvent e) => SafeInvoke.Raise(WhenUnhover, e, EngineLog, this, "when-unhover");
 
-    private void OnSelect(InteractionEvent e) => SafeInvoke.Raise(WhenSelect, e, EngineLog, $"{this} when-select");
+    private void OnSelect(InteractionEvent e) => SafeInvoke.Raise(WhenSelect, e, EngineLog, this, "when-select");
 
     private void OnRelease(InteractionEvent e)
     {
-        SafeInvoke.Raise(WhenRelease, e, EngineLog, $"{this} when-release");
+        SafeInvoke.Raise(WhenRelease, e, EngineLog, this, "when-release");
         if (!e.Interactable.IsSelected)
         {
-            SafeInvoke.Raise(WhenUnselect, e, EngineLog, $"{this} when-unselect");
+            SafeInvoke.Raise(WhenUnselect, e, EngineLog, this, "when-unselect");
         }
     }
 }

@@ -41,7 +41,7 @@ public abstract class PointerInteractor : Interactor
         }
 
         Session.Press();
-        SafeInvoke.Raise(WhenPress, new PokeEvent(this, surface, SurfaceHit), EngineLog, $"{this} press");
+        SafeInvoke.Raise(WhenPress, new PokeEvent(this, surface, SurfaceHit), EngineLog, this, "press");
     }
 
     protected void ReleaseSurface()
@@ -52,7 +52,7 @@ public abstract class PointerInteractor : Interactor
         }
 
         Session.Release();
-        SafeInvoke.Raise(WhenRelease, new PokeEvent(this, surface, SurfaceHit), EngineLog, $"{this} release");
+        SafeInvoke.Raise(WhenRelease, new PokeEvent(this, surface, SurfaceHit), EngineLog, this, "release");
     }
 
     /// <summary>Stops pointing: releases a press first, then leaves the surface.</summary>

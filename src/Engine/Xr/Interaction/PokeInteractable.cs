@@ -72,20 +72,20 @@ public sealed class PokeInteractable : Interactable, IPointerSurface
 
     public void OnPointerEvent(in PointerEvent pointerEvent)
     {
-        SafeInvoke.Raise(WhenPointerEvent, pointerEvent, EngineLog, $"{this} pointer event");
+        SafeInvoke.Raise(WhenPointerEvent, pointerEvent, EngineLog, this, "pointer event");
         switch (pointerEvent.Kind)
         {
             case PointerEventKind.Press:
                 if (++_pressCount == 1)
                 {
-                    SafeInvoke.Raise(Pressed, this, EngineLog, $"{this} pressed");
+                    SafeInvoke.Raise(Pressed, this, EngineLog, this, "pressed");
                 }
 
                 break;
             case PointerEventKind.Release when _pressCount > 0:
                 if (--_pressCount == 0)
                 {
-                    SafeInvoke.Raise(Released, this, EngineLog, $"{this} released");
+                    SafeInvoke.Raise(Released, this, EngineLog, this, "released");
                 }
 
                 break;

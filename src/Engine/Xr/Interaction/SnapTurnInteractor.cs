@@ -42,7 +42,7 @@ public sealed class SnapTurnInteractor : LocomotionInteractor
         IsActing = true;
         var degrees = MathF.Sign(x) * TurnDegrees;
         rig.RotateAroundHead(degrees);
-        SafeInvoke.Raise(WhenTurned, degrees, EngineLog, $"{this} turned");
+        SafeInvoke.Raise(WhenTurned, degrees, EngineLog, this, "turned");
     }
 
     protected internal override void OnDisabled()
