@@ -15,21 +15,28 @@ public static class PhoneHold
     public const float ViewDistanceMetres = 0.3f;
 
     /// <summary>The hand whose grab interactor holds the phone, or null when no hand does.</summary>
+    /// <remarks>Asked several times a frame while a phone is up: the grab points are gathered into one kept list, walked by index.</remarks>
     public static Handedness? HoldingHand(Transform phone)
     {
-        foreach (var grabPoint in phone.Object.GetComponentsInChildren<GrabInteractable>(includeInactive: true))
+        var grabPoints = GrabPoints;
+        grabPoints.Clear();
+        phone.Object.GetComponentsInChildren(grabPoints, includeInactive: true);
+        Handedness? holding = null;
+        for (var i = 0; i < grabPoints.Count && holding is null; i++)
         {
-            foreach (var interactor in grabPoint.SelectingInteractors)
+            var selecting = grabPoints[i].SelectingInteractors;
+            for (var j = 0; j < selecting.Count && holding is null; j++)
             {
-                if (interactor.Handedness is { } hand)
-                {
-                    return hand;
-                }
+                holding = selecting[j].Handedness;
             }
         }
 
-        return null;
+        grabPoints.Clear();
+        return holding;
     }
+
+    // The built-in player runs on the frame's thread alone.
+    private static readonly List<GrabInteractable> GrabPoints = [];
 
     /// <summary>
     /// The world pose the holding controller must take for the phone, which keeps its grip

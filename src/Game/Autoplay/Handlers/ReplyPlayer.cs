@@ -34,19 +34,15 @@ public sealed class ReplyPlayer : ITaskPlayer
     private bool _reported;
 
     /// <summary>The reply button the panel shows for <paramref name="choice"/>, or null when it offers none.</summary>
-    internal static DialogueOptionButton? Offered(DialogueOptions panel, int choice)
-    {
-        DialogueOptionButton? reply = null;
-        foreach (var button in panel.Buttons)
-        {
-            if (button.option == choice && button.Object.ActiveInHierarchy)
-            {
-                reply = button;
-            }
-        }
+    /// <remarks>Asked every frame of a choice, so the three buttons are read directly rather than through the panel's enumerator.</remarks>
+    internal static DialogueOptionButton? Offered(DialogueOptions panel, int choice) =>
+        Offers(panel._buttonC, choice) ? panel._buttonC
+        : Offers(panel._buttonB, choice) ? panel._buttonB
+        : Offers(panel._buttonA, choice) ? panel._buttonA
+        : null;
 
-        return reply;
-    }
+    private static bool Offers(DialogueOptionButton? button, int choice) =>
+        button is not null && button.option == choice && button.Object.ActiveInHierarchy;
 
     public void Begin(ITask task, AutoplayContext context)
     {

@@ -65,15 +65,15 @@ public sealed class SendMessagePlayer : ITaskPlayer
             return false;
         }
 
-        foreach (var reply in container.Object.GetComponentsInChildren<QuickResponseButton>())
+        // Gathered into the caller's list: this runs every frame of a chat.
+        container.Object.GetComponentsInChildren(replies);
+        foreach (var reply in replies)
         {
             if (reply.button is not { IsActiveAndEnabled: true } button || !PhoneGaze.IsLaidOut(button.RectTransform))
             {
                 replies.Clear();
                 return false;
             }
-
-            replies.Add(reply);
         }
 
         return replies.Count > 0;
