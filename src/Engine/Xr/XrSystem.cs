@@ -86,14 +86,11 @@ public sealed class XrSystem : IFrameSystem
     void IFrameSystem.OnInput()
     {
         var origin = Rig is { IsActiveAndEnabled: true } rig ? rig.TrackingOrigin : Pose.Identity;
-        var b0 = GC.GetAllocatedBytesForCurrentThread();
         _device.Update(new XrTrackingContext(origin, World.RealDeltaTime, Probe));
-        var b1 = GC.GetAllocatedBytesForCurrentThread(); if (b1 > b0) Snapshots.Engine.Scene.AllocTally.Add("xr device", b1 - b0);
         if (Rig is { IsActiveAndEnabled: true } tracked)
         {
             tracked.ApplyTracking(_device);
         }
-        var b2 = GC.GetAllocatedBytesForCurrentThread(); if (b2 > b1) Snapshots.Engine.Scene.AllocTally.Add("xr tracking", b2 - b1);
 
         _processing.Clear();
         _processing.AddRange(_interactors);
@@ -106,9 +103,7 @@ public sealed class XrSystem : IFrameSystem
 
             try
             {
-                var c0 = GC.GetAllocatedBytesForCurrentThread();
                 interactor.Process();
-                var c1 = GC.GetAllocatedBytesForCurrentThread(); if (c1 > c0) Snapshots.Engine.Scene.AllocTally.Add("xr interactor " + interactor.GetType().Name, c1 - c0);
             }
             catch (Exception exception)
             {
