@@ -130,11 +130,13 @@ public sealed class AutoRenderScale
             return Scale;
         }
 
-        // A frame far over the budget (a scene load, a collection) counts as merely slow.
+        // A frame far over the budget (a scene load, a collection, the first frames of a run) counts
+        // as merely slow, and a fresh average starts no higher than the budget: it takes a run of
+        // slow frames, not one, to step down.
         var frame = Math.Min(frameSeconds, _budget * 2);
-        _smoothed = _primed ? _smoothed + (Smoothing * (frame - _smoothed)) : frame;
+        _smoothed = _primed ? _smoothed + (Smoothing * (frame - _smoothed)) : Math.Min(frame, _budget);
         _primed = true;
-        _sinceStep += frameSeconds;
+        _sinceStep += frame;
         if (_sinceStep < StepIntervalSeconds)
         {
             return Scale;

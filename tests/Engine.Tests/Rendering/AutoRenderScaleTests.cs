@@ -87,7 +87,9 @@ public sealed class AutoRenderScaleTests
     public void A_single_slow_frame_or_a_broken_time_moves_nothing()
     {
         var scale = new AutoRenderScale();
-        Run(scale, Budget * 0.5, 1);
+        // A run's first frame loads everything and takes most of a second.
+        Assert.Equal(1f, scale.Next(0.8));
+        Assert.Equal([1f], Run(scale, Budget * 0.5, 1));
         scale.Next(0.5);
         scale.Next(double.NaN);
         scale.Next(-1);
