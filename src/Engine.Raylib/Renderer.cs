@@ -41,7 +41,7 @@ internal sealed class Renderer : IDisposable
     private string? _screenshotPath;
     private FrameRecording? _recording;
     private long _frame;
-    private long _lastDrawAt;
+    private double _lastFrameSeconds = double.NaN;
 
     public Renderer(EngineLog log)
     {
@@ -241,20 +241,17 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// The chosen scale, or for Auto the controller's pick from the time since the last frame began
-    /// (the whole loop: the game's update, this drawing and the wait for the display).
+    /// How long the last frame took, as the host counts it (input, the game's update, drawing and the
+    /// wait for the display; not the host's own extra work such as a measured run's replays).
     /// </summary>
+    public void FrameTook(double seconds) => _lastFrameSeconds = seconds;
+
+    /// <summary>The chosen scale, or for Auto the controller's pick from the last frame's time.</summary>
     private float RenderScaleFor(GraphicsSettings graphics)
     {
-        var now = System.Diagnostics.Stopwatch.GetTimestamp();
-        var since = _lastDrawAt == 0 ? double.NaN : System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawAt, now).TotalSeconds;
-        _lastDrawAt = now;
-        if (graphics.RenderScale.Factor() is { } chosen)
-        {
-            return chosen;
-        }
-
-        return _autoScale.Next(since);
+        var last = _lastFrameSeconds;
+        _lastFrameSeconds = double.NaN;
+        return graphics.RenderScale.Factor() ?? _autoScale.Next(last);
     }
 
     private void PrepareWorldTexts(World world)

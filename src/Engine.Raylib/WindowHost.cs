@@ -106,6 +106,7 @@ public sealed class WindowHost
         {
             while (!_world.QuitRequested && !limits.Reached(frames, _world.RealTime))
             {
+                var frameStart = Stopwatch.GetTimestamp();
                 Measure?.BeginFrame();
                 if (RaylibApi.WindowShouldClose())
                 {
@@ -155,6 +156,12 @@ public sealed class WindowHost
                 }
 
                 renderer.Draw(_world);
+                if (!paused)
+                {
+                    // What follows (a compaction, a replay, a nap) is the host's, not the frame's.
+                    renderer.FrameTook(Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
+                }
+
                 if (frames == compactAtFrame)
                 {
                     CompactHeap();
