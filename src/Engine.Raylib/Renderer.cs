@@ -30,6 +30,7 @@ internal sealed class Renderer : IDisposable
     private readonly SceneDrawer _scene;
     private readonly ScreenOverlay _overlay;
     private readonly MultisampleTarget? _multisample;
+    private readonly GpuFinish? _gpuFinish;
     private readonly ScaledViewTarget _scaled = new();
     private readonly AutoRenderScale _autoScale = new(AutoRenderScale.DefaultBudgetSeconds);
     private readonly RenderQuality _suggested;
@@ -60,6 +61,7 @@ internal sealed class Renderer : IDisposable
         _scene = new SceneDrawer(_shader, _lowShader, _meshes, _textures, _text, _canvases);
         _overlay = new ScreenOverlay();
         _multisample = MultisampleTarget.Create(log);
+        _gpuFinish = GpuFinish.Load();
         var maxSamples = _multisample?.MaxSamples ?? 0;
         _antiAliasingLimit = AntiAliasingNames.Limit(maxSamples);
         var (quality, antiAliasing, device) = DeviceQuality.Suggest(maxSamples);
@@ -215,6 +217,17 @@ internal sealed class Renderer : IDisposable
             _screenshotPath = null;
         }
 
+        // The automatic scale judges the frame's own work, not the wait for the display that the swap adds.
+        if (graphics.RenderScale == RenderScale.Auto && _gpuFinish is not null)
+        {
+            _gpuFinish.Wait();
+            WorkDoneAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        else
+        {
+            WorkDoneAt = 0;
+        }
+
         RaylibApi.EndDrawing();
         _scene.Recording = null;
 
@@ -245,6 +258,9 @@ internal sealed class Renderer : IDisposable
     /// wait for the display; not the host's own extra work such as a measured run's replays).
     /// </summary>
     public void FrameTook(double seconds) => _lastFrameSeconds = seconds;
+
+    /// <summary>When the last frame's drawing was done, before its swap; 0 when it was not timed so.</summary>
+    public long WorkDoneAt { get; private set; }
 
     /// <summary>The chosen scale, or for Auto the controller's pick from the last frame's time.</summary>
     private float RenderScaleFor(GraphicsSettings graphics)

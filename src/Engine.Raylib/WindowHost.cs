@@ -159,7 +159,8 @@ public sealed class WindowHost
                 if (!paused)
                 {
                     // What follows (a compaction, a replay, a nap) is the host's, not the frame's.
-                    renderer.FrameTook(Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
+                    var frameEnd = renderer.WorkDoneAt is > 0 and var done ? done : Stopwatch.GetTimestamp();
+                    renderer.FrameTook(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds);
                 }
 
                 if (frames == compactAtFrame)
