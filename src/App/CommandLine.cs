@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Anti-aliasing of the main view; none lets the renderer choose from the graphics device.</summary>
     public AntiAliasing? AntiAliasing { get; init; }
 
+    /// <summary>The share of the window's pixels the world is drawn at; none leaves the player's kept choice (Auto unless changed).</summary>
+    public RenderScale? RenderScale { get; init; }
+
     public string? Scene { get; init; }
 
     public ScenarioTypeEnum? Scenario { get; init; }
@@ -91,6 +94,10 @@ public static class CommandLine
           --anti-aliasing off|2x|4x
                                smooth edges by drawing 2 or 4 samples a pixel (default: chosen from
                                the graphics device; off under software renderers)
+          --render-scale auto|1|0.75|0.5
+                               draw the world at this share of the window's pixels and stretch it
+                               up; text and overlays stay sharp (default: auto, full size unless a
+                               frame takes longer than 1/72 s, then down in steps to 0.5)
           --data-dir PATH      folder for logs and saves (default: $XDG_DATA_HOME/Snapshots)
           --transcript PATH    when the run ends, write to PATH everything the player met, a line each
                                (scenes, prompts, voice lines and subtitles, banners, messages, replies,
@@ -208,6 +215,15 @@ public static class CommandLine
                     }
 
                     options = options with { AntiAliasing = antiAliasing };
+                    break;
+                case "--render-scale":
+                    if (!RenderScaleNames.TryParse(Value(), out var scale))
+                    {
+                        error = "--render-scale expects auto, 1, 0.75 or 0.5";
+                        return null;
+                    }
+
+                    options = options with { RenderScale = scale };
                     break;
                 case "--transcript":
                     var transcript = Value();

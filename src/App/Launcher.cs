@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Snapshots.Engine.Host;
 using Snapshots.Engine.Logging;
@@ -79,6 +80,11 @@ public static class Launcher
             GraphicsSettings.Of(world).Choose(antiAliasing);
         }
 
+        if (options.RenderScale is { } renderScale)
+        {
+            GraphicsSettings.Of(world).Choose(renderScale);
+        }
+
         var outputColours = ConsoleText.WantsColours(output);
         var errorColours = ConsoleText.WantsColours(errors);
         world.Log.MessageLogged += message => WriteLog(message, output, errors, outputColours, errorColours);
@@ -156,7 +162,7 @@ public static class Launcher
         {
             var graphics = GraphicsSettings.Of(world);
             var quality = graphics.Quality.ToString().ToLowerInvariant();
-            output.WriteLine($"{measure.Report(options.Headless ? "headless" : "window")} scene={scene} quality={quality} anti_aliasing={graphics.EffectiveAntiAliasing.Name()}");
+            output.WriteLine($"{measure.Report(options.Headless ? "headless" : "window")} scene={scene} quality={quality} anti_aliasing={graphics.EffectiveAntiAliasing.Name()} render_scale={(graphics.RenderScale.Factor() ?? graphics.DrawnRenderScale).ToString(CultureInfo.InvariantCulture)}{(graphics.RenderScale == RenderScale.Auto ? " render_scale_choice=auto" : string.Empty)}");
         }
 
         return ExitCode(world, options, signals.Received, screenshotFailed, autoplay?.Outcome, launch, errors);

@@ -11,8 +11,9 @@ namespace Snapshots.Engine.Raylib;
 
 /// <summary>
 /// Draws a world each frame: world-text textures, off-screen cameras (mirrors, photos), the main
-/// camera to the screen (through a multisampled buffer when anti-aliasing is on), screen effects,
-/// fades and screen text. A requested screenshot is read from the back buffer before the swap, so
+/// camera to the screen (through a multisampled buffer when anti-aliasing is on, through a smaller
+/// target stretched up when the render scale is under 1, with the overlays drawn after at full
+/// size), screen effects, fades and screen text. A requested screenshot is read from the back buffer before the swap, so
 /// it holds exactly the frame that was shown.
 /// </summary>
 internal sealed class Renderer : IDisposable
@@ -29,6 +30,9 @@ internal sealed class Renderer : IDisposable
     private readonly SceneDrawer _scene;
     private readonly ScreenOverlay _overlay;
     private readonly MultisampleTarget? _multisample;
+    private readonly GpuFinish? _gpuFinish;
+    private readonly ScaledViewTarget _scaled = new();
+    private readonly AutoRenderScale _autoScale = new(AutoRenderScale.DefaultBudgetSeconds);
     private readonly RenderQuality _suggested;
     private readonly AntiAliasing _suggestedAntiAliasing;
     private readonly AntiAliasing _antiAliasingLimit;
@@ -38,6 +42,7 @@ internal sealed class Renderer : IDisposable
     private string? _screenshotPath;
     private FrameRecording? _recording;
     private long _frame;
+    private double _lastFrameSeconds = double.NaN;
 
     public Renderer(EngineLog log)
     {
@@ -56,6 +61,7 @@ internal sealed class Renderer : IDisposable
         _scene = new SceneDrawer(_shader, _lowShader, _meshes, _textures, _text, _canvases);
         _overlay = new ScreenOverlay();
         _multisample = MultisampleTarget.Create(log);
+        _gpuFinish = GpuFinish.Load();
         var maxSamples = _multisample?.MaxSamples ?? 0;
         _antiAliasingLimit = AntiAliasingNames.Limit(maxSamples);
         var (quality, antiAliasing, device) = DeviceQuality.Suggest(maxSamples);
@@ -145,9 +151,18 @@ internal sealed class Renderer : IDisposable
 
         DrawOffScreenCameras(world);
 
+        var scale = RenderScaleFor(graphics);
+        var (viewWidth, viewHeight) = ScaledViewTarget.SizeFor(width, height, scale);
+        var scaled = main is not null && scale < 1f && _scaled.Ensure(viewWidth, viewHeight);
+        if (!scaled)
+        {
+            (viewWidth, viewHeight) = (width, height);
+        }
+
+        graphics.DrawnRenderScale = graphics.RenderScale.Factor() ?? _autoScale.MedianScale;
         var sky = GlSpace.ToRaylib(main?.ClearColor ?? RenderSettings.Of(world).SkyColor);
         var samples = graphics.EffectiveAntiAliasing.Samples();
-        var multisampled = main is not null && samples > 0 && _multisample is not null && _multisample.Begin(width, height, samples);
+        var multisampled = main is not null && samples > 0 && _multisample is not null && _multisample.Begin(viewWidth, viewHeight, samples);
         if (recording is not null)
         {
             recording.Sky = sky;
@@ -157,12 +172,28 @@ internal sealed class Renderer : IDisposable
         if (multisampled)
         {
             RaylibApi.ClearBackground(sky);
-            _scene.Draw(world, main!, width, height, _frame, target: null);
+            _scene.Draw(world, main!, viewWidth, viewHeight, _frame, target: null, overlays: !scaled);
             _multisample!.End();
+            if (scaled)
+            {
+                _multisample.ResolveToScreen(_scaled.Framebuffer);
+            }
+        }
+        else if (scaled)
+        {
+            _scaled.Begin();
+            RaylibApi.ClearBackground(sky);
+            _scene.Draw(world, main!, viewWidth, viewHeight, _frame, target: null, overlays: false);
+            _scaled.End();
         }
 
         RaylibApi.BeginDrawing();
-        if (multisampled)
+        if (scaled)
+        {
+            _scaled.DrawToScreen(width, height);
+            _scene.DrawOverlays(main!, width, height, _frame);
+        }
+        else if (multisampled)
         {
             _multisample!.ResolveToScreen();
         }
@@ -186,6 +217,17 @@ internal sealed class Renderer : IDisposable
             _screenshotPath = null;
         }
 
+        // The automatic scale judges the frame's own work, not the wait for the display that the swap adds.
+        if (graphics.RenderScale == RenderScale.Auto && _gpuFinish is not null)
+        {
+            _gpuFinish.Wait();
+            WorkDoneAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        else
+        {
+            WorkDoneAt = 0;
+        }
+
         RaylibApi.EndDrawing();
         _scene.Recording = null;
 
@@ -200,6 +242,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _overlay.Dispose();
+        _scaled.Dispose();
         _multisample?.Dispose();
         _scene.Dispose();
         _canvases.Dispose();
@@ -208,6 +251,23 @@ internal sealed class Renderer : IDisposable
         _meshes.Dispose();
         _lowShader.Dispose();
         _shader.Dispose();
+    }
+
+    /// <summary>
+    /// How long the last frame took, as the host counts it (input, the game's update, drawing and the
+    /// wait for the display; not the host's own extra work such as a measured run's replays).
+    /// </summary>
+    public void FrameTook(double seconds) => _lastFrameSeconds = seconds;
+
+    /// <summary>When the last frame's drawing was done, before its swap; 0 when it was not timed so.</summary>
+    public long WorkDoneAt { get; private set; }
+
+    /// <summary>The chosen scale, or for Auto the controller's pick from the last frame's time.</summary>
+    private float RenderScaleFor(GraphicsSettings graphics)
+    {
+        var last = _lastFrameSeconds;
+        _lastFrameSeconds = double.NaN;
+        return graphics.RenderScale.Factor() ?? _autoScale.Next(last);
     }
 
     private void PrepareWorldTexts(World world)

@@ -106,6 +106,7 @@ public sealed class WindowHost
         {
             while (!_world.QuitRequested && !limits.Reached(frames, _world.RealTime))
             {
+                var frameStart = Stopwatch.GetTimestamp();
                 Measure?.BeginFrame();
                 if (RaylibApi.WindowShouldClose())
                 {
@@ -155,6 +156,13 @@ public sealed class WindowHost
                 }
 
                 renderer.Draw(_world);
+                if (!paused)
+                {
+                    // What follows (a compaction, a replay, a nap) is the host's, not the frame's.
+                    var frameEnd = renderer.WorkDoneAt is > 0 and var done ? done : Stopwatch.GetTimestamp();
+                    renderer.FrameTook(Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalSeconds);
+                }
+
                 if (frames == compactAtFrame)
                 {
                     CompactHeap();

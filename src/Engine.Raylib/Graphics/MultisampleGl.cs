@@ -52,12 +52,16 @@ internal sealed unsafe class MultisampleGl
 
     public delegate* unmanaged<uint, int*, void> GetIntegerv { get; private init; }
 
+    /// <summary>An entry point of the window's context by its GL name, or 0 when there is none.</summary>
+    public static nint Find(string name)
+    {
+        var raylib = NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var handle) ? handle : 0;
+        return FromLoaderTable(raylib, name) is var found and not 0 ? found : FromSystemLibrary(name);
+    }
+
     /// <summary>The entry points of the current context, or null when any of them is missing.</summary>
     public static MultisampleGl? Load()
     {
-        var raylib = NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var handle) ? handle : 0;
-        nint Find(string name) => FromLoaderTable(raylib, name) is var found and not 0 ? found : FromSystemLibrary(name);
-
         var gl = new MultisampleGl
         {
             GenFramebuffers = (delegate* unmanaged<int, uint*, void>)Find("glGenFramebuffers"),

@@ -57,12 +57,12 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     /// <summary>Finishes drawing into the target and returns to the screen.</summary>
     public void End() => RaylibApi.EndTextureMode();
 
-    /// <summary>Averages each pixel's samples onto the screen's frame buffer.</summary>
-    public void ResolveToScreen()
+    /// <summary>Averages each pixel's samples onto the screen's frame buffer, or onto <paramref name="framebuffer"/> of the same size.</summary>
+    public void ResolveToScreen(uint framebuffer = 0)
     {
         Rlgl.DrawRenderBatchActive();
         _gl.BindFramebuffer(MultisampleGl.ReadFramebuffer, _framebuffer);
-        _gl.BindFramebuffer(MultisampleGl.DrawFramebuffer, 0);
+        _gl.BindFramebuffer(MultisampleGl.DrawFramebuffer, framebuffer);
         _gl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, MultisampleGl.ColorBufferBit, MultisampleGl.Nearest);
         _gl.BindFramebuffer(MultisampleGl.Framebuffer, 0);
     }

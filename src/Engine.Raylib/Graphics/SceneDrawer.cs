@@ -127,28 +127,18 @@ internal sealed class SceneDrawer : IDisposable
         _lighting.ShadowMap = _shadows.Texture;
     }
 
-    /// <summary>Draws the view; <paramref name="target"/> is the texture being drawn into, which the view must not sample.</summary>
-    public void Draw(World world, EngineCamera camera, int width, int height, long frame, EngineTexture? target)
+    /// <summary>
+    /// Draws the view; <paramref name="target"/> is the texture being drawn into, which the view must not sample.
+    /// Without <paramref name="overlays"/> the main view's overlays are left for <see cref="DrawOverlays"/>,
+    /// so they can be drawn at the screen's full size over a world drawn smaller.
+    /// </summary>
+    public void Draw(World world, EngineCamera camera, int width, int height, long frame, EngineTexture? target, bool overlays = true)
     {
         _drawingInto = target;
         var eye = camera.Transform;
         BuildQueue(world, eye.Position, frame);
 
-        RaylibApi.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        var aspect = width / (float)Math.Max(1, height);
-        var near = MathF.Max(0.001f, camera.NearClip);
-        var far = MathF.Max(near + 0.01f, camera.FarClip);
-        var glProjection = GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far);
-        var glView = GlSpace.View(eye);
-        _culling.SetView(glView, glProjection);
-        _viewEye = GlSpace.ToGl(eye.Position);
-        _viewForward = GlSpace.ToGl(eye.Forward);
-        _viewFieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
-        _viewHeight = height;
-        var projection = GlSpace.ToRaylib(glProjection);
-        var modelView = GlSpace.ToRaylib(glView);
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
+        var (projection, modelView) = BeginView(camera, width, height);
 
         var viewPosition = GlSpace.ToGl(eye.Position);
         var time = (float)world.RealTime;
@@ -194,26 +184,75 @@ internal sealed class SceneDrawer : IDisposable
 
         // Text that follows the head is drawn over the world, never into it: a render texture's
         // camera (a mirror, a camera prop) is somewhere else and does not see it.
-        var overlay = _queue.Overlay;
-        if (target is null && overlay.Count > 0)
+        if (target is null && overlays)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthTest();
-            _overlayPass = true;
-            for (var i = 0; i < overlay.Count; i++)
-            {
-                DrawBlended(overlay[i], eye, frame);
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthTest();
-            _overlayPass = false;
+            DrawOverlayItems(eye, frame);
         }
 
         RaylibApi.EndBlendMode();
         Rlgl.EnableDepthMask();
         RaylibApi.EndMode3D();
         _drawingInto = null;
+    }
+
+    /// <summary>The main view's overlays from the queue the last <see cref="Draw"/> built, at this size.</summary>
+    public void DrawOverlays(EngineCamera camera, int width, int height, long frame)
+    {
+        if (_queue.Overlay.Count == 0)
+        {
+            return;
+        }
+
+        BeginView(camera, width, height);
+        Rlgl.DisableDepthMask();
+        RaylibApi.BeginBlendMode(BlendMode.Alpha);
+        _pass = SurfacePass.Blended;
+        DrawOverlayItems(camera.Transform, frame);
+        RaylibApi.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        RaylibApi.EndMode3D();
+    }
+
+    private (Matrix4x4 Projection, Matrix4x4 ModelView) BeginView(EngineCamera camera, int width, int height)
+    {
+        var eye = camera.Transform;
+        RaylibApi.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        var aspect = width / (float)Math.Max(1, height);
+        var near = MathF.Max(0.001f, camera.NearClip);
+        var far = MathF.Max(near + 0.01f, camera.FarClip);
+        var glProjection = GlSpace.Projection(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, near, far);
+        var glView = GlSpace.View(eye);
+        _culling.SetView(glView, glProjection);
+        _viewEye = GlSpace.ToGl(eye.Position);
+        _viewForward = GlSpace.ToGl(eye.Forward);
+        _viewFieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        _viewHeight = height;
+        var projection = GlSpace.ToRaylib(glProjection);
+        var modelView = GlSpace.ToRaylib(glView);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+        return (projection, modelView);
+    }
+
+    private void DrawOverlayItems(Transform eye, long frame)
+    {
+        var overlay = _queue.Overlay;
+        if (overlay.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        _overlayPass = true;
+        for (var i = 0; i < overlay.Count; i++)
+        {
+            DrawBlended(overlay[i], eye, frame);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        _overlayPass = false;
     }
 
     private void DrawBlended(in RenderItem item, Transform eye, long frame)

@@ -3,7 +3,7 @@ using Snapshots.Engine.Scene;
 namespace Snapshots.Engine.Rendering;
 
 /// <summary>
-/// The player's graphics quality — the level and the anti-aliasing — kept beside the world for the
+/// The player's graphics quality — the level, the anti-aliasing and the render scale — kept beside the world for the
 /// whole run. Until someone chooses either, the renderer suggests it from what the graphics device
 /// can afford; a change takes effect from the next frame.
 /// </summary>
@@ -30,6 +30,15 @@ public sealed class GraphicsSettings
 
     /// <summary>True once the player or the command line picked the anti-aliasing.</summary>
     public bool IsAntiAliasingChosen { get; private set; }
+
+    /// <summary>The share of the window's pixels the main view is drawn at; screen text and overlays always get every pixel.</summary>
+    public RenderScale RenderScale { get; private set; } = RenderScale.Auto;
+
+    /// <summary>True once the player or the command line picked the render scale.</summary>
+    public bool IsRenderScaleChosen { get; private set; }
+
+    /// <summary>The scale the renderer drew the main view at, most frames so far (1 until it draws).</summary>
+    public float DrawnRenderScale { get; set; } = 1f;
 
     public bool Shadows => Quality == RenderQuality.High;
 
@@ -67,6 +76,18 @@ public sealed class GraphicsSettings
     {
         IsAntiAliasingChosen = true;
         Set(antiAliasing);
+    }
+
+    public void Choose(RenderScale scale)
+    {
+        IsRenderScaleChosen = true;
+        if (scale == RenderScale)
+        {
+            return;
+        }
+
+        RenderScale = scale;
+        Changed?.Invoke();
     }
 
     /// <summary>The renderer's guess from the device; ignored once a level was chosen.</summary>

@@ -300,6 +300,30 @@ public sealed class MenuTests
         Assert.Equal(AntiAliasing.Off, graphics.AntiAliasing);
     }
 
+    [Fact]
+    public void The_settings_page_steps_the_resolution_through_its_four_values()
+    {
+        var (run, menu, _) = InMenu();
+        var start = ToStartScreen(run, menu);
+        var graphics = GraphicsSettings.Of(run.World);
+        var page = start.GetComponentInChildrenOf<PlayerAccessibilityPage>();
+        page.Initialize(start);
+        start.ShowPage(page);
+        Assert.Equal("Resolution: Auto", page.renderScaleText!.Text);
+
+        var shown = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            page.renderScaleButton!.Click();
+            shown.Add(page.renderScaleText.Text);
+        }
+
+        Assert.Equal(["Resolution: 100%", "Resolution: 75%", "Resolution: 50%", "Resolution: Auto"], shown);
+        Assert.True(graphics.IsRenderScaleChosen);
+        graphics.Choose(RenderScale.Half);
+        Assert.Equal("Resolution: 50%", page.renderScaleText.Text);
+    }
+
     [Theory]
     [InlineData(0.755f, -19.6f, "75")]
     [InlineData(0f, -80f, "0")]

@@ -90,6 +90,33 @@ public sealed class SettingsPersistenceTests : IDisposable
     }
 
     [Fact]
+    public void The_resolution_is_kept_and_a_command_line_choice_holds_for_its_run_alone()
+    {
+        var first = Started();
+        Assert.Equal(RenderScale.Auto, GraphicsSettings.Of(first.World).RenderScale);
+        GraphicsSettings.Of(first.World).Choose(RenderScale.ThreeQuarters);
+        first.World.Shutdown();
+
+        var second = Started();
+        Assert.Equal(RenderScale.ThreeQuarters, GraphicsSettings.Of(second.World).RenderScale);
+        second.World.Shutdown();
+
+        // --render-scale 0.5 wins for its run and leaves the kept 75 % alone.
+        var third = Started(commandLine: g => g.Choose(RenderScale.Half));
+        third.Host.StepSeconds(1);
+        Assert.Equal(RenderScale.Half, GraphicsSettings.Of(third.World).RenderScale);
+        third.World.Shutdown();
+
+        var fourth = Started();
+        Assert.Equal(RenderScale.ThreeQuarters, GraphicsSettings.Of(fourth.World).RenderScale);
+        Assert.Empty(fourth.Lines(LogLevel.Error));
+        fourth.World.Shutdown();
+
+        var edited = JsonSerializer.Deserialize<PlayerSettingsRecord>("""{"renderScale":60}""")!.Sanitised();
+        Assert.Null(edited.RenderScale);
+    }
+
+    [Fact]
     public void A_file_from_before_a_setting_existed_gives_that_setting_its_default_and_the_renderer_its_guess()
     {
         // As the previous version wrote it: no subtitle size and no graphics.

@@ -33,6 +33,10 @@ public sealed class CommandLineTests
     [InlineData("--anti-aliasing 8x", "--anti-aliasing")]
     [InlineData("--anti-aliasing 4", "--anti-aliasing")]
     [InlineData("--anti-aliasing", "--anti-aliasing")]
+    [InlineData("--render-scale 0.6", "--render-scale")]
+    [InlineData("--render-scale 75%", "--render-scale")]
+    [InlineData("--render-scale 2", "--render-scale")]
+    [InlineData("--render-scale", "--render-scale")]
     public void A_bad_option_exits_2_with_one_line_naming_it(string arguments, string named)
     {
         var output = new StringWriter();
@@ -80,6 +84,21 @@ public sealed class CommandLineTests
         Assert.Equal(Snapshots.Game.General.ScenarioTypeEnum.Xavier, options.Scenario);
         Assert.Equal("Playground", options.Scene);
         Assert.True(options.Measure);
+    }
+
+    [Theory]
+    [InlineData("auto", Snapshots.Engine.Rendering.RenderScale.Auto)]
+    [InlineData("AUTO", Snapshots.Engine.Rendering.RenderScale.Auto)]
+    [InlineData("1", Snapshots.Engine.Rendering.RenderScale.Full)]
+    [InlineData("0.75", Snapshots.Engine.Rendering.RenderScale.ThreeQuarters)]
+    [InlineData("0.5", Snapshots.Engine.Rendering.RenderScale.Half)]
+    public void The_render_scale_takes_auto_or_one_of_three_factors(string value, Snapshots.Engine.Rendering.RenderScale expected)
+    {
+        var options = CommandLine.Parse(["--render-scale", value], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.RenderScale);
+        Assert.Null(CommandLine.Parse([], out _)!.RenderScale);
     }
 
     [Fact]

@@ -57,12 +57,14 @@ public static class MenuPages
         page.subtitlesToggle = MenuStyle.Toggle(subtitles);
         page.subtitleSizeButton = MenuStyle.Button(subtitles, "Subtitle Size", string.Empty, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(240f, 42f));
         page.subtitleSizeText = Caption(page.subtitleSizeButton);
-        // Two steppers in one row: the list has no room for a row each, and both are about how the view looks.
+        // Three steppers in one row: the list has no room for a row each, and all are about how the view looks.
         var graphics = MenuStyle.Row(list, "Graphics");
-        page.qualityButton = MenuStyle.Button(graphics, "Quality", string.Empty, new Vector2(1f, 0.5f), new Vector2(-550f, 0f), new Vector2(240f, 42f));
+        page.qualityButton = MenuStyle.Button(graphics, "Quality", string.Empty, new Vector2(1f, 0.5f), new Vector2(-745f, 0f), new Vector2(220f, 42f));
         page.qualityText = Caption(page.qualityButton);
-        page.antiAliasingButton = MenuStyle.Button(graphics, "Anti-aliasing", string.Empty, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(320f, 42f));
+        page.antiAliasingButton = MenuStyle.Button(graphics, "Anti-aliasing", string.Empty, new Vector2(1f, 0.5f), new Vector2(-470f, 0f), new Vector2(300f, 42f));
         page.antiAliasingText = Caption(page.antiAliasingButton);
+        page.renderScaleButton = MenuStyle.Button(graphics, "Resolution", string.Empty, new Vector2(1f, 0.5f), new Vector2(-165f, 0f), new Vector2(280f, 42f));
+        page.renderScaleText = Caption(page.renderScaleButton);
         Volume(list, "Overall volume", AudioParamTarget.Master_Volume);
         Volume(list, "Music", AudioParamTarget.Master_Music_Volume);
         Volume(list, "Voices", AudioParamTarget.Master_Dialogue_Volume);

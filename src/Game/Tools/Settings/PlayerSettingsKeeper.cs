@@ -14,8 +14,8 @@ namespace Snapshots.Game.Tools.Settings;
 /// one check, so dragging a slider writes once when it stops, and the quit writes the last state.
 /// A file that cannot be read is reported and left as it is. Reading the file (its key, the
 /// decryption, the JSON) is slow the first time in a process, so it runs on the thread pool while
-/// the first scene is built; whatever needs the record first takes it from there. A graphics level
-/// or anti-aliasing the command line chose holds for its run and is not saved: the saved choice
+/// the first scene is built; whatever needs the record first takes it from there. A graphics level,
+/// anti-aliasing or render scale the command line chose holds for its run and is not saved: the saved choice
 /// stays until the player picks another on the settings page.
 /// </summary>
 public sealed class PlayerSettingsKeeper : Component
@@ -36,6 +36,7 @@ public sealed class PlayerSettingsKeeper : Component
     private GraphicsSettings? _graphics;
     private GraphicsChoice<RenderQuality> _quality;
     private GraphicsChoice<AntiAliasing> _antiAliasing;
+    private GraphicsChoice<RenderScale> _renderScale;
 
     private PlayerSettingsKeeper(string persistentDataFolder)
     {
@@ -215,11 +216,12 @@ public sealed class PlayerSettingsKeeper : Component
         var c = _current;
         var quality = _graphics is { } graphics ? _quality.Kept(graphics.IsChosen, graphics.Quality, c.Quality) : c.Quality;
         var antiAliasing = _graphics is { } g ? _antiAliasing.Kept(g.IsAntiAliasingChosen, g.AntiAliasing, c.AntiAliasing) : c.AntiAliasing;
+        var renderScale = _graphics is { } s ? _renderScale.Kept(s.IsRenderScaleChosen, s.RenderScale, c.RenderScale) : c.RenderScale;
         var volumesSame = master == c.MasterVolume && music == c.MusicVolume && dialogue == c.DialogueVolume && effects == c.EffectsVolume;
         var movementSame = settings is null
             || (settings.movementType == c.Movement && settings.turnType == c.Turning && settings.seatedPlayStyle == c.Seated
                 && settings.autoDetectHeight == c.AutoDetectHeight && settings.playerHeight == c.HeightMetres);
-        var viewSame = quality == c.Quality && antiAliasing == c.AntiAliasing
+        var viewSame = quality == c.Quality && antiAliasing == c.AntiAliasing && renderScale == c.RenderScale
             && (settings is null || (settings.subtitlesEnabled == c.Subtitles && settings.subtitleSize == c.SubtitleSize));
         if (volumesSame && movementSame && viewSame)
         {
@@ -234,6 +236,7 @@ public sealed class PlayerSettingsKeeper : Component
             EffectsVolume = effects,
             Quality = quality,
             AntiAliasing = antiAliasing,
+            RenderScale = renderScale,
         };
         return settings is null ? record : record with
         {
@@ -252,6 +255,7 @@ public sealed class PlayerSettingsKeeper : Component
         _graphics = GraphicsSettings.Of(World);
         _quality = GraphicsChoice<RenderQuality>.Apply(_graphics.IsChosen, _graphics.Quality, record.Quality, _graphics.Choose);
         _antiAliasing = GraphicsChoice<AntiAliasing>.Apply(_graphics.IsAntiAliasingChosen, _graphics.AntiAliasing, record.AntiAliasing, _graphics.Choose);
+        _renderScale = GraphicsChoice<RenderScale>.Apply(_graphics.IsRenderScaleChosen, _graphics.RenderScale, record.RenderScale, _graphics.Choose);
 
         var audio = core.AudioManagerCore;
         float[] volumes = [record.MasterVolume, record.MusicVolume, record.DialogueVolume, record.EffectsVolume];

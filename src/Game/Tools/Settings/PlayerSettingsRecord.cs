@@ -60,6 +60,11 @@ public sealed record PlayerSettingsRecord
     [JsonConverter(typeof(JsonStringEnumConverter<AntiAliasing>))]
     public AntiAliasing? AntiAliasing { get; init; }
 
+    /// <summary>The resolution the player picked for the world; none is automatic.</summary>
+    [JsonPropertyName("renderScale")]
+    [JsonConverter(typeof(JsonStringEnumConverter<RenderScale>))]
+    public RenderScale? RenderScale { get; init; }
+
     /// <summary>The record with every value a hand-edited or damaged file could break put back in range.</summary>
     public PlayerSettingsRecord Sanitised()
     {
@@ -71,6 +76,7 @@ public sealed record PlayerSettingsRecord
             SubtitleSize = Enum.IsDefined(SubtitleSize) ? SubtitleSize : defaults.SubtitleSize,
             Quality = Quality is { } quality && !Enum.IsDefined(quality) ? defaults.Quality : Quality,
             AntiAliasing = AntiAliasing is { } steps && !Enum.IsDefined(steps) ? defaults.AntiAliasing : AntiAliasing,
+            RenderScale = RenderScale is { } scale && !Enum.IsDefined(scale) ? defaults.RenderScale : RenderScale,
             HeightMetres = float.IsFinite(HeightMetres) && HeightMetres > 0f ? HeightMetres : defaults.HeightMetres,
             MasterVolume = Volume(MasterVolume),
             MusicVolume = Volume(MusicVolume),

@@ -5,7 +5,7 @@ using Snapshots.Game.Player;
 namespace Snapshots.Game.UserInterface;
 
 /// <summary>
-/// Movement, turning, seated play, height, subtitles and graphics. Filled from the player's settings
+/// Movement, turning, seated play, height, subtitles and graphics (quality, anti-aliasing, resolution). Filled from the player's settings
 /// when initialised; every change is written straight into the settings and holds for the rest of
 /// the run. Graphics changes show from the next frame.
 /// </summary>
@@ -25,6 +25,8 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
     public Label? qualityText;
     public Button? antiAliasingButton;
     public Label? antiAliasingText;
+    public Button? renderScaleButton;
+    public Label? renderScaleText;
 
     private PlayerController? _playerController;
 
@@ -84,6 +86,11 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
             antiAliasingButton.Clicked -= OnAntiAliasingClicked;
         }
 
+        if (renderScaleButton is not null)
+        {
+            renderScaleButton.Clicked -= OnRenderScaleClicked;
+        }
+
         Graphics.Changed -= ShowGraphics;
     }
 
@@ -128,6 +135,11 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
         {
             var step = graphics.EffectiveAntiAliasing;
             antiAliasingText.Text = step == AntiAliasing.Off ? "Anti-aliasing: Off" : $"Anti-aliasing: {step.Name()}";
+        }
+
+        if (renderScaleText is not null)
+        {
+            renderScaleText.Text = $"Resolution: {graphics.RenderScale.Label()}";
         }
     }
 
@@ -202,6 +214,12 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
             antiAliasingButton.Clicked += OnAntiAliasingClicked;
         }
 
+        if (renderScaleButton is not null)
+        {
+            renderScaleButton.Clicked -= OnRenderScaleClicked;
+            renderScaleButton.Clicked += OnRenderScaleClicked;
+        }
+
         // The renderer may still suggest a level from the device after the page is built.
         Graphics.Changed -= ShowGraphics;
         Graphics.Changed += ShowGraphics;
@@ -213,6 +231,9 @@ public sealed class PlayerAccessibilityPage : MenuPageGeneric
     // Off, 2x, 4x and round again, skipping steps the device cannot draw.
     private void OnAntiAliasingClicked() =>
         Graphics.Choose(Graphics.EffectiveAntiAliasing.Next(Graphics.AntiAliasingLimit));
+
+    // Auto, 100 %, 75 %, 50 % and round again.
+    private void OnRenderScaleClicked() => Graphics.Choose(Graphics.RenderScale.Next());
 
     private void OnSubtitlesChanged(bool isOn)
     {
