@@ -137,13 +137,6 @@ public sealed class ShadowCasterCache
         return ShadowPass.RedrawCache;
     }
 
-    /// <summary>Forgets what the maps hold, so the next frame draws everything again (a lost or remade map).</summary>
-    public void Invalidate()
-    {
-        _drawn = false;
-        _cachedCount = -1;
-    }
-
     /// <summary>
     /// The cache is good when the box is where it was and it holds exactly this frame's still casters:
     /// a cached caster that moved since or was removed leaves the count short.
