@@ -20,6 +20,7 @@ internal sealed unsafe class MultisampleGl
     public const uint DepthComponent24 = 0x81A6;
     public const uint FramebufferComplete = 0x8CD5;
     public const uint ColorBufferBit = 0x4000;
+    public const uint DepthBufferBit = 0x0100;
     public const uint Nearest = 0x2600;
     public const uint MaxSamples = 0x8D57;
     public const uint RenderbufferSamples = 0x8CAB;

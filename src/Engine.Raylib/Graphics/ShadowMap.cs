@@ -9,8 +9,9 @@ namespace Snapshots.Engine.Raylib.Graphics;
 /// <summary>
 /// The key light's depth map: the scene seen from the light through an orthographic box around
 /// the viewer. The box follows the eye in whole texels, so shadow edges stay still while the player
-/// walks instead of crawling. The map is drawn again only when the box or a caster changed, and
-/// closed shapes are drawn without their faces turned from the light: the nearest surface of a
+/// walks instead of crawling. The map is drawn again only when the box or a caster changed; the
+/// casters standing still are kept in a cached map that is copied in before the moving ones are
+/// drawn (see <see cref="ShadowCasterCache"/>), so a frame costs what moves. Closed shapes are drawn without their faces turned from the light: the nearest surface of a
 /// closed shape always faces the light, so the map comes out the same for less fill.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
@@ -34,9 +35,11 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint _framebuffer;
     private uint _depthTexture;
     private bool _fullSize;
-    private readonly List<Caster> _drawn = [];
-    private readonly List<Caster> _casters = [];
-    private Matrix4x4 _drawnViewProjection;
+    private readonly List<ShadowCaster> _casters = [];
+    private readonly ShadowCasterCache _cache = new();
+    private readonly MultisampleGl? _gl;
+    private uint _cacheFramebuffer;
+    private uint _cacheTexture;
     private Material _material;
 
     public ShadowMap()
@@ -50,6 +53,8 @@ internal sealed class ShadowMap : IDisposable
         _depthTexture = AttachDepth(ProbeResolution);
         IsValid = _framebuffer != 0 && _depthTexture != 0 && Rlgl.FramebufferComplete(_framebuffer);
         Texture = new Texture2D { Id = _depthTexture, Width = ProbeResolution, Height = ProbeResolution, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        // Without a framebuffer blit the cache cannot be copied: every pass then draws all casters.
+        _gl = MultisampleGl.Load();
     }
 
     /// <summary>False when the device offers no depth textures; the view is then drawn without shadows.</summary>
@@ -93,23 +98,51 @@ internal sealed class ShadowMap : IDisposable
             {
                 var model = GlSpace.Model(renderer.Transform);
                 var mesh = MeshDetail.For(renderer.Mesh, model, Resolution / (2f * HalfExtentMetres));
-                _casters.Add(new Caster(mesh, mesh.Version, model));
+                _casters.Add(new ShadowCaster(renderer, mesh, mesh.Version, model));
             }
         }
 
-        // Every caster in the same place and the box where it was: the map already holds this frame's shadows.
-        if (ViewProjection == _drawnViewProjection && SameCasters())
+        // A mesh that cannot be uploaded fails the same way next frame, so the plan counts it as drawn.
+        var pass = _cache.Plan(_casters, ViewProjection, frame, _gl is not null);
+        if (pass == ShadowPass.Unchanged)
         {
             return;
         }
 
-        // A mesh that cannot be uploaded fails the same way next frame, so the whole list is what was drawn.
-        _drawn.Clear();
-        _drawn.AddRange(_casters);
-        _drawnViewProjection = ViewProjection;
-        BeginPass(projection, view);
+        if (pass == ShadowPass.RedrawCache)
+        {
+            BeginPass(projection, view, CacheFramebuffer(), clear: true);
+            DrawCasters(_cache.Still, meshes, frame, null);
+            EndPass(screenWidth, screenHeight);
+        }
+
+        if (pass == ShadowPass.DrawAll)
+        {
+            BeginPass(projection, view, _framebuffer, clear: true);
+            DrawCasters(_casters, meshes, frame, recording);
+        }
+        else
+        {
+            CopyCache();
+            BeginPass(projection, view, _framebuffer, clear: false);
+            // The replay draws every caster into a cleared map, so the still ones are recorded too.
+            Record(_cache.Still, meshes, frame, recording);
+            DrawCasters(_cache.Moving, meshes, frame, recording);
+        }
+
+        EndPass(screenWidth, screenHeight);
+        if (recording is not null)
+        {
+            recording.Shadows = true;
+            recording.ShadowProjection = projection;
+            recording.ShadowView = view;
+        }
+    }
+
+    private void DrawCasters(IReadOnlyList<ShadowCaster> casters, GpuMeshes meshes, long frame, FrameRecording? recording)
+    {
         var cull = SurfaceCull.None;
-        foreach (var caster in _casters)
+        foreach (var caster in casters)
         {
             if (!meshes.TryGet(caster.Mesh, frame, out var mesh))
             {
@@ -124,19 +157,51 @@ internal sealed class ShadowMap : IDisposable
         }
 
         SetCull(ref cull, SurfaceCull.None);
-        EndPass(screenWidth, screenHeight);
-        if (recording is not null)
+    }
+
+    private static void Record(IReadOnlyList<ShadowCaster> casters, GpuMeshes meshes, long frame, FrameRecording? recording)
+    {
+        if (recording is null)
         {
-            recording.Shadows = true;
-            recording.ShadowProjection = projection;
-            recording.ShadowView = view;
+            return;
         }
+
+        foreach (var caster in casters)
+        {
+            if (meshes.TryGet(caster.Mesh, frame, out var mesh))
+            {
+                recording.ShadowCasters.Add((mesh, GlSpace.ToRaylib(caster.Model), CullFor(caster)));
+            }
+        }
+    }
+
+    /// <summary>The cached still casters' framebuffer, made at full size the first time it is drawn.</summary>
+    private uint CacheFramebuffer()
+    {
+        if (_cacheFramebuffer == 0)
+        {
+            _cacheFramebuffer = Rlgl.LoadFramebuffer();
+            _cacheTexture = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+            Rlgl.FramebufferAttach(_cacheFramebuffer, _cacheTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        }
+
+        return _cacheFramebuffer;
+    }
+
+    /// <summary>The cached depth into the working map: both are depth textures of the same size and format, so the copy is exact.</summary>
+    private unsafe void CopyCache()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _gl!.BindFramebuffer(MultisampleGl.ReadFramebuffer, _cacheFramebuffer);
+        _gl.BindFramebuffer(MultisampleGl.DrawFramebuffer, _framebuffer);
+        _gl.BlitFramebuffer(0, 0, Resolution, Resolution, 0, 0, Resolution, Resolution, MultisampleGl.DepthBufferBit, MultisampleGl.Nearest);
+        _gl.BindFramebuffer(MultisampleGl.Framebuffer, 0);
     }
 
     /// <summary>Draws a recorded frame's casters again, exactly as <see cref="Render"/> drew them.</summary>
     public void Replay(FrameRecording recording, int screenWidth, int screenHeight)
     {
-        BeginPass(recording.ShadowProjection, recording.ShadowView);
+        BeginPass(recording.ShadowProjection, recording.ShadowView, _framebuffer, clear: true);
         var cull = SurfaceCull.None;
         foreach (var (mesh, transform, wanted) in recording.ShadowCasters)
         {
@@ -160,7 +225,7 @@ internal sealed class ShadowMap : IDisposable
     /// turned the shape inside out); open and generated meshes keep both sides, since either may be
     /// the one the light meets.
     /// </summary>
-    private static SurfaceCull CullFor(in Caster caster)
+    private static SurfaceCull CullFor(in ShadowCaster caster)
     {
         if (caster.Mesh.Shape is not (PrimitiveShape.Box or PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule))
         {
@@ -188,28 +253,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.SetCullFace(wanted == SurfaceCull.Front ? 0 : 1);
     }
 
-    private bool SameCasters()
-    {
-        if (_drawn.Count == 0 || _drawn.Count != _casters.Count)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < _casters.Count; i++)
-        {
-            if (_drawn[i] != _casters[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>One shadow caster as drawn: the mesh, its contents' version and where it stood (GL space).</summary>
-    private readonly record struct Caster(Rendering.Mesh Mesh, int Version, Matrix4x4 Model);
-
-    private void BeginPass(Matrix4x4 projection, Matrix4x4 view)
+    private void BeginPass(Matrix4x4 projection, Matrix4x4 view, uint framebuffer, bool clear)
     {
         Rlgl.DrawRenderBatchActive();
         if (!_fullSize)
@@ -221,9 +265,13 @@ internal sealed class ShadowMap : IDisposable
             Texture = Texture with { Id = _depthTexture, Width = Resolution, Height = Resolution };
         }
 
-        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Resolution, Resolution);
-        Rlgl.ClearScreenBuffers();
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
@@ -252,6 +300,12 @@ internal sealed class ShadowMap : IDisposable
     {
         Rlgl.UnloadFramebuffer(_framebuffer);
         Rlgl.UnloadTexture(_depthTexture);
+        if (_cacheFramebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(_cacheFramebuffer);
+            Rlgl.UnloadTexture(_cacheTexture);
+        }
+
         RaylibApi.UnloadShader(_depth);
         unsafe
         {
