@@ -142,8 +142,10 @@ internal sealed class ShadowMap : IDisposable
     private void DrawCasters(IReadOnlyList<ShadowCaster> casters, GpuMeshes meshes, long frame, FrameRecording? recording)
     {
         var cull = SurfaceCull.None;
-        foreach (var caster in casters)
+        // By index: a foreach over the interface would allocate its enumerator every frame.
+        for (var i = 0; i < casters.Count; i++)
         {
+            var caster = casters[i];
             if (!meshes.TryGet(caster.Mesh, frame, out var mesh))
             {
                 continue;
@@ -166,8 +168,9 @@ internal sealed class ShadowMap : IDisposable
             return;
         }
 
-        foreach (var caster in casters)
+        for (var i = 0; i < casters.Count; i++)
         {
+            var caster = casters[i];
             if (meshes.TryGet(caster.Mesh, frame, out var mesh))
             {
                 recording.ShadowCasters.Add((mesh, GlSpace.ToRaylib(caster.Model), CullFor(caster)));
