@@ -72,12 +72,13 @@ internal static class BudgetsRun
             };
             foreach (var quality in Qualities)
             {
-                var run = AppRun.Start(game, true, Common([.. sceneArgs, "--quality", quality, "--frames", windowFrames.ToString(CultureInfo.InvariantCulture)]));
+                // At full size: the replay through raylib alone draws at full size too, and the budget is the full picture's.
+                var run = AppRun.Start(game, true, Common([.. sceneArgs, "--quality", quality, "--render-scale", "1", "--frames", windowFrames.ToString(CultureInfo.InvariantCulture)]));
                 var frame = run.Get("frame_ms");
                 var raw = run.Get("raw_frame_ms");
                 // Anti-aliasing is chosen from the device unless asked for: the note says what was drawn.
                 var antiAliasing = run.Figures.TryGetValue("anti_aliasing", out var drawn) ? drawn : "unknown";
-                var note = string.Create(CultureInfo.InvariantCulture, $"game {frame:0.0} ms ({1000 / frame:0} fps), raylib alone {raw:0.0} ms, update {run.Get("update_ms"):0.00} ms, anti-aliasing {antiAliasing}");
+                var note = string.Create(CultureInfo.InvariantCulture, $"game {frame:0.0} ms ({1000 / frame:0} fps), raylib alone {raw:0.0} ms, update {run.Get("update_ms"):0.00} ms, anti-aliasing {antiAliasing}, render scale 100 %");
                 rows.Add(new BudgetRow("window frame", $"{scene}, {quality}: game / raylib alone", frame / raw, "x", RawRatioBudget, Note: note));
                 rows.Add(new BudgetRow("window frame", $"{scene}, {quality}: frame time", frame, "ms", FrameBudgetMs));
                 // The budget is what the room holds once it is in; the peak includes its build.
