@@ -8,6 +8,7 @@ namespace Snapshots.Engine.Input;
 public sealed class KeySource
 {
     private readonly HashSet<Key> _down = [];
+    private readonly List<Key> _letting = [];
 
     /// <summary>Holds the key down (again, while it stays down).</summary>
     public void Press(KeyboardState state, Key key)
@@ -25,8 +26,22 @@ public sealed class KeySource
         }
     }
 
-    public bool Holds(Key key) => _down.Contains(key);
+    /// <summary>Lets go of every key this source holds that <paramref name="stillHeld"/> no longer wants held.</summary>
+    public void LetGoUnless(KeyboardState state, Predicate<Key> stillHeld)
+    {
+        // A kept buffer: this runs every frame, and walking the set while removing from it is not allowed.
+        _letting.Clear();
+        foreach (var key in _down)
+        {
+            if (!stillHeld(key))
+            {
+                _letting.Add(key);
+            }
+        }
 
-    /// <summary>The keys this source holds now, as a copy safe to walk while letting go.</summary>
-    public Key[] Held() => [.. _down];
+        foreach (var key in _letting)
+        {
+            Up(state, key);
+        }
+    }
 }

@@ -19,11 +19,16 @@ public sealed class DeskHands : IDesktopInputSource
     private readonly HashSet<Key> _heldKeys = [];
     private readonly Dictionary<Key, int> _tapping = [];
     private readonly KeySource _keys = new();
+    private readonly Predicate<Key> _isHeld;
+
     private readonly bool[] _buttonHeld = new bool[ButtonCount];
     private readonly bool[] _buttonWentDown = new bool[ButtonCount];
     private readonly int[] _clickFrames = new int[ButtonCount];
     private Vector2 _mouse;
     private float _wheel;
+
+    // Made once: the hands are read every frame, and a method group made into a delegate there would allocate.
+    public DeskHands() => _isHeld = IsHeld;
 
     /// <summary>The keys held or being tapped, and the buttons down, as they reach the next frame.</summary>
     public bool IsHeld(Key key) => _heldKeys.Contains(key) || _tapping.ContainsKey(key);
@@ -95,13 +100,7 @@ public sealed class DeskHands : IDesktopInputSource
             }
         }
 
-        foreach (var key in _keys.Held())
-        {
-            if (!IsHeld(key))
-            {
-                _keys.Up(keyboard, key);
-            }
-        }
+        _keys.LetGoUnless(keyboard, _isHeld);
 
         for (var i = 0; i < ButtonCount; i++)
         {
