@@ -7,6 +7,7 @@ using Snapshots.Engine.Raylib.Desktop;
 using Snapshots.Engine.Xr.Desktop;
 using Snapshots.Engine.Rendering;
 using Snapshots.Engine.Scene;
+using Snapshots.Engine.Storage;
 using Snapshots.Engine.Xr;
 using Snapshots.Engine.Xr.Devices;
 using Snapshots.Game;
@@ -173,12 +174,8 @@ public static class Launcher
         transcript.Finish();
         try
         {
-            var full = Path.GetFullPath(path);
-            // Written beside its place and moved in, so a reader never sees half a transcript.
-            var partial = full + ".partial";
-            File.WriteAllText(partial, transcript.Text);
-            File.Move(partial, full, overwrite: true);
-            return true;
+            var text = System.Text.Encoding.UTF8.GetBytes(transcript.Text);
+            return AtomicFile.Write(path, stream => stream.Write(text));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
